@@ -1,0 +1,33 @@
+namespace Velvetpaw.Engine.Storage;
+
+/// <summary>
+/// The persistent key-value store of progress. Keys compare exactly. A value is durable when its
+/// setter returns; reads come from memory. Each key holds one value of one type; reading it as
+/// another type gives the default.
+/// </summary>
+public interface ISettingsStore
+{
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    /// <summary>A missing key reads the empty string unless another default is given.</summary>
+    string GetString(string key, string defaultValue = "");
+
+    bool HasKey(string key);
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetString(string key, string value);
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> so that every value it sets lands as one transaction: all of
+    /// them or none. When it throws, none land, the values read as before, and the exception goes on.
+    /// </summary>
+    void WriteTogether(Action writes);
+
+    /// <summary>Pushes everything to disk now.</summary>
+    void Flush();
+}
