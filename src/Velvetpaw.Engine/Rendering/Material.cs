@@ -1,0 +1,20 @@
+using Velvetpaw.Engine.Core;
+
+namespace Velvetpaw.Engine.Rendering;
+
+/// <summary>
+/// How a surface looks: a colour and an optional main texture. Materials are shared: every model
+/// that uses one changes when it changes.
+/// </summary>
+public sealed class Material(string name)
+{
+    public string Name { get; } = name;
+
+    /// <summary>Tint multiplied with the main texture.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The picture on the surface, or none for plain colour.</summary>
+    public Texture? MainTexture { get; set; }
+
+    public override string ToString() => Name;
+}
