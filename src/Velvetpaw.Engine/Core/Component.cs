@@ -47,7 +47,7 @@ public abstract class Component
             }
 
             _enabled = value;
-            World.EnabledChanged(this);
+            SceneObject?.World.EnabledChanged(this);
         }
     }
 

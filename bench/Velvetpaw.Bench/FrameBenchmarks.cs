@@ -1,0 +1,52 @@
+using BenchmarkDotNet.Attributes;
+using Velvetpaw.Engine.Core;
+
+namespace Velvetpaw.Bench;
+
+/// <summary>One frame of N objects with one trivial per-frame component, against N plain delegate calls.</summary>
+[MemoryDiagnoser]
+public class FrameBenchmarks
+{
+    private World _world = null!;
+    private Action[] _delegates = null!;
+    private int _counter;
+
+    [Params(1_000, 10_000)]
+    public int Objects { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _world = new World();
+        for (var i = 0; i < Objects; i++)
+        {
+            _world.CreateObject("Bench " + i).Add<Counter>();
+        }
+
+        _world.Step(1f / 60f);
+        _delegates = new Action[Objects];
+        for (var i = 0; i < Objects; i++)
+        {
+            _delegates[i] = () => _counter++;
+        }
+    }
+
+    [Benchmark(Baseline = true)]
+    public void PlainDelegateLoop()
+    {
+        foreach (var call in _delegates)
+        {
+            call();
+        }
+    }
+
+    [Benchmark]
+    public void EngineFrame() => _world.Step(1f / 60f);
+
+    private sealed class Counter : Component
+    {
+        private int _frames;
+
+        protected override void OnFrame() => _frames++;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Collections;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Hosting;
+using Velvetpaw.Engine.Timing;
+using Velvetpaw.Engine.Ui;
+
+namespace Velvetpaw.Engine.Tests.Core;
+
+public class FrameLoopTests
+{
+    [Fact]
+    public void OneFrameRunsItsPhasesInOrder()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var journal = new List<string>();
+        var world = host.World;
+        world.CreateObject("A").Add<PhaseProbe>(p => { p.Journal = journal; p.Label = "A"; });
+
+        host.Step();
+
+        Assert.Equal(
+            ["A:create@0", "A:enabled@0", "A:begin@1", "A:frame@1", "A:routine@1", "A:gui@1", "A:disabled@1", "A:destroyed@1"],
+            journal);
+    }
+
+    [Fact]
+    public void PhysicsStepsRunBeforeFrameHooksOncePerFixedStep()
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        var probe = host.World.CreateObject("A").Add<Probe>();
+        host.Step();
+        probe.Journal.Clear();
+
+        host.Step(); // 0.05 s + 0.01 s carried over: three steps of 0.02 s
+        Assert.Equal(["probe:physics@2", "probe:physics@2", "probe:physics@2", "probe:frame@2", "probe:gui@2"], probe.Journal);
+    }
+
+    [Fact]
+    public void BeginRunsOnceBeforeTheFirstFrameAlsoForComponentsAddedMidGame()
+    {
+        using var host = new HeadlessHost();
+        var adder = host.World.CreateObject("Adder").Add<AddsProbeOnThirdFrame>();
+
+        host.Step(5);
+
+        var added = adder.Added!;
+        Assert.Equal(["probe:create@3", "probe:enabled@3", "probe:begin@4", "probe:frame@4", "probe:gui@4", "probe:frame@5", "probe:gui@5"],
+            added.Journal.Where(j => !j.Contains("physics")));
+    }
+
+    [Fact]
+    public void DisabledComponentGetsNoFrameHooksAndBeginsWhenFirstEnabled()
+    {
+        using var host = new HeadlessHost();
+        var probe = host.World.CreateObject("A").Add<Probe>(p => p.Enabled = false);
+        host.Step(2);
+        Assert.Equal(["probe:create@0"], probe.Journal);
+
+        probe.Enabled = true;
+        host.Step();
+        Assert.Equal(["probe:create@0", "probe:enabled@2", "probe:begin@3", "probe:frame@3", "probe:gui@3"], probe.Journal.Where(j => !j.Contains("physics")));
+    }
+
+    [Fact]
+    public void DeactivatingAParentDisablesTheHierarchyAndReactivatingEnablesIt()
+    {
+        using var host = new HeadlessHost();
+        var parent = host.World.CreateObject("Parent");
+        var child = host.World.CreateObject("Child", parent).Add<Probe>();
+        host.Step();
+        child.Journal.Clear();
+
+        parent.SetActive(false);
+        host.Step();
+        Assert.False(child.SceneObject.ActiveInHierarchy);
+        Assert.True(child.SceneObject.ActiveSelf);
+        parent.SetActive(true);
+        host.Step();
+
+        Assert.Equal(["probe:disabled@1", "probe:enabled@2", "probe:frame@3", "probe:gui@3"], child.Journal.Where(j => !j.Contains("physics")));
+    }
+
+    [Fact]
+    public void AComponentOnAnInactiveObjectIsCreatedButNotEnabled()
+    {
+        using var host = new HeadlessHost();
+        var sceneObject = host.World.CreateObject("Hidden");
+        sceneObject.SetActive(false);
+        var probe = sceneObject.Add<Probe>();
+        host.Step();
+        Assert.Equal(["probe:create@0"], probe.Journal);
+    }
+
+    [Fact]
+    public void TimeScaleZeroStopsGameTimeButNotUnscaledTime()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        host.Step();
+        host.World.Time.TimeScale = 0f;
+        host.Step(3);
+
+        var time = host.World.Time;
+        Assert.Equal(0f, time.FrameTime);
+        Assert.Equal(0.1f, time.UnscaledFrameTime);
+        Assert.Equal(0.1f, time.SinceStart, 5);
+        Assert.Equal(0.4f, time.UnscaledSinceStart, 5);
+        Assert.Equal(4, time.FrameCount);
+    }
+
+    private sealed class PhaseProbe : Probe
+    {
+        protected internal override void OnCreate()
+        {
+            Note("create");
+            StartRoutine(nameof(OneFrame));
+        }
+
+        protected internal override void OnFrame()
+        {
+            Note("frame");
+            SceneObject.Destroy();
+        }
+
+        private IEnumerator<Wait?> OneFrame()
+        {
+            yield return null;
+            Note("routine");
+        }
+    }
+
+    private sealed class AddsProbeOnThirdFrame : Component
+    {
+        public Probe? Added;
+
+        protected internal override void OnFrame()
+        {
+            if (Time.FrameCount == 3)
+            {
+                Added = SceneObject.World.CreateObject("Late").Add<Probe>();
+            }
+        }
+    }
+}

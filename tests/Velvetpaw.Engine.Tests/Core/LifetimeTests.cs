@@ -1,0 +1,113 @@
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Hosting;
+
+namespace Velvetpaw.Engine.Tests.Core;
+
+public class LifetimeTests
+{
+    [Fact]
+    public void ADestroyedObjectIsPresentUntilTheEndOfTheFrameAndAbsentAfter()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var parent = world.CreateObject("Parent");
+        var child = world.CreateObject("Child", parent);
+        var probe = child.Add<Probe>();
+        var witness = world.CreateObject("Witness").Add<DestroysInFrame>(d => { d.Target = parent; d.Frame = 2; });
+
+        host.Step(2);
+
+        Assert.True(witness.SawTargetAfterDestroy);
+        Assert.False(parent.IsAlive());
+        Assert.False(child.IsAlive());
+        Assert.False(probe.IsAlive());
+        Assert.Null(world.Find("Child"));
+        Assert.DoesNotContain(child, world.Objects);
+        Assert.Equal(["probe:disabled@2", "probe:destroyed@2"], probe.Journal.TakeLast(2));
+    }
+
+    [Fact]
+    public void DestroyAfterSecondsWaitsForGameTime()
+    {
+        using var host = new HeadlessHost(frameTime: 0.25f);
+        var doomed = host.World.CreateObject("Doomed");
+        doomed.Destroy(1f);
+        host.Step(3);
+        Assert.True(doomed.IsAlive());
+        host.Step();
+        Assert.False(doomed.IsAlive());
+    }
+
+    [Fact]
+    public void RemovingAComponentLeavesItsObject()
+    {
+        using var host = new HeadlessHost();
+        var sceneObject = host.World.CreateObject("Holder");
+        var probe = sceneObject.Add<Probe>();
+        host.Step();
+        probe.Destroy();
+        Assert.Same(probe, sceneObject.Get<Probe>());
+        host.Step();
+
+        Assert.False(probe.IsAlive());
+        Assert.True(sceneObject.IsAlive());
+        Assert.Null(sceneObject.Get<Probe>());
+    }
+
+    [Fact]
+    public void IsAliveAcceptsNullAndAnEndedWorldLeavesNothingAlive()
+    {
+        SceneObject? none = null;
+        Assert.False(none.IsAlive());
+
+        var host = new HeadlessHost();
+        var sceneObject = host.World.CreateObject("A");
+        host.Dispose();
+        Assert.False(sceneObject.IsAlive());
+    }
+
+    [Fact]
+    public void AnExceptionInAHookIsLoggedOnceAndTheNextFrameRuns()
+    {
+        using var host = new HeadlessHost();
+        var faulty = host.World.CreateObject("Faulty").Add<ThrowsEveryFrame>();
+        var probe = host.World.CreateObject("Fine").Add<Probe>();
+
+        host.Step(100);
+
+        Assert.Equal(100, faulty.Frames);
+        Assert.Equal(100, probe.Journal.Count(j => j.Contains(":frame@")));
+        var reports = host.LogLines.Where(l => l.Contains("ThrowsEveryFrame on \"Faulty\" during OnFrame")).ToList();
+        Assert.Equal(3, reports.Count); // first, 10th and 100th
+        Assert.Contains("NullReferenceException", reports[0]);
+        Assert.Contains("100 times", reports[2]);
+    }
+
+    private sealed class DestroysInFrame : Component
+    {
+        public SceneObject? Target;
+        public int Frame;
+        public bool SawTargetAfterDestroy;
+
+        protected internal override void OnFrame()
+        {
+            if (Time.FrameCount == Frame)
+            {
+                Target!.Destroy();
+                SawTargetAfterDestroy = World.Find("Child") is not null && Target.IsAlive();
+            }
+        }
+    }
+
+    private sealed class ThrowsEveryFrame : Component
+    {
+        public int Frames;
+        public SceneObject? Missing = null;
+
+        protected internal override void OnFrame()
+        {
+            Frames++;
+            _ = Missing!.Name;
+        }
+    }
+}

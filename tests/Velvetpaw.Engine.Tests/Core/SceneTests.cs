@@ -1,0 +1,139 @@
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Hosting;
+
+namespace Velvetpaw.Engine.Tests.Core;
+
+public class SceneTests
+{
+    [Fact]
+    public void LoadingReplacesTheSceneAtTheEndOfTheFrameAndSurvivorsMoveAlong()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        world.Scenes.Register("First", w =>
+        {
+            w.CreateObject("Level object");
+            var keeper = w.CreateObject("Keeper");
+            w.CreateObject("Keeper child", keeper);
+            keeper.KeepAcrossSceneLoads();
+        });
+        world.Scenes.Register("Second", w => w.CreateObject("Second object"));
+        host.LoadScene("First");
+        var levelObject = world.Find("Level object")!;
+
+        world.Scenes.Load("Second");
+        Assert.Equal("First", world.Scenes.Current);
+        Assert.True(levelObject.IsAlive());
+        host.Step();
+
+        Assert.Equal("Second", world.Scenes.Current);
+        Assert.False(levelObject.IsAlive());
+        Assert.NotNull(world.Find("Keeper"));
+        Assert.NotNull(world.Find("Keeper child"));
+        Assert.NotNull(world.Find("Second object"));
+    }
+
+    [Fact]
+    public void AStaticInstanceOfAnUnloadedSceneCountsAsAbsent()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register("Level", w => w.CreateObject("Controller").Add<Registers>());
+        host.LoadScene("Level");
+        host.Step();
+        var first = Registers.Instance;
+
+        host.World.Scenes.Load("Level");
+        host.Step(2);
+
+        Assert.False(first.IsAlive());
+        Assert.NotSame(first, Registers.Instance);
+        Assert.True(Registers.Instance.IsAlive());
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsLoggedAndTheCurrentOneStays()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register("Menu", w => w.CreateObject("Title"));
+        host.LoadScene("Menu");
+
+        Assert.False(host.World.Scenes.Load("Nowhere"));
+        host.Step();
+
+        Assert.Equal("Menu", host.World.Scenes.Current);
+        Assert.NotNull(host.World.Find("Title"));
+        Assert.Contains("Scene \"Nowhere\" is not registered; staying in \"Menu\".", host.LogLines);
+    }
+
+    [Fact]
+    public void ABuilderThatFailsIsLoggedAndWhatItBuiltStays()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register("Broken", w =>
+        {
+            w.CreateObject("Built first");
+            throw new InvalidOperationException("missing asset");
+        });
+        host.LoadScene("Broken");
+        host.Step();
+
+        Assert.NotNull(host.World.Find("Built first"));
+        Assert.Contains(host.LogLines, l => l.Contains("missing asset") && l.Contains("Broken"));
+    }
+
+    [Fact]
+    public void SceneObjectsSeeEachOthersValuesWhenTheyAreCreated()
+    {
+        using var host = new HeadlessHost();
+        ReadsPartnerOnCreate? reader = null;
+        host.World.Scenes.Register("Linked", w =>
+        {
+            reader = w.CreateObject("Reader").Add<ReadsPartnerOnCreate>();
+            reader.Partner = w.CreateObject("Partner");
+        });
+        host.LoadScene("Linked");
+        Assert.Equal("Partner", reader!.PartnerNameOnCreate);
+    }
+
+    [Fact]
+    public void LookupsAreExactAndSeeOnlyActiveObjects()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var coin = world.CreateObject("Coin");
+        coin.Tag = "Coin";
+        var hidden = world.CreateObject("Coin 2");
+        hidden.Tag = "Coin";
+        hidden.SetActive(false);
+        var template = world.CreateTemplate("Coin");
+        template.Tag = "Coin";
+
+        Assert.Same(coin, world.Find("Coin"));
+        Assert.Null(world.Find("coin"));
+        Assert.Null(world.Find("Coin "));
+        Assert.Null(world.Find("Coin 2"));
+        Assert.Equal([coin], world.FindAllWithTag("Coin"));
+        Assert.Null(world.FindWithTag("coin"));
+    }
+
+    private sealed class Registers : Component
+    {
+        public static Registers? Instance;
+
+        protected internal override void OnBegin()
+        {
+            if (!Instance.IsAlive())
+            {
+                Instance = this;
+            }
+        }
+    }
+
+    private sealed class ReadsPartnerOnCreate : Component
+    {
+        public SceneObject? Partner;
+        public string? PartnerNameOnCreate;
+
+        protected internal override void OnCreate() => PartnerNameOnCreate = Partner?.Name;
+    }
+}
