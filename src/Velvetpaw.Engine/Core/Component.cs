@@ -64,8 +64,11 @@ public abstract class Component
 
     internal bool IsBeginQueued { get; set; }
 
-    /// <summary>Whether <see cref="OnEnabled"/> was the last of the pair it received.</summary>
-    internal bool IsLive { get; set; }
+    /// <summary>
+    /// Whether <see cref="OnEnabled"/> was the last of the pair it received: enabled, active and
+    /// not destroyed. The frame loop tests only this field.
+    /// </summary>
+    internal bool IsLive;
 
     /// <summary>Starts the routine method named <paramref name="routineName"/> (returning <see cref="IEnumerator{Wait}"/>); its first step runs now.</summary>
     public void StartRoutine(string routineName, object? argument = null) => World.Routines.Start(this, routineName, argument);

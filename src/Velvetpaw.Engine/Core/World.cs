@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Velvetpaw.Engine.Diagnostics;
 using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Scenes;
@@ -350,22 +351,7 @@ public sealed class World
                 break;
             }
 
-            var count = _physicsReceivers.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var component = _physicsReceivers[i];
-                if (component.IsActiveAndEnabled)
-                {
-                    try
-                    {
-                        component.OnPhysicsStep();
-                    }
-                    catch (Exception e)
-                    {
-                        Guard.Report(component, nameof(Component.OnPhysicsStep), e);
-                    }
-                }
-            }
+            RunEach(_physicsReceivers, new PhysicsStepHook());
 
             foreach (var system in _fixedStepSystems)
             {
@@ -408,22 +394,34 @@ public sealed class World
         _awaitingBegin.Clear();
     }
 
-    private void RunFrameHooks()
+    private void RunFrameHooks() => RunEach(_frameReceivers, new FrameHook());
+
+    /// <summary>
+    /// Calls one hook on every live receiver. The guard sits outside the hot loop; after a failure
+    /// the loop resumes with the next receiver. The hook is a struct so that the call inlines.
+    /// </summary>
+    private void RunEach<THook>(List<Component> receivers, THook hook)
+        where THook : struct, IHook
     {
-        var count = _frameReceivers.Count;
-        for (var i = 0; i < count; i++)
+        var span = CollectionsMarshal.AsSpan(receivers);
+        var i = 0;
+        while (i < span.Length)
         {
-            var component = _frameReceivers[i];
-            if (component.IsActiveAndEnabled)
+            try
             {
-                try
+                for (; i < span.Length; i++)
                 {
-                    component.OnFrame();
+                    var component = span[i];
+                    if (component.IsLive)
+                    {
+                        hook.Call(component);
+                    }
                 }
-                catch (Exception e)
-                {
-                    Guard.Report(component, nameof(Component.OnFrame), e);
-                }
+            }
+            catch (Exception e)
+            {
+                Guard.Report(span[i], hook.Name, e);
+                i++;
             }
         }
     }
@@ -453,21 +451,7 @@ public sealed class World
     private void RunRenderAndGui(Action? render)
     {
         Gui.Clear();
-        foreach (var component in _guiReceivers)
-        {
-            if (component.IsActiveAndEnabled)
-            {
-                try
-                {
-                    component.OnGuiPass(Gui);
-                }
-                catch (Exception e)
-                {
-                    Guard.Report(component, nameof(Component.OnGuiPass), e);
-                }
-            }
-        }
-
+        RunEach(_guiReceivers, new GuiPassHook(Gui));
         render?.Invoke();
     }
 
@@ -589,4 +573,32 @@ public sealed class World
             ?.DeclaringType != typeof(Component);
 
     private readonly record struct HookSet(bool Frame, bool Physics, bool Gui);
+
+    private interface IHook
+    {
+        string Name { get; }
+
+        void Call(Component component);
+    }
+
+    private readonly struct FrameHook : IHook
+    {
+        public string Name => nameof(Component.OnFrame);
+
+        public void Call(Component component) => component.OnFrame();
+    }
+
+    private readonly struct PhysicsStepHook : IHook
+    {
+        public string Name => nameof(Component.OnPhysicsStep);
+
+        public void Call(Component component) => component.OnPhysicsStep();
+    }
+
+    private readonly struct GuiPassHook(Gui gui) : IHook
+    {
+        public string Name => nameof(Component.OnGuiPass);
+
+        public void Call(Component component) => component.OnGuiPass(gui);
+    }
 }
