@@ -25,9 +25,14 @@ public interface ISettingsStore
     /// <summary>
     /// Runs <paramref name="writes"/> so that every value it sets lands as one transaction: all of
     /// them or none. When it throws, none land, the values read as before, and the exception goes on.
+    /// Inside the group, reads already see its values. A group started inside another joins it and
+    /// lands with the outer one; when the inner one throws, only its own values are undone.
     /// </summary>
     void WriteTogether(Action writes);
 
-    /// <summary>Pushes everything to disk now.</summary>
+    /// <summary>
+    /// Pushes everything into the main file and syncs it. Values are safe from a killed process
+    /// without this; after it they also survive a power loss.
+    /// </summary>
     void Flush();
 }

@@ -1,0 +1,59 @@
+using Velvetpaw.Engine.Diagnostics;
+
+namespace Velvetpaw.Engine.Storage;
+
+/// <summary>
+/// The production settings store: one SQLite file, every value loaded on open and served from
+/// memory, every setter written through before it returns (a killed process loses nothing set).
+/// A write group lands as one transaction when it ends.
+/// </summary>
+public sealed class SqliteSettingsStore : CachedSettingsStore, IDisposable
+{
+    private readonly SettingsDatabase _database;
+
+    private SqliteSettingsStore(SettingsDatabase database, Dictionary<string, SettingValue> values)
+        : base(values)
+    {
+        _database = database;
+    }
+
+    /// <summary>
+    /// Opens the store at <paramref name="path"/>, creating the file and its directory when missing.
+    /// A damaged or unreadable file is moved aside under a dated name, a warning goes to
+    /// <paramref name="log"/>, and a fresh store starts. Throws <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> only when the place itself cannot be used (the
+    /// directory cannot be created or written to).
+    /// </summary>
+    public static SqliteSettingsStore Open(string path, Log log) => Open(path, log, DateTime.Now);
+
+    internal static SqliteSettingsStore Open(string path, Log log, DateTime now)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(log);
+        string fullPath = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        try
+        {
+            var (database, values) = SettingsDatabase.Open(fullPath);
+            return new SqliteSettingsStore(database, values);
+        }
+        catch (UnreadableSettingsFileException e)
+        {
+            string movedTo = DamagedFile.MoveAside(fullPath, now);
+            log.Warning(
+                $"The settings file \"{fullPath}\" could not be read ({e.Reason}); "
+                + $"it was moved to \"{movedTo}\" and a fresh store was started.");
+            var (database, values) = SettingsDatabase.Open(fullPath);
+            return new SqliteSettingsStore(database, values);
+        }
+    }
+
+    public override void Flush() => _database.Checkpoint();
+
+    public void Dispose() => _database.Dispose();
+
+    private protected override void Persist(string key, SettingValue value) => _database.Write(key, value);
+
+    private protected override void PersistTogether(IReadOnlyList<KeyValuePair<string, SettingValue>> changes) =>
+        _database.WriteAll(changes);
+}

@@ -1,0 +1,32 @@
+using Velvetpaw.Engine.Storage;
+
+namespace Velvetpaw.Engine.Tests.Storage;
+
+public sealed class DataDirectoryTests
+{
+    private const string Home = "/home/cat";
+
+    [Theory]
+    [InlineData("/games/cli", "/env/dir", "/xdg", "/games/cli")]
+    [InlineData("saves", "/env/dir", "/xdg", "saves")]
+    [InlineData(null, "/env/dir", "/xdg", "/env/dir")]
+    [InlineData("", "/env/dir", "/xdg", "/env/dir")]
+    [InlineData(null, null, "/xdg", "/xdg/velvetpaw")]
+    [InlineData(null, "", "/xdg", "/xdg/velvetpaw")]
+    [InlineData(null, null, null, "/home/cat/.local/share/velvetpaw")]
+    [InlineData(null, null, "", "/home/cat/.local/share/velvetpaw")]
+    [InlineData(null, null, "relative/data", "/home/cat/.local/share/velvetpaw")]
+    public void TheCommandLineWinsThenTheGamesVariableThenXdgThenHome(
+        string? commandLine, string? gameVariable, string? xdgDataHome, string expected)
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            ["VELVETPAW_DATA_DIR"] = gameVariable,
+            ["XDG_DATA_HOME"] = xdgDataHome,
+        };
+
+        string resolved = DataDirectory.Resolve(commandLine, name => environment.GetValueOrDefault(name), Home);
+
+        Assert.Equal(Path.GetFullPath(expected), resolved);
+    }
+}
