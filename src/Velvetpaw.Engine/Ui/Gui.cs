@@ -1,4 +1,5 @@
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Rendering;
 
 namespace Velvetpaw.Engine.Ui;
 
@@ -29,6 +30,9 @@ public abstract record GuiCommand(PixelRect Area);
 
 public sealed record GuiLabel(PixelRect Area, string Text, GuiStyle Style) : GuiCommand(Area);
 
+/// <summary>A texture stretched over its area and multiplied by <see cref="Tint"/>; an area with a non-positive width or height shows nothing.</summary>
+public sealed record GuiTexture(PixelRect Area, Texture Texture, Color Tint) : GuiCommand(Area);
+
 /// <summary>
 /// The immediate-mode GUI of one frame: components describe labels during their GUI pass, the
 /// desktop draws them over the scene, tests read them back.
@@ -46,6 +50,13 @@ public sealed class Gui
 
     public void Label(PixelRect area, string text, GuiStyle? style = null) =>
         _commands.Add(new GuiLabel(area, text, style ?? GuiStyle.Default));
+
+    /// <summary>Stretches <paramref name="texture"/> over <paramref name="area"/>; a missing texture ends the caller's pass.</summary>
+    public void DrawTexture(PixelRect area, Texture texture, Color? tint = null)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        _commands.Add(new GuiTexture(area, texture, tint ?? Color.White));
+    }
 
     public void Draw(GuiCommand command) => _commands.Add(command);
 

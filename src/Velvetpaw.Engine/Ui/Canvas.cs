@@ -1,0 +1,15 @@
+using Velvetpaw.Engine.Core;
+
+namespace Velvetpaw.Engine.Ui;
+
+/// <summary>
+/// The root of a screen layer: the images, texts and buttons below its object are laid out on the
+/// whole window and drawn over the scene. Disabling the component (or deactivating its object)
+/// hides the layer, and the pointer then passes through it. A canvas inside another canvas is part
+/// of the outer one's layer: it draws in the outer canvas's order, and either being disabled hides it.
+/// </summary>
+public sealed class Canvas : Component
+{
+    /// <summary>Layer order: canvases with a higher value are drawn later, on top; equal values keep creation order.</summary>
+    public int SortOrder;
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace Velvetpaw.Engine.Ui;
+
+/// <summary>
+/// Turns the pointer's position and button into button states and handler calls, once per frame.
+/// A press starts on the button under the pointer; a release over the same button clicks it. Every
+/// press gets exactly one release call: when the pointer goes up, or when the pressed button stops
+/// taking the pointer (hidden, disabled, made non-interactable, destroyed) while it is held.
+/// </summary>
+internal sealed class PointerRouter
+{
+    private Vector2 _position = new(-1f, -1f);
+    private bool _down;
+    private bool _wasDown;
+    private UiButton? _hovered;
+    private UiButton? _pressed;
+    private bool _pressedUnderPointer;
+
+    public Vector2 Position => _position;
+
+    public bool IsDown => _down;
+
+    public UiButton? Hovered => _hovered;
+
+    public UiButton? Pressed => _pressed;
+
+    public event Action<UiButton>? Clicked;
+
+    public void Set(Vector2 position, bool down)
+    {
+        _position = position;
+        _down = down;
+    }
+
+    public void Route(UiPointerTarget target)
+    {
+        var under = target.ReachesButton ? target.Button : null;
+        if (_pressed is not null && !_pressed.TakesPointer)
+        {
+            EndPress(click: false);
+        }
+
+        if (_down && !_wasDown && under is not null)
+        {
+            _pressed = under;
+            under.RunPress();
+        }
+        else if (!_down && _wasDown && _pressed is not null)
+        {
+            EndPress(click: _pressed == under);
+        }
+
+        _wasDown = _down;
+        _pressedUnderPointer = _pressed is not null && _pressed == under;
+        _hovered = _down ? null : under;
+    }
+
+    public UiButtonState StateOf(UiButton button)
+    {
+        if (!button.Interactable)
+        {
+            return UiButtonState.Disabled;
+        }
+
+        if (button == _pressed)
+        {
+            return _pressedUnderPointer ? UiButtonState.Pressed : UiButtonState.Normal;
+        }
+
+        return button == _hovered ? UiButtonState.Hovered : UiButtonState.Normal;
+    }
+
+    private void EndPress(bool click)
+    {
+        var button = _pressed!;
+        _pressed = null;
+        button.RunRelease();
+        if (click)
+        {
+            button.RunClick();
+            if (Clicked is { } listeners)
+            {
+                button.World.Guard.Run(button, "click listeners", () => listeners(button));
+            }
+        }
+    }
+}

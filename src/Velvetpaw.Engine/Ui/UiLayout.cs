@@ -1,0 +1,118 @@
+using System.Numerics;
+using Velvetpaw.Engine.Core;
+
+namespace Velvetpaw.Engine.Ui;
+
+/// <summary>An element placed on screen: an image, a text or a button, in drawing order.</summary>
+internal readonly record struct UiElement(Component Component, UiPlacement Placement);
+
+/// <summary>
+/// Lays the shown canvases out on a window. The layout is authored for a 1280×720 window; on any
+/// other window every reference pixel becomes the same number of window pixels in both directions,
+/// the smaller of the width and height ratios, so that a layout authored for the reference fits
+/// on screen whole (a wider or taller window gains room at the sides or at the bottom, where
+/// anchors put it).
+/// </summary>
+public static class UiLayout
+{
+    public const int ReferenceWidth = 1280;
+    public const int ReferenceHeight = 720;
+
+    /// <summary>Window pixels per reference pixel.</summary>
+    public static float ScaleFor(int screenWidth, int screenHeight) =>
+        MathF.Min(screenWidth / (float)ReferenceWidth, screenHeight / (float)ReferenceHeight);
+
+    /// <summary>
+    /// Every shown element in drawing order: canvases by sort order (equal ones in creation order),
+    /// within a canvas parents before children and later children on top; on one object images
+    /// come first, then texts, then buttons.
+    /// </summary>
+    internal static List<UiElement> Lay(World world, int screenWidth, int screenHeight)
+    {
+        var scale = ScaleFor(screenWidth, screenHeight);
+        var screen = new UiPlacement(Vector2.Zero, new Vector2(screenWidth, screenHeight), Vector2.Zero, 0f);
+        var roots = world.FindComponents<Canvas>()
+            .Where(c => c.Enabled && c.SceneObject.Parent?.GetInParent<Canvas>() is null)
+            .OrderBy(c => c.SortOrder);
+        var elements = new List<UiElement>();
+        foreach (var canvas in roots)
+        {
+            Visit(canvas.SceneObject, screen, scale, isCanvasRoot: true, elements);
+        }
+
+        return elements;
+    }
+
+    /// <summary>The placement of an object on the canvas above it, shown or not; none when no canvas holds it.</summary>
+    internal static UiPlacement? PlacementOf(SceneObject sceneObject, int screenWidth, int screenHeight)
+    {
+        if (sceneObject.Get<Canvas>() is not null && sceneObject.Parent?.GetInParent<Canvas>() is null)
+        {
+            return new UiPlacement(Vector2.Zero, new Vector2(screenWidth, screenHeight), Vector2.Zero, 0f);
+        }
+
+        if (sceneObject.Parent is not { } parent || PlacementOf(parent, screenWidth, screenHeight) is not { } outer)
+        {
+            return null;
+        }
+
+        return Place(outer, sceneObject, ScaleFor(screenWidth, screenHeight));
+    }
+
+    private static void Visit(SceneObject sceneObject, UiPlacement outer, float scale, bool isCanvasRoot, List<UiElement> into)
+    {
+        if (!sceneObject.ActiveInHierarchy || (!isCanvasRoot && sceneObject.Get<Canvas>() is { Enabled: false }))
+        {
+            return;
+        }
+
+        var placement = isCanvasRoot ? outer : Place(outer, sceneObject, scale);
+        AddShown<UiImage>(sceneObject, placement, into);
+        AddShown<UiText>(sceneObject, placement, into);
+        AddShown<UiButton>(sceneObject, placement, into);
+        foreach (var child in sceneObject.Transform.Children)
+        {
+            Visit(child.SceneObject, placement, scale, isCanvasRoot: false, into);
+        }
+    }
+
+    private static void AddShown<T>(SceneObject sceneObject, UiPlacement placement, List<UiElement> into)
+        where T : Component
+    {
+        foreach (var component in sceneObject.GetAll<T>())
+        {
+            if (component.Enabled)
+            {
+                into.Add(new UiElement(component, placement));
+            }
+        }
+    }
+
+    /// <summary>An object's placement inside its parent's; without a rectangle it fills the parent's.</summary>
+    private static UiPlacement Place(UiPlacement outer, SceneObject sceneObject, float scale)
+    {
+        var rotation = outer.Rotation + TurnOnScreen(sceneObject.Transform.LocalRotation);
+        if (sceneObject.Get<UiRect>() is not { } rect)
+        {
+            return outer with { Rotation = rotation };
+        }
+
+        var anchorMin = rect.AnchorMin * outer.Size;
+        var anchorMax = rect.AnchorMax * outer.Size;
+        var size = anchorMax - anchorMin + (rect.Size * scale);
+        var pivotPoint = Vector2.Lerp(anchorMin, anchorMax, rect.Pivot) + (rect.Position * scale);
+        return new UiPlacement(outer.ToScreen(pivotPoint), size, rect.Pivot, rotation);
+    }
+
+    /// <summary>Degrees counter-clockwise on screen: the turn of the object's x axis about the axis out of the screen.</summary>
+    private static float TurnOnScreen(Quaternion rotation)
+    {
+        if (rotation.IsIdentity)
+        {
+            return 0f;
+        }
+
+        var x = Vector3.Transform(Vector3.UnitX, rotation);
+        return MathF.Atan2(x.Y, x.X) * 180f / MathF.PI;
+    }
+}

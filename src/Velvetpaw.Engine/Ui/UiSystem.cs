@@ -1,0 +1,199 @@
+using System.Numerics;
+using Velvetpaw.Engine.Core;
+
+namespace Velvetpaw.Engine.Ui;
+
+/// <summary>
+/// The world's UI: the window size it is laid out for, the pointer that presses its buttons, and
+/// the ordered list of what to draw. The desktop (or a test) sets the window size and the pointer
+/// at any time; the pointer is routed once per frame, right after input is read.
+/// A press goes to the topmost shown element that catches the pointer (buttons, and images unless
+/// told otherwise) and from it to the button on it or on its nearest parent. A non-interactable
+/// button, or an image that belongs to no button, takes the press and does nothing with it, so that
+/// nothing behind a greyed-out button or a popup fires; hidden canvases and objects let it through.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly World _world;
+    private readonly PointerRouter _pointer = new();
+
+    internal UiSystem(World world)
+    {
+        _world = world;
+        SetScreenSize(UiLayout.ReferenceWidth, UiLayout.ReferenceHeight);
+    }
+
+    /// <summary>Window size in pixels that the pointer is routed on and the GUI pass reports.</summary>
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    /// <summary>Pointer position in window pixels from the top-left corner.</summary>
+    public Vector2 PointerPosition => _pointer.Position;
+
+    public bool PointerDown => _pointer.IsDown;
+
+    /// <summary>The button the pointer rests over, not held down.</summary>
+    public UiButton? HoveredButton => _pointer.Hovered;
+
+    /// <summary>The button a held pointer pressed.</summary>
+    public UiButton? PressedButton => _pointer.Pressed;
+
+    /// <summary>Raised after a button's own click handlers (the desktop plays its click sound here).</summary>
+    public event Action<UiButton>? ButtonClicked
+    {
+        add => _pointer.Clicked += value;
+        remove => _pointer.Clicked -= value;
+    }
+
+    /// <summary>A minimised window (0×0) is laid out as 1×1.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+        _world.Gui.ScreenWidth = ScreenWidth;
+        _world.Gui.ScreenHeight = ScreenHeight;
+    }
+
+    /// <summary>Where the pointer is, in window pixels, and whether its button is held.</summary>
+    public void SetPointer(float x, float y, bool down) => _pointer.Set(new Vector2(x, y), down);
+
+    /// <summary>Everything the shown canvases draw on a window of this size, bottom first.</summary>
+    public IReadOnlyList<UiDrawable> CollectDrawables(int screenWidth, int screenHeight)
+    {
+        screenWidth = Math.Max(1, screenWidth);
+        screenHeight = Math.Max(1, screenHeight);
+        var elements = UiLayout.Lay(_world, screenWidth, screenHeight);
+        var looks = new Dictionary<UiImage, UiButton>(ReferenceEqualityComparer.Instance);
+        foreach (var element in elements)
+        {
+            if (element.Component is UiButton button && button.ShownTarget is { } target)
+            {
+                looks[target] = button;
+            }
+        }
+
+        var scale = UiLayout.ScaleFor(screenWidth, screenHeight);
+        var drawables = new List<UiDrawable>();
+        foreach (var (component, placement) in elements)
+        {
+            switch (component)
+            {
+                case UiImage image:
+                    drawables.Add(Draw(image, placement, looks.GetValueOrDefault(image)));
+                    break;
+                case UiText text:
+                    drawables.Add(new UiTextDrawable(
+                        text.SceneObject, placement, text.Text ?? "", text.FontSize * scale, text.Color, text.Alignment, text.Wrap));
+                    break;
+            }
+        }
+
+        return drawables;
+    }
+
+    /// <summary>What a press at this window point would reach now.</summary>
+    public UiPointerTarget TargetAt(float x, float y) => TargetAt(UiLayout.Lay(_world, ScreenWidth, ScreenHeight), new Vector2(x, y));
+
+    /// <summary>The object's placement at the current window size, shown or not; none when it is on no canvas.</summary>
+    public UiPlacement? PlacementOf(SceneObject sceneObject) => UiLayout.PlacementOf(sceneObject, ScreenWidth, ScreenHeight);
+
+    internal UiButtonState StateOf(UiButton button) => _pointer.StateOf(button);
+
+    internal void RoutePointer() => _pointer.Route(TargetAt(PointerPosition.X, PointerPosition.Y));
+
+    /// <summary>The centre of the shown button on the first active object named exactly <paramref name="objectName"/>, when a press there reaches it.</summary>
+    internal bool TryAim(string objectName, out UiButton? button, out Vector2 point, out string problem)
+    {
+        point = default;
+        var elements = UiLayout.Lay(_world, ScreenWidth, ScreenHeight);
+        var named = _world.Objects.FirstOrDefault(o => o.ActiveInHierarchy && o.Name == objectName && o.Get<UiButton>() is not null)?.Get<UiButton>();
+        button = named;
+        if (named is null)
+        {
+            problem = $"Click: no active button named \"{objectName}\".";
+            return false;
+        }
+
+        var shown = elements.FindIndex(e => e.Component == named);
+        if (shown < 0)
+        {
+            problem = $"Click: the button \"{objectName}\" is not shown.";
+            return false;
+        }
+
+        point = elements[shown].Placement.Centre;
+        var target = TargetAt(elements, point);
+        if (target.Button != named)
+        {
+            problem = target.Element is { } cover
+                ? $"Click: the button \"{objectName}\" is covered by \"{cover.Name}\"."
+                : $"Click: the button \"{objectName}\" has no area to press.";
+            return false;
+        }
+
+        if (!named.Interactable)
+        {
+            problem = $"Click: the button \"{objectName}\" is not interactable.";
+            return false;
+        }
+
+        problem = "";
+        return true;
+    }
+
+    private static UiImageDrawable Draw(UiImage image, UiPlacement placement, UiButton? look)
+    {
+        var sprite = image.Sprite;
+        var color = image.Color;
+        if (look is not null)
+        {
+            var state = look.State;
+            sprite = look.SpriteFor(state) ?? sprite;
+            var tint = look.TintFor(state);
+            color = new Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
+        }
+
+        return new UiImageDrawable(
+            image.SceneObject, placement, sprite, color, image.FillMethod, image.FillAmount, image.FillOrigin, image.FillClockwise);
+    }
+
+    private static UiPointerTarget TargetAt(List<UiElement> elements, Vector2 point)
+    {
+        for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            var (component, placement) = elements[i];
+            var catches = component switch
+            {
+                UiImage image => image.CatchesPointer,
+                UiText text => text.CatchesPointer,
+                _ => component is UiButton,
+            };
+            if (catches && placement.Contains(point))
+            {
+                return new UiPointerTarget(component.SceneObject, ButtonOf(component));
+            }
+        }
+
+        return default;
+    }
+
+    /// <summary>The nearest enabled button on the element's object or above it.</summary>
+    private static UiButton? ButtonOf(Component element)
+    {
+        if (element is UiButton own)
+        {
+            return own;
+        }
+
+        for (var sceneObject = element.SceneObject; sceneObject is not null; sceneObject = sceneObject.Parent)
+        {
+            if (sceneObject.GetAll<UiButton>().Find(b => b.Enabled) is { } button)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+}
