@@ -3,28 +3,38 @@ namespace Velvetpaw.Engine.Input;
 /// <summary>
 /// The game's view of its controls: named axes in −1..1, named virtual buttons and keys. Devices
 /// (or tests) write the wanted state at any time; <see cref="Latch"/> fixes it for one frame at the
-/// frame's start, so that "down" and "up" hold for exactly one frame.
+/// frame's start, so that every reader in a frame sees the same values and "down" and "up" hold
+/// for exactly one frame.
+/// <para>
+/// Buttons and keys share one set of names, compared exactly. Buttons are named by the game and
+/// its scenes ("Fire1", "Jump", …). Keys are named in lower case: the letters "a" to "z", the
+/// digits "0" to "9", "return", "escape", "space", "tab", "backspace", "left shift",
+/// "right shift", "left ctrl", "right ctrl", "left alt", "right alt", "up", "down", "left",
+/// "right", and "f1" to "f12".
+/// </para>
 /// </summary>
 public sealed class VirtualInput
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
 
+    private readonly Dictionary<string, float> _wantedAxes = [];
     private readonly Dictionary<string, float> _axes = [];
     private readonly HashSet<string> _wantedHeld = [];
+    private readonly HashSet<string> _taps = [];
     private readonly HashSet<string> _held = [];
     private readonly HashSet<string> _heldLastFrame = [];
-    private readonly HashSet<string> _taps = [];
-    private readonly HashSet<string> _tapsThisFrame = [];
 
-    /// <summary>Whether the game asked to lock the pointer to the window.</summary>
+    /// <summary>Whether the game asked to keep the pointer at the window's centre.</summary>
     public bool CursorLocked { get; set; }
 
     public bool CursorVisible { get; set; } = true;
 
+    /// <summary>This frame's value of the axis; 0 for one never set.</summary>
     public float GetAxis(string name) => _axes.GetValueOrDefault(name);
 
-    public void SetAxis(string name, float value) => _axes[name] = Math.Clamp(value, -1f, 1f);
+    /// <summary>Sets the axis from the next frame on, clamped to −1..1.</summary>
+    public void SetAxis(string name, float value) => _wantedAxes[name] = Math.Clamp(value, -1f, 1f);
 
     /// <summary>Holds or releases a virtual button or key from the next frame on.</summary>
     public void SetHeld(string name, bool held)
@@ -39,14 +49,13 @@ public sealed class VirtualInput
         }
     }
 
-    /// <summary>Presses and releases within one frame: down in the next frame, never held.</summary>
+    /// <summary>A press released before the next frame: down and held in the next frame, up in the one after.</summary>
     public void Tap(string name) => _taps.Add(name);
 
     /// <summary>Went down this frame.</summary>
-    public bool IsDown(string name) =>
-        (_held.Contains(name) && !_heldLastFrame.Contains(name)) || _tapsThisFrame.Contains(name);
+    public bool IsDown(string name) => _held.Contains(name) && !_heldLastFrame.Contains(name);
 
-    public bool IsHeld(string name) => _held.Contains(name) || _tapsThisFrame.Contains(name);
+    public bool IsHeld(string name) => _held.Contains(name);
 
     /// <summary>Went up this frame.</summary>
     public bool IsUp(string name) => !_held.Contains(name) && _heldLastFrame.Contains(name);
@@ -57,8 +66,11 @@ public sealed class VirtualInput
         _heldLastFrame.UnionWith(_held);
         _held.Clear();
         _held.UnionWith(_wantedHeld);
-        _tapsThisFrame.Clear();
-        _tapsThisFrame.UnionWith(_taps);
+        _held.UnionWith(_taps);
         _taps.Clear();
+        foreach (var (name, value) in _wantedAxes)
+        {
+            _axes[name] = value;
+        }
     }
 }
