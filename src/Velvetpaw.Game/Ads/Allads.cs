@@ -1,0 +1,104 @@
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Platform;
+using Velvetpaw.Platform.Ads;
+
+namespace Velvetpaw.Game.Ads;
+
+/// <summary>
+/// The one place the game asks for ads. The first coordinator registers itself and lives through
+/// every scene load; a later copy removes itself.
+/// </summary>
+public partial class Allads : Component
+{
+    public const string TestSceneName = "TestAdsScene 1";
+
+    static public Allads? instance;
+
+#pragma warning disable CS0414 // Set once the package is initialised; nothing reads it.
+    private bool mStartAppInitialized = false;
+#pragma warning restore CS0414
+
+    private AdPlatform Ads => PlatformServices.For(World).Ads;
+
+    /// <summary>Forgets the registered coordinator, for a fresh world.</summary>
+    public static void ResetStatics() => instance = null;
+
+    public void AdmobInt() => Ads.Mediation.ShowInterstitial(AdNetwork.AdMob);
+
+    public void FbIntAd() => Ads.Mediation.ShowInterstitial(AdNetwork.Facebook);
+
+    public void Orvexads() => Ads.Mediation.ShowInterstitial(AdNetwork.Orvex);
+
+    public void ShowStartAPpInterstatial() => LoadInterstitial().Load(AdKind.FullScreen);
+
+    public void ShowRewardedVideo() => Ads.Mediation.ShowRewardedVideo(CompleteMethod);
+
+    public void AdmobBannershow() => Ads.Mediation.ShowBanner(BannerPosition.Top, BannerType.Smart);
+
+    public void AdmobBannerHide() => Ads.Mediation.HideBanner();
+
+    public void restart() => World.Scenes.Load(TestSceneName);
+
+    /// <summary>The rewarded video closed: <paramref name="completed"/> is true when it was watched to the end.</summary>
+    public void CompleteMethod(bool completed)
+    {
+        Ads.Mediation.DebugLog.Write("Closed rewarded from:  -> Completed " + (completed ? "True" : "False"));
+        if (!completed)
+        {
+            return;
+        }
+
+        PayRewardedVideo();
+        Log.Write("completedvideo");
+    }
+
+    public void InterstitialClosed(string advertiser)
+    {
+        if (!Ads.Mediation.DebugMode)
+        {
+            return;
+        }
+
+        var line = "Interstitial closed from: " + advertiser + " -> Resume Game ";
+        Log.Write(line);
+        Ads.Mediation.DebugLog.Write(line);
+    }
+
+    /// <summary>A new full-screen ad that shows itself as soon as it has loaded.</summary>
+    public FullScreenAd LoadInterstitial()
+    {
+        var interstitial = Ads.FullScreenAds.CreateAd();
+        interstitial.Loaded += () => interstitial.Show();
+        interstitial.LoadFailed += InterstitialLoadFailed;
+        return interstitial;
+    }
+
+    protected override void OnCreate()
+    {
+        if (instance.IsAlive())
+        {
+            SceneObject.Destroy();
+            return;
+        }
+
+        instance = this;
+        SceneObject.KeepAcrossSceneLoads();
+    }
+
+    protected override void OnBegin()
+    {
+        // A copy on its way out still reaches its first frame; only the registered one initialises.
+        if (instance != this)
+        {
+            return;
+        }
+
+        Ads.Mediation.Initialize();
+        mStartAppInitialized = true;
+    }
+
+    /// <summary>Pays 100 coins for a completed video through whichever coin screen is loaded.</summary>
+    partial void PayRewardedVideo();
+
+    private void InterstitialLoadFailed(string message) => Log.Write(string.Format("Error {0}", message));
+}

@@ -1,0 +1,255 @@
+using System.Numerics;
+using Velvetpaw.Engine.Animation;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Input;
+using Velvetpaw.Engine.Physics;
+using Velvetpaw.Engine.Timing;
+using Velvetpaw.Engine.Ui;
+
+namespace Velvetpaw.Game.Player;
+
+/// <summary>
+/// The player's cat: reads the joystick each frame, moves and turns by displacing its transform,
+/// picks its animation state, spends and regains stamina per frame, and jumps.
+/// </summary>
+public sealed class PlayerAnimatorC : Component
+{
+    /// <summary>Units per second of walking backwards, whatever the walk or run speed.</summary>
+    public const float BackwardSpeed = 0.5f;
+
+    /// <summary>The first cat controller to reach its first frame.</summary>
+    public static PlayerAnimatorC? ins;
+
+    private float moveHorizontal;
+    private float moveVertical;
+    private float SpeedPlayer;
+
+    // Not an editor value: the cat always turns at 90 degrees per second.
+    private readonly float PlayerRotation = 90f;
+
+    /// <summary>Forward threshold on the vertical axis.</summary>
+    public float FwdId = 0.3f;
+
+    /// <summary>Backward threshold on the vertical axis.</summary>
+    public float BckId = -0.3f;
+
+    /// <summary>Left threshold on the horizontal axis.</summary>
+    public float LftId = -0.3f;
+
+    /// <summary>Right threshold on the horizontal axis.</summary>
+    public float RgtId = 0.3f;
+
+    /// <summary>True while the cat sits on a climbing pole; suppresses "Idle".</summary>
+    public bool isSit;
+
+    /// <summary>Running speed, units per second.</summary>
+    public float maxSpeed;
+
+    /// <summary>Walking speed, units per second.</summary>
+    public float walkSpeed;
+
+    /// <summary>Rise speed of a jump, units per second.</summary>
+    public float JumpHeight;
+
+    /// <summary>Seconds; gravity stays off for the first half of it.</summary>
+    public float jumpTime;
+
+    /// <summary>The cat's animation state machine.</summary>
+    public AnimationStateMachine? anim;
+
+    /// <summary>Run mode: toggled by the run button, switched off when stamina runs out.</summary>
+    public bool isBoosterActive;
+
+    private bool isJumping;
+
+    // Set by the paw strike's routine; until it runs, movement is never blocked by an attack.
+    private bool isAttacking = false;
+
+    /// <summary>The hit template of the paw strike.</summary>
+    public SceneObject? melee;
+
+    /// <summary>Where, and turned how, the hit object is created.</summary>
+    public Transform? AttackPoint;
+
+    /// <summary>An eating animation is under way.</summary>
+    public bool isEating;
+
+    /// <summary>The eat button; shown only while a food is in reach.</summary>
+    public SceneObject? BtnEat;
+
+    /// <summary>The food in reach, or none.</summary>
+    public Transform? _ItemFood;
+
+    /// <summary>Shows the bite count of the food in reach.</summary>
+    public UiText? TxtEatTimes;
+
+    /// <summary>The bite bar.</summary>
+    public UiImage? EatBar;
+
+    /// <summary>The bite bar is filling.</summary>
+    public bool isEatingNow;
+
+    /// <summary>The leftover template placed where a food was finished.</summary>
+    public SceneObject? Halloween;
+
+    /// <summary>Health bar.</summary>
+    public UiImage? _healthBar;
+
+    /// <summary>Stamina bar; shows <see cref="TotalStamina"/> divided by 100.</summary>
+    public UiImage? _StaminaBar;
+
+    /// <summary>Stamina on a 0..100 scale; the editor value is the starting stamina.</summary>
+    public float TotalStamina;
+
+    /// <summary>Stamina spent per frame of running.</summary>
+    public float costStamina;
+
+    /// <summary>Whether a jump is under way (for the scene's other components and tests).</summary>
+    public bool IsJumping => isJumping;
+
+    /// <summary>Current forward speed, units per second.</summary>
+    public float CurrentSpeed => SpeedPlayer;
+
+    private bool IsFree => !isJumping && !isAttacking && !isEating;
+
+    /// <summary>Jump button: starts the jump unless one is under way.</summary>
+    public void Jumping()
+    {
+        if (!isJumping)
+        {
+            StartRoutine(nameof(Wait_JumpGravity));
+        }
+    }
+
+    /// <summary>Run button: flips run mode.</summary>
+    public void BoostPlayer() => isBoosterActive = !isBoosterActive;
+
+    /// <summary>Plays the state named <paramref name="animName"/>; the current state keeps running.</summary>
+    public void funPlayNwAnim(string animName) => anim!.Play(animName);
+
+    /// <summary>The choice of animation state; when several rules apply the last request wins.</summary>
+    public void FixAnim()
+    {
+        if (moveHorizontal == 0f && moveVertical == 0f && IsFree && !isSit)
+        {
+            funPlayNwAnim("Idle");
+        }
+
+        var sidewaysInside = LftId < moveHorizontal && moveHorizontal < RgtId;
+        var aboveBoth = moveHorizontal > LftId && moveHorizontal > RgtId;
+        var belowBoth = moveHorizontal < LftId && moveHorizontal < RgtId;
+        if (moveVertical > FwdId && IsFree && (sidewaysInside || aboveBoth || belowBoth))
+        {
+            CheckAnimToPlayFunc();
+        }
+
+        if ((moveHorizontal > RgtId || moveHorizontal < LftId) && BckId < moveVertical && moveVertical < FwdId && IsFree)
+        {
+            funPlayNwAnim("walk");
+        }
+
+        if (moveVertical < BckId && !isJumping && (moveHorizontal != 0f || (!isAttacking && !isEating)))
+        {
+            funPlayNwAnim("walkback");
+        }
+    }
+
+    /// <summary>Walk or run, with the per-frame stamina bookkeeping.</summary>
+    public void CheckAnimToPlayFunc()
+    {
+        if (!isBoosterActive)
+        {
+            funPlayNwAnim("walk");
+            SpeedPlayer = walkSpeed;
+            if (TotalStamina < 100f)
+            {
+                TotalStamina += 1f;
+            }
+        }
+        else
+        {
+            funPlayNwAnim("run");
+            SpeedPlayer = maxSpeed;
+            if (TotalStamina > 0f)
+            {
+                TotalStamina -= costStamina;
+            }
+            else
+            {
+                isBoosterActive = false;
+            }
+        }
+    }
+
+    protected override void OnBegin()
+    {
+        if (!ins.IsAlive())
+        {
+            ins = this;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        moveHorizontal = Input.GetAxis(VirtualInput.Horizontal);
+        moveVertical = Input.GetAxis(VirtualInput.Vertical);
+        if (isJumping)
+        {
+            Transform.Translate(Vector3.UnitY * (JumpHeight * Time.FrameTime));
+        }
+
+        PlayerMovementFunct();
+        ShowBars();
+    }
+
+    protected override void OnCollisionBegan(Contact contact)
+    {
+        if (contact.Other.Get<Collider>() is null)
+        {
+            return;
+        }
+
+        isJumping = false;
+        anim!.SetParameter("isJumping", false);
+    }
+
+    private void PlayerMovementFunct()
+    {
+        var canAct = !isAttacking && !isEating;
+        var frameTime = Time.FrameTime;
+        if (canAct && moveVertical > FwdId)
+        {
+            Transform.Translate(Vector3.UnitZ * (SpeedPlayer * frameTime));
+        }
+
+        if (canAct && moveVertical < BckId)
+        {
+            Transform.Translate(-Vector3.UnitZ * (BackwardSpeed * frameTime));
+        }
+
+        if (canAct && moveHorizontal > RgtId)
+        {
+            Transform.Rotate(new Vector3(0f, PlayerRotation * frameTime, 0f));
+        }
+
+        if (canAct && moveHorizontal < LftId)
+        {
+            Transform.Rotate(new Vector3(0f, -PlayerRotation * frameTime, 0f));
+        }
+
+        FixAnim();
+    }
+
+    private void ShowBars() => _StaminaBar!.FillAmount = TotalStamina / 100f;
+
+    private IEnumerator<Wait?> Wait_JumpGravity()
+    {
+        isJumping = true;
+        funPlayNwAnim("A_jump_start");
+        anim!.SetParameter("isJumping", true);
+        var body = SceneObject.Get<RigidBody>()!;
+        body.UseGravity = false;
+        yield return Wait.ForSeconds(jumpTime * 0.5f);
+        body.UseGravity = true;
+    }
+}

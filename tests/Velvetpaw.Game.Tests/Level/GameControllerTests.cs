@@ -1,0 +1,214 @@
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Game.Level;
+using Velvetpaw.Platform.Ads;
+
+namespace Velvetpaw.Game.Tests.Level;
+
+[Collection("Game statics")]
+public class GameControllerTests
+{
+    [Fact]
+    public void TheStartRegistersTheControllerShowsTheBalanceAndBriefsAfterHalfASecond()
+    {
+        using var rig = new LevelRig(storedBalance: 250);
+        rig.Host.Step();
+        Assert.Same(rig.Controller, GameController.ins);
+        Assert.Equal("250", rig.Controller.txtmenuScore!.Text);
+        Assert.False(rig.Panel("Enemy display").ActiveSelf);
+
+        rig.Host.Step(29);
+        Assert.False(rig.Panel("Missions").ActiveSelf);
+        rig.Host.Step();
+
+        Assert.True(rig.Panel("Missions").ActiveSelf);
+        Assert.False(rig.Panel("MiniMap").ActiveSelf);
+        Assert.False(rig.Controls.Enabled);
+        Assert.False(rig.Controller.isStartGame);
+    }
+
+    public static TheoryData<string, bool, bool, bool, string?> Transitions => new()
+    {
+        // after the briefing: handler, controls flag, controls canvas, minimap, panel that is shown
+        { "close missions", true, true, true, null },
+        { "open missions", false, false, false, "Missions" },
+        { "collect panel", false, false, false, "Missions" },
+        { "pause", false, false, false, "Pause" },
+        { "resume", true, true, true, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Transitions))]
+    public void PanelHandlersSwitchTheControlsAndPanels(string handler, bool flag, bool canvas, bool miniMap, string? shown)
+    {
+        using var rig = new LevelRig();
+        rig.Host.StepSeconds(1f);
+        var controller = rig.Controller;
+        controller.BtnMissions(false);
+        rig.Panel("Collection").SetActive(true);
+
+        switch (handler)
+        {
+            case "open missions": controller.BtnMissions(true); break;
+            case "collect panel": controller.BtnCollectpanel(); break;
+            case "pause": controller.BtnPause(true); break;
+            case "resume": controller.BtnPause(true); controller.BtnPause(false); break;
+        }
+
+        Assert.Equal(flag, controller.isStartGame);
+        Assert.Equal(canvas, rig.Controls.Enabled);
+        Assert.Equal(miniMap, rig.Panel("MiniMap").ActiveSelf);
+        foreach (var panel in new[] { "Missions", "Pause" })
+        {
+            Assert.Equal(panel == shown, rig.Panel(panel).ActiveSelf);
+        }
+
+        Assert.Equal(handler != "collect panel", rig.Panel("Collection").ActiveSelf);
+    }
+
+    [Fact]
+    public void PauseRequestsAStartAppInterstitialEveryTime()
+    {
+        using var rig = new LevelRig();
+        rig.Host.Step();
+        rig.Controller.BtnPause(true);
+        rig.Controller.BtnPause(false);
+        rig.Controller.BtnPause(true);
+        Assert.Equal(2, rig.Ads.FullScreenAds.CreatedCount);
+
+        rig.Host.StepSeconds(rig.Ads.Settings.LoadSeconds + 0.1f);
+        Assert.Equal(AdNetwork.StartApp, rig.Ads.Overlay.Current?.Network);
+    }
+
+    [Fact]
+    public void ASuccessPlaysTheWinSoundAtOnceAndOpensItsPanelWithTheRewardFourAndAHalfSecondsLater()
+    {
+        using var rig = new LevelRig(storedBalance: 40);
+        rig.Host.StepSeconds(1f);
+        rig.Controller.BtnMissions(false);
+
+        rig.Controller.Func_Success(true);
+        Assert.True(rig.Controller.levelCompleted);
+        rig.Host.Step();
+        Assert.Equal(1, rig.SoundsPlayed("Win"));
+
+        rig.Host.Step(268);
+        Assert.False(rig.Panel("Success").ActiveSelf);
+        Assert.True(rig.Controller.isStartGame);
+        rig.Host.Step();
+
+        Assert.True(rig.Panel("Success").ActiveSelf);
+        Assert.Equal(140, rig.Host.Store.GetInt("TotalScore"));
+        Assert.Equal("140", rig.Controller.txtmenuScore!.Text);
+        Assert.False(rig.Controller.isStartGame);
+    }
+
+    [Fact]
+    public void EveryReportSchedulesItsOwnPanelAndFalseReportsChangeNothing()
+    {
+        using var rig = new LevelRig(storedBalance: 0);
+        rig.Host.Step();
+        rig.Controller.Func_Success(false);
+        rig.Controller.Func_Fail(false);
+        rig.Controller.Func_Success(true);
+        rig.Host.StepSeconds(1f);
+        rig.Controller.Func_Success(true);
+        rig.Controller.Func_Fail(true);
+
+        rig.Host.StepSeconds(2.4f);
+        Assert.False(rig.Panel("Fail").ActiveSelf);
+        Assert.Equal(0, rig.SoundsPlayed("Fail sound"));
+        rig.Host.StepSeconds(0.1f);
+        Assert.True(rig.Panel("Fail").ActiveSelf);
+        Assert.Equal(1, rig.SoundsPlayed("Fail sound"));
+
+        rig.Host.StepSeconds(3f);
+        Assert.Equal(200, rig.Host.Store.GetInt("TotalScore"));
+        Assert.Equal(2, rig.SoundsPlayed("Win"));
+    }
+
+    [Theory]
+    [InlineData(1000, -3500, -2500)]
+    [InlineData(0, 50, 50)]
+    [InlineData(-10, 5, -5)]
+    public void TheBalanceChangesThroughTheStoreAndMayGoNegative(int stored, int change, int expected)
+    {
+        using var rig = new LevelRig(storedBalance: stored);
+        rig.Host.Step();
+        rig.Controller.UpdateScore(change);
+        Assert.Equal(expected, rig.Host.Store.GetInt("TotalScore"));
+        Assert.Equal(expected, rig.Controller.TotalScore);
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Controller.txtmenuScore!.Text);
+    }
+
+    [Fact]
+    public void ASceneThatIsNoMissionLevelSkipsTheBriefingAndResumeStillSwitchesTheControlsOn()
+    {
+        using var rig = new LevelRig(sceneIndex: 1);
+        rig.Panel("Enemy display").SetActive(true);
+        rig.Host.StepSeconds(2f);
+        Assert.False(rig.Panel("Missions").ActiveSelf);
+        Assert.True(rig.Controls.Enabled);
+        Assert.False(rig.Controller.isStartGame);
+        Assert.True(rig.Panel("Enemy display").ActiveSelf);
+
+        rig.Controller.BtnPause(true);
+        Assert.True(rig.Panel("MiniMap").ActiveSelf);
+        rig.Controller.BtnPause(false);
+        Assert.True(rig.Controller.isStartGame);
+    }
+
+    [Fact]
+    public void TheEndCameraSwapsWithThePlayerCamera()
+    {
+        using var rig = new LevelRig();
+        rig.Host.Step();
+        rig.Controller.EndGameCamera(true);
+        Assert.True(rig.Panel("End camera").ActiveSelf);
+        Assert.True(rig.Panel("Success effect").ActiveSelf);
+        Assert.False(rig.Panel("Player camera").ActiveSelf);
+        rig.Controller.EndGameCamera(false);
+        Assert.False(rig.Panel("End camera").ActiveSelf);
+        Assert.True(rig.Panel("Player camera").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HomeRemovesTheLevelMusicWhenThereIsOneAndLoadsTheMenuWithoutAnAd(bool withMusic)
+    {
+        using var rig = new LevelRig(withMusic: withMusic);
+        rig.Host.Step();
+        rig.Controller.BtnHome();
+        rig.Host.Step();
+
+        Assert.Equal(SceneNames.MainMenu, rig.World.Scenes.Current);
+        Assert.Null(rig.World.Find("Music Game"));
+        Assert.False(rig.Ads.Overlay.IsShowing);
+    }
+
+    [Fact]
+    public void RestartRequestsAnAdMobInterstitialAndLoadsTheNamedScene()
+    {
+        using var rig = new LevelRig();
+        rig.Host.Step();
+        var first = rig.Controller;
+        first.BtnRestart(LevelRig.LevelScene);
+        Assert.Equal(AdNetwork.AdMob, rig.Ads.Overlay.Current?.Network);
+        rig.Host.Step(2);
+        Assert.Equal(LevelRig.LevelScene, rig.World.Scenes.Current);
+        Assert.False(first.IsAlive());
+        Assert.NotSame(first, GameController.ins);
+        Assert.True(GameController.ins.IsAlive());
+    }
+
+    [Fact]
+    public void ShopLoadsTheShopWithoutAnAd()
+    {
+        using var rig = new LevelRig();
+        rig.Host.Step();
+        rig.Controller.BtnShop();
+        rig.Host.Step();
+        Assert.Equal(SceneNames.ShopScene, rig.World.Scenes.Current);
+        Assert.False(rig.Ads.Overlay.IsShowing);
+    }
+}

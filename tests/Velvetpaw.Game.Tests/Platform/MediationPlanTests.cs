@@ -1,0 +1,67 @@
+using Velvetpaw.Engine.Timing;
+using Velvetpaw.Platform.Ads;
+
+namespace Velvetpaw.Game.Tests.Platform;
+
+public class MediationPlanTests
+{
+    [Theory]
+    [InlineData(new AdNetwork[0], AdNetwork.AdMob)]
+    [InlineData(new[] { AdNetwork.AdMob }, AdNetwork.Facebook)]
+    [InlineData(new[] { AdNetwork.AdMob, AdNetwork.Facebook }, AdNetwork.Orvex)]
+    [InlineData(new[] { AdNetwork.Facebook }, AdNetwork.AdMob)]
+    public void ByOrderPicksTheFirstReadyNetwork(AdNetwork[] empty, AdNetwork expected)
+    {
+        var plan = new MediationPlan();
+
+        Assert.Equal(expected, plan.Pick(n => !empty.Contains(n), new GameRandom(1)));
+    }
+
+    [Fact]
+    public void ByOrderNeverPicksANetworkItLeavesOut()
+    {
+        var plan = new MediationPlan();
+        plan.Order.Remove(AdNetwork.Orvex);
+
+        Assert.Null(plan.Pick(n => n == AdNetwork.Orvex, new GameRandom(1)));
+    }
+
+    [Fact]
+    public void ByPercentageDrawsOnlyAmongReadyNetworksWithAShare()
+    {
+        var plan = new MediationPlan { Mode = MediationMode.ByPercentage };
+        plan.Percentages[AdNetwork.AdMob] = 50;
+        plan.Percentages[AdNetwork.Facebook] = 50;
+        plan.Percentages[AdNetwork.Orvex] = 0;
+        var random = new GameRandom(7);
+
+        var picks = Enumerable.Range(0, 400)
+            .Select(_ => plan.Pick(n => n != AdNetwork.StartApp, random))
+            .ToList();
+
+        var adMob = picks.Count(p => p == AdNetwork.AdMob);
+        var facebook = picks.Count(p => p == AdNetwork.Facebook);
+        Assert.Equal(picks.Count, adMob + facebook);
+        Assert.InRange(adMob, 150, 250);
+    }
+
+    [Fact]
+    public void ByPercentageGivesAnUnreadyNetworksShareToTheReadyOnes()
+    {
+        var plan = new MediationPlan { Mode = MediationMode.ByPercentage };
+        var random = new GameRandom(3);
+
+        var picks = Enumerable.Range(0, 50).Select(_ => plan.Pick(n => n == AdNetwork.Facebook, random));
+
+        Assert.All(picks, p => Assert.Equal(AdNetwork.Facebook, p));
+    }
+
+    [Fact]
+    public void ByPercentageFindsNothingWhenNoReadyNetworkHasAShare()
+    {
+        var plan = new MediationPlan { Mode = MediationMode.ByPercentage };
+        plan.Percentages[AdNetwork.AdMob] = 0;
+
+        Assert.Null(plan.Pick(n => n == AdNetwork.AdMob, new GameRandom(1)));
+    }
+}

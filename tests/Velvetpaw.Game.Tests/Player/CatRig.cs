@@ -1,0 +1,85 @@
+using System.Numerics;
+using Velvetpaw.Engine.Animation;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Hosting;
+using Velvetpaw.Engine.Input;
+using Velvetpaw.Engine.Physics;
+using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game.Player;
+
+namespace Velvetpaw.Game.Tests.Player;
+
+/// <summary>A cat on flat ground with the states its controller plays, in a headless world at 50 frames per second.</summary>
+internal sealed class CatRig : IDisposable
+{
+    public const float FrameTime = 0.02f;
+
+    public CatRig(bool withGround = false, Action<PlayerAnimatorC>? setup = null)
+    {
+        GameStatics.Reset();
+        Host = new HeadlessHost(FrameTime);
+        var world = Host.World;
+        if (withGround)
+        {
+            var ground = world.CreateObject("Ground");
+            ground.Transform.Position = new Vector3(0, -0.5f, 0);
+            ground.Add<BoxCollider>(b => b.Size = new Vector3(50, 1, 50));
+        }
+
+        var graph = new AnimationGraph();
+        foreach (var state in new[] { "Idle", "walk", "run", "walkback", "A_jump_start", "Attack", "Eat", "B_idle" })
+        {
+            graph.AddState(state, 1f);
+        }
+
+        Cat = world.CreateObject("Cat");
+        Cat.Tag = "Player";
+        Cat.Transform.Position = new Vector3(0, withGround ? 0.25f : 0f, 0);
+        Body = Cat.Add<RigidBody>(b =>
+        {
+            b.UseGravity = withGround;
+            b.FreezeRotation = RotationLock.All;
+        });
+        Cat.Add<BoxCollider>(b => b.Size = new Vector3(0.5f, 0.5f, 1f));
+        Anim = Cat.Add<AnimationStateMachine>(a => a.Graph = graph);
+        StaminaBar = world.CreateObject("Stamina bar").Add<UiImage>();
+        Controller = Cat.Add<PlayerAnimatorC>(c =>
+        {
+            c.anim = Anim;
+            c.walkSpeed = 2f;
+            c.maxSpeed = 5f;
+            c.JumpHeight = 3f;
+            c.jumpTime = 1f;
+            c.costStamina = 1f;
+            c.TotalStamina = 50f;
+            c._StaminaBar = StaminaBar;
+            setup?.Invoke(c);
+        });
+    }
+
+    public HeadlessHost Host { get; }
+
+    public SceneObject Cat { get; }
+
+    public RigidBody Body { get; }
+
+    public AnimationStateMachine Anim { get; }
+
+    public UiImage StaminaBar { get; }
+
+    public PlayerAnimatorC Controller { get; }
+
+    public Vector3 Position => Cat.Transform.Position;
+
+    public float Yaw => Cat.Transform.EulerAngles.Y;
+
+    public void Stick(float horizontal, float vertical)
+    {
+        Host.Input.SetAxis(VirtualInput.Horizontal, horizontal);
+        Host.Input.SetAxis(VirtualInput.Vertical, vertical);
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Velvetpaw.Game.Player;
+
+namespace Velvetpaw.Game.Tests.Player;
+
+[Collection("Game statics")]
+public class PlayerAnimatorCTests
+{
+    private const float Frame = CatRig.FrameTime;
+
+    public static TheoryData<float, float, string, float, float, float> SticksOverOneSecond => new()
+    {
+        // horizontal, vertical, state shown, forward distance, yaw change (degrees, right positive), stamina after
+        { 0f, 0f, "Idle", 0f, 0f, 50f },
+        { 0.5f, 0.1f, "walk", 0f, 90f, 50f },
+        { -0.5f, 0.1f, "walk", 0f, -90f, 50f },
+        { 0f, -0.5f, "walkback", -0.5f, 0f, 50f },
+        { 0f, 0.5f, "walk", 2f * (49 * Frame), 0f, 100f },
+        // exactly on a threshold: no walk/run choice, so the speed stays 0 and no state is requested
+        { 0.3f, 0.5f, "Idle", 0f, 0f, 50f },
+    };
+
+    [Theory]
+    [MemberData(nameof(SticksOverOneSecond))]
+    public void TheStickMovesTurnsAndAnimatesTheCat(float horizontal, float vertical, string state, float forward, float yaw, float stamina)
+    {
+        using var rig = new CatRig();
+        rig.Stick(horizontal, vertical);
+
+        rig.Step(50);
+
+        Assert.Equal(state, rig.Anim.CurrentState);
+        Assert.Equal(forward, rig.Position.Z, 3);
+        Assert.Equal(0f, rig.Position.X, 3);
+        Assert.Equal((yaw + 360f) % 360f, rig.Yaw, 1);
+        Assert.Equal(stamina, rig.Controller.TotalStamina);
+    }
+
+    [Fact]
+    public void AStickInsideTheThresholdsRequestsNothingAndMovesNothing()
+    {
+        using var rig = new CatRig();
+        rig.Anim.Play("run");
+        var changes = rig.Anim.StateChangeCount;
+        rig.Stick(0.1f, 0.2f);
+
+        rig.Step(20);
+
+        Assert.Equal("run", rig.Anim.CurrentState);
+        Assert.Equal(changes, rig.Anim.StateChangeCount);
+        Assert.Equal(Vector3.Zero, rig.Position);
+    }
+
+    [Fact]
+    public void TheFirstForwardFrameMovesAtSpeedZeroThenAtWalkSpeed()
+    {
+        using var rig = new CatRig();
+        rig.Stick(0f, 0.5f);
+        rig.Step();
+        Assert.Equal(0f, rig.Position.Z);
+        Assert.Equal(51f, rig.Controller.TotalStamina);
+        rig.Step();
+        Assert.Equal(2f * Frame, rig.Position.Z, 5);
+    }
+
+    [Fact]
+    public void WalkingBackwardsWithASidewaysStickAlsoTurns()
+    {
+        using var rig = new CatRig();
+        rig.Stick(0.5f, -0.5f);
+        rig.Step(50);
+        Assert.Equal("walkback", rig.Anim.CurrentState);
+        Assert.Equal(90f, rig.Yaw, 1);
+        // Half a unit along a quarter circle: the chord is 0.5 × 2√2 / π.
+        Assert.Equal(0.5f * 2f * MathF.Sqrt(2f) / MathF.PI, Vector3.Distance(Vector3.Zero, rig.Position), 3);
+    }
+
+    [Fact]
+    public void WalkingRaisesStaminaOnlyWhileBelowAHundred()
+    {
+        using var rig = new CatRig(setup: c => c.TotalStamina = 99.5f);
+        rig.Stick(0f, 1f);
+        rig.Step(5);
+        Assert.Equal(100.5f, rig.Controller.TotalStamina);
+        Assert.Equal(1f, rig.StaminaBar.FillAmount);
+    }
+
+    [Fact]
+    public void RunningSpendsStaminaPerFrameAndTheBoosterSwitchesItselfOff()
+    {
+        using var rig = new CatRig(setup: c => c.TotalStamina = 0.5f);
+        rig.Stick(0f, 1f);
+        rig.Controller.BoostPlayer();
+
+        rig.Step();
+        Assert.Equal("run", rig.Anim.CurrentState);
+        Assert.Equal(-0.5f, rig.Controller.TotalStamina);
+        Assert.True(rig.Controller.isBoosterActive);
+
+        rig.Step();
+        Assert.Equal("run", rig.Anim.CurrentState);
+        Assert.False(rig.Controller.isBoosterActive);
+        Assert.Equal(-0.5f, rig.Controller.TotalStamina);
+        Assert.Equal(0f, rig.StaminaBar.FillAmount);
+
+        rig.Step();
+        Assert.Equal("walk", rig.Anim.CurrentState);
+        Assert.Equal(0.5f, rig.Controller.TotalStamina);
+    }
+
+    [Fact]
+    public void RunningMovesAtRunSpeedFromTheFrameAfterTheChoice()
+    {
+        using var rig = new CatRig(setup: c => c.TotalStamina = 100f);
+        rig.Controller.BoostPlayer();
+        rig.Stick(0f, 1f);
+        rig.Step(11);
+        Assert.Equal(5f * 10 * Frame, rig.Position.Z, 4);
+        Assert.Equal(89f, rig.Controller.TotalStamina);
+        Assert.Equal(0.89f, rig.StaminaBar.FillAmount, 5);
+    }
+
+    [Theory]
+    [InlineData(0.5f, -0.5f, "walkback")]
+    [InlineData(0f, -0.5f, "Idle")]
+    public void DuringAMealTheCatStandsAndOnlyASidewaysBackStickRequestsWalkback(float horizontal, float vertical, string expected)
+    {
+        using var rig = new CatRig();
+        rig.Step();
+        Assert.Equal("Idle", rig.Anim.CurrentState);
+        rig.Controller.isEating = true;
+        rig.Stick(horizontal, vertical);
+
+        rig.Step(10);
+
+        Assert.Equal(expected, rig.Anim.CurrentState);
+        Assert.Equal(Vector3.Zero, rig.Position);
+        Assert.Equal(0f, rig.Yaw, 3);
+    }
+
+    [Fact]
+    public void AJumpRisesWithGravityOffForHalfItsTimeAndIgnoresASecondPress()
+    {
+        using var rig = new CatRig(withGround: true);
+        rig.Step(25);
+        var start = rig.Position.Y;
+
+        rig.Controller.Jumping();
+        Assert.True(rig.Controller.IsJumping);
+        Assert.False(rig.Body.UseGravity);
+        Assert.Equal("A_jump_start", rig.Anim.CurrentState);
+        Assert.True(rig.Anim.GetParameter("isJumping"));
+
+        rig.Step(10);
+        rig.Controller.Jumping();
+        Assert.Equal(start + (3f * 10 * Frame), rig.Position.Y, 2);
+
+        rig.Step(15); // 0.5 s after the jump began
+        Assert.True(rig.Body.UseGravity);
+        Assert.True(rig.Position.Y > start + 1f);
+
+        Assert.True(rig.Host.StepUntil(() => !rig.Controller.IsJumping, 500), "the cat never landed");
+        Assert.False(rig.Anim.GetParameter("isJumping"));
+        Assert.True(rig.Position.Y < start + 0.5f);
+    }
+
+    [Fact]
+    public void InTheAirTheCatKeepsItsSpeedAndNeitherWalkNorStaminaChange()
+    {
+        using var rig = new CatRig(withGround: true);
+        rig.Stick(0f, 1f);
+        rig.Step(10);
+        var stamina = rig.Controller.TotalStamina;
+        var z = rig.Position.Z;
+
+        rig.Controller.Jumping();
+        rig.Step(10);
+
+        Assert.Equal(stamina, rig.Controller.TotalStamina);
+        Assert.Equal("A_jump_start", rig.Anim.CurrentState);
+        Assert.Equal(z + (2f * 10 * Frame), rig.Position.Z, 3);
+    }
+
+    [Fact]
+    public void OnlyTheFirstCatRegistersItself()
+    {
+        using var rig = new CatRig();
+        var second = rig.Host.World.CreateObject("Second cat").Add<PlayerAnimatorC>(c =>
+        {
+            c.anim = rig.Anim;
+            c._StaminaBar = rig.StaminaBar;
+        });
+        rig.Step();
+        Assert.Same(rig.Controller, PlayerAnimatorC.ins);
+        Assert.NotSame(second, PlayerAnimatorC.ins);
+    }
+}
