@@ -60,6 +60,13 @@ public sealed class VirtualInput
     /// <summary>Went up this frame.</summary>
     public bool IsUp(string name) => !_held.Contains(name) && _heldLastFrame.Contains(name);
 
+    /// <summary>Adds an on-screen stick's deflection to this frame's movement axes, clamped.</summary>
+    internal void AddToAxes(float horizontal, float vertical)
+    {
+        _axes[Horizontal] = Math.Clamp(GetAxis(Horizontal) + horizontal, -1f, 1f);
+        _axes[Vertical] = Math.Clamp(GetAxis(Vertical) + vertical, -1f, 1f);
+    }
+
     internal void Latch()
     {
         _heldLastFrame.Clear();
@@ -68,6 +75,7 @@ public sealed class VirtualInput
         _held.UnionWith(_wantedHeld);
         _held.UnionWith(_taps);
         _taps.Clear();
+        _axes.Clear();
         foreach (var (name, value) in _wantedAxes)
         {
             _axes[name] = value;

@@ -71,6 +71,20 @@ internal sealed class PointerRouter
         return button == _hovered ? UiButtonState.Hovered : UiButtonState.Normal;
     }
 
+    /// <summary>A shortcut going down presses and clicks at once (a key should act when pressed); going up releases.</summary>
+    public void RouteShortcut(UiButton button, bool down)
+    {
+        if (down)
+        {
+            button.RunPress();
+            Click(button);
+        }
+        else
+        {
+            button.RunRelease();
+        }
+    }
+
     private void EndPress(bool click)
     {
         var button = _pressed!;
@@ -78,11 +92,16 @@ internal sealed class PointerRouter
         button.RunRelease();
         if (click)
         {
-            button.RunClick();
-            if (Clicked is { } listeners)
-            {
-                button.World.Guard.Run(button, "click listeners", () => listeners(button));
-            }
+            Click(button);
+        }
+    }
+
+    private void Click(UiButton button)
+    {
+        button.RunClick();
+        if (Clicked is { } listeners)
+        {
+            button.World.Guard.Run(button, "click listeners", () => listeners(button));
         }
     }
 }

@@ -53,6 +53,9 @@ public sealed class UiButton : Component
     /// <summary>Sprite shown while not interactable instead of the target's own; none keeps it.</summary>
     public Sprite? DisabledSprite;
 
+    /// <summary>A virtual button or key that presses this button while it is shown: down presses and clicks, up releases; none for no shortcut.</summary>
+    public string? Shortcut;
+
     /// <summary>Handlers called in order when a press is released over the button.</summary>
     public List<ClickBinding> OnClick = [];
 

@@ -16,6 +16,7 @@ public sealed class UiSystem
 {
     private readonly World _world;
     private readonly PointerRouter _pointer = new();
+    private readonly JoystickDrag _joystick = new();
 
     internal UiSystem(World world)
     {
@@ -100,7 +101,30 @@ public sealed class UiSystem
 
     internal UiButtonState StateOf(UiButton button) => _pointer.StateOf(button);
 
-    internal void RoutePointer() => _pointer.Route(TargetAt(PointerPosition.X, PointerPosition.Y));
+    /// <summary>The frame's input phase for the UI: the pointer, then button shortcuts, then joysticks.</summary>
+    internal void RoutePointer()
+    {
+        var shown = UiLayout.Lay(_world, ScreenWidth, ScreenHeight);
+        var target = TargetAt(shown, PointerPosition);
+        _pointer.Route(target);
+        var input = _world.Input;
+        foreach (var element in shown)
+        {
+            if (element.Component is UiButton { Shortcut: { } shortcut } button && button.TakesPointer)
+            {
+                if (input.IsDown(shortcut))
+                {
+                    _pointer.RouteShortcut(button, down: true);
+                }
+                else if (input.IsUp(shortcut))
+                {
+                    _pointer.RouteShortcut(button, down: false);
+                }
+            }
+        }
+
+        _joystick.Route(shown, target, PointerPosition, PointerDown, UiLayout.ScaleFor(ScreenWidth, ScreenHeight), input);
+    }
 
     /// <summary>The centre of the shown button on the first active object named exactly <paramref name="objectName"/>, when a press there reaches it.</summary>
     internal bool TryAim(string objectName, out UiButton? button, out Vector2 point, out string problem)

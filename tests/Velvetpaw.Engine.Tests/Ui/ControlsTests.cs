@@ -1,0 +1,78 @@
+using System.Numerics;
+using Velvetpaw.Engine.Input;
+using Velvetpaw.Engine.Ui;
+
+namespace Velvetpaw.Engine.Tests.Ui;
+
+public class ControlsTests
+{
+    [Fact]
+    public void AShortcutPressesAndClicksOnDownAndReleasesOnUpWhileTheButtonIsShown()
+    {
+        using var scene = new UiScene();
+        var canvas = scene.Canvas();
+        var log = canvas.Add<HandlerLog>();
+        var button = scene.Button(canvas, "Eat", 10, 10);
+        button.Shortcut = "Eat";
+        button.OnPress.Add(new ClickBinding(log, nameof(HandlerLog.BtnShow), true));
+        button.OnClick.Add(new ClickBinding(log, nameof(HandlerLog.BtnPlain)));
+        button.OnRelease.Add(new ClickBinding(log, nameof(HandlerLog.BtnShow), false));
+
+        scene.Host.Input.SetHeld("Eat", true);
+        scene.Host.Step(3);
+        Assert.Equal(["show True", "plain"], log.Calls);
+        scene.Host.Input.SetHeld("Eat", false);
+        scene.Host.Step();
+        Assert.Equal(["show True", "plain", "show False"], log.Calls);
+
+        canvas.Get<Canvas>()!.Enabled = false;
+        scene.Host.Input.Tap("Eat");
+        scene.Host.Step(2);
+        Assert.Equal(3, log.Calls.Count);
+    }
+
+    [Fact]
+    public void AHeldJoystickAddsItsDeflectionToTheAxesAndCentresWhenLetGo()
+    {
+        using var scene = new UiScene();
+        var canvas = scene.Canvas();
+        var pad = scene.Rect(canvas, "Joystick", 100, 420, 200, 200);
+        pad.Add<UiImage>();
+        var knob = scene.World.CreateObject("Knob", pad).Add<UiRect>();
+        var joystick = pad.Add<UiJoystick>(j => { j.Radius = 100f; j.Knob = knob; });
+
+        scene.Pointer(200, 520, down: true);
+        scene.Pointer(250, 470, down: true);
+        Assert.Equal(0.5f, scene.Host.Input.GetAxis(VirtualInput.Horizontal), 4);
+        Assert.Equal(0.5f, scene.Host.Input.GetAxis(VirtualInput.Vertical), 4);
+        Assert.Equal(new Vector2(50, -50), knob.Position);
+
+        scene.Pointer(500, 520, down: true);
+        Assert.Equal(1f, scene.Host.Input.GetAxis(VirtualInput.Horizontal), 4);
+        Assert.Equal(0f, scene.Host.Input.GetAxis(VirtualInput.Vertical), 4);
+
+        scene.Pointer(500, 520, down: false);
+        Assert.Equal(0f, scene.Host.Input.GetAxis(VirtualInput.Horizontal));
+        Assert.Equal(Vector2.Zero, joystick.Value);
+    }
+
+    [Fact]
+    public void AJoystickOnAHiddenCanvasGivesNothingAndAPressElsewhereDoesNotGrabIt()
+    {
+        using var scene = new UiScene();
+        var canvas = scene.Canvas();
+        var pad = scene.Rect(canvas, "Joystick", 100, 420, 200, 200);
+        pad.Add<UiImage>();
+        pad.Add<UiJoystick>();
+
+        scene.Pointer(700, 100, down: true);
+        scene.Pointer(250, 470, down: true);
+        Assert.Equal(0f, scene.Host.Input.GetAxis(VirtualInput.Horizontal));
+
+        scene.Pointer(250, 470, down: false);
+        scene.Pointer(200, 520, down: true);
+        canvas.Get<Canvas>()!.Enabled = false;
+        scene.Pointer(250, 470, down: true);
+        Assert.Equal(0f, scene.Host.Input.GetAxis(VirtualInput.Vertical));
+    }
+}
