@@ -1,1 +1,3 @@
-Console.WriteLine("Velvetpaw");
+using Velvetpaw.Desktop;
+
+return Launcher.Run(args, Console.Out, Console.Error);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velvetpaw.Engine.Core;
 
 namespace Velvetpaw.Engine.Rendering;
@@ -15,6 +16,9 @@ public sealed class Material(string name)
 
     /// <summary>The picture on the surface, or none for plain colour.</summary>
     public Texture? MainTexture { get; set; }
+
+    /// <summary>How many times the texture repeats across the surface, along u and v.</summary>
+    public Vector2 Tiling { get; set; } = Vector2.One;
 
     public override string ToString() => Name;
 }

@@ -1,0 +1,191 @@
+using System.Numerics;
+
+namespace Velvetpaw.Content.Models;
+
+/// <summary>The parts of the cat that its poses move.</summary>
+public enum CatPart
+{
+    Body,
+    Head,
+    TailBase,
+    TailMiddle,
+    TailTip,
+    FrontLeftLeg,
+    FrontRightLeg,
+    BackLeftLeg,
+    BackRightLeg,
+    LeftEar,
+    RightEar,
+}
+
+/// <summary>
+/// A part's pose relative to its rest: a turn in Euler degrees about its own axes (a positive
+/// pitch tips its forward down and its down backward) and a shift in its parent's units.
+/// </summary>
+public readonly record struct PartPose(Vector3 Turn, Vector3 Shift)
+{
+    public static PartPose Lerp(PartPose a, PartPose b, float t) =>
+        new(Vector3.Lerp(a.Turn, b.Turn, t), Vector3.Lerp(a.Shift, b.Shift, t));
+}
+
+/// <summary>
+/// The cat's poses, computed from an animation state's name and the seconds it has played: the
+/// states "Idle", "walk", "run", "walkback", "A_jump_start", "Attack", "Eat" and "B_idle".
+/// An unknown state poses like "Idle".
+/// </summary>
+public static class CatPoses
+{
+    public const string Idle = "Idle";
+    public const string Walk = "walk";
+    public const string Run = "run";
+    public const string WalkBack = "walkback";
+    public const string JumpStart = "A_jump_start";
+    public const string Attack = "Attack";
+    public const string Eat = "Eat";
+    public const string Sit = "B_idle";
+
+    public static int PartCount { get; } = Enum.GetValues<CatPart>().Length;
+
+    /// <summary>Seconds one swipe of the paw lasts.</summary>
+    public const float AttackSeconds = 0.42f;
+
+    /// <summary>Fills <paramref name="pose"/> (one entry per <see cref="CatPart"/>) for <paramref name="state"/> after <paramref name="seconds"/>.</summary>
+    public static void Fill(string state, float seconds, Span<PartPose> pose)
+    {
+        pose.Clear();
+        switch (state)
+        {
+            case Walk:
+                Stride(pose, seconds * 1.5f, swing: 24f, bob: 0.012f);
+                Tail(pose, seconds, lift: 15f, sway: 10f, rate: 1.5f);
+                break;
+            case Run:
+                Gallop(pose, seconds * 2.6f);
+                Tail(pose, seconds, lift: -20f, sway: 5f, rate: 2.6f);
+                break;
+            case WalkBack:
+                Stride(pose, -seconds * 1.2f, swing: 20f, bob: 0.008f);
+                Tail(pose, seconds, lift: 5f, sway: 8f, rate: 1.2f);
+                break;
+            case JumpStart:
+                Leap(pose, Math.Clamp(seconds / 0.35f, 0f, 1f));
+                break;
+            case Attack:
+                Swipe(pose, Math.Clamp(seconds / AttackSeconds, 0f, 1f));
+                Tail(pose, seconds, lift: 10f, sway: 20f, rate: 2f);
+                break;
+            case Eat:
+                Chew(pose, seconds);
+                Tail(pose, seconds, lift: 0f, sway: 12f, rate: 0.5f);
+                break;
+            case Sit:
+                Sitting(pose, seconds);
+                break;
+            default:
+                Resting(pose, seconds);
+                Tail(pose, seconds, lift: 0f, sway: 12f, rate: 0.35f);
+                break;
+        }
+    }
+
+    private static void Resting(Span<PartPose> pose, float t)
+    {
+        var breath = Wave(t * 0.4f);
+        Set(pose, CatPart.Body, Vector3.Zero, new Vector3(0f, 0.004f * breath, 0f));
+        Set(pose, CatPart.Head, new Vector3(-3f * breath, 14f * Wave(t * 0.13f), 0f));
+        Twitch(pose, t);
+    }
+
+    private static void Stride(Span<PartPose> pose, float cycles, float swing, float bob)
+    {
+        // Diagonal pairs swing together.
+        var s = Wave(cycles);
+        Set(pose, CatPart.FrontLeftLeg, new Vector3(swing * s, 0f, 0f));
+        Set(pose, CatPart.BackRightLeg, new Vector3(swing * s, 0f, 0f));
+        Set(pose, CatPart.FrontRightLeg, new Vector3(-swing * s, 0f, 0f));
+        Set(pose, CatPart.BackLeftLeg, new Vector3(-swing * s, 0f, 0f));
+        Set(pose, CatPart.Body, new Vector3(0f, 0f, 2f * s), new Vector3(0f, bob * MathF.Abs(Wave(cycles + 0.25f)), 0f));
+        Set(pose, CatPart.Head, new Vector3(3f * Wave(cycles * 2f), 0f, -2f * s));
+    }
+
+    private static void Gallop(Span<PartPose> pose, float cycles)
+    {
+        // Front legs reach together while the back legs push, then the other way round.
+        const float swing = 42f;
+        Set(pose, CatPart.FrontLeftLeg, new Vector3(-swing * Wave(cycles), 0f, 0f));
+        Set(pose, CatPart.FrontRightLeg, new Vector3(-swing * Wave(cycles + 0.08f), 0f, 0f));
+        Set(pose, CatPart.BackLeftLeg, new Vector3(swing * Wave(cycles), 0f, 0f));
+        Set(pose, CatPart.BackRightLeg, new Vector3(swing * Wave(cycles + 0.08f), 0f, 0f));
+        Set(pose, CatPart.Body, new Vector3(5f * Wave(cycles + 0.25f), 0f, 0f), new Vector3(0f, 0.03f * MathF.Max(0f, Wave(cycles)), 0f));
+        Set(pose, CatPart.Head, new Vector3(-4f * Wave(cycles + 0.25f), 0f, 0f));
+        Set(pose, CatPart.LeftEar, new Vector3(-20f, 0f, 0f));
+        Set(pose, CatPart.RightEar, new Vector3(-20f, 0f, 0f));
+    }
+
+    private static void Leap(Span<PartPose> pose, float u)
+    {
+        Set(pose, CatPart.Body, new Vector3(-18f * u, 0f, 0f), new Vector3(0f, 0.02f * u, 0f));
+        Set(pose, CatPart.Head, new Vector3(10f * u, 0f, 0f));
+        Set(pose, CatPart.FrontLeftLeg, new Vector3(-45f * u, 0f, 0f));
+        Set(pose, CatPart.FrontRightLeg, new Vector3(-45f * u, 0f, 0f));
+        Set(pose, CatPart.BackLeftLeg, new Vector3(40f * u, 0f, 0f));
+        Set(pose, CatPart.BackRightLeg, new Vector3(40f * u, 0f, 0f));
+        Set(pose, CatPart.TailBase, new Vector3(-25f * u, 0f, 0f));
+    }
+
+    private static void Swipe(Span<PartPose> pose, float u)
+    {
+        var swipe = MathF.Sin(MathF.PI * u);
+        Set(pose, CatPart.FrontRightLeg, new Vector3(-110f * swipe, 0f, 10f * swipe), new Vector3(0f, 0.05f * swipe, 0f));
+        Set(pose, CatPart.Body, new Vector3(6f * swipe, 0f, 0f));
+        Set(pose, CatPart.Head, new Vector3(8f * swipe, 0f, 0f));
+        Set(pose, CatPart.LeftEar, new Vector3(-30f, 0f, 0f));
+        Set(pose, CatPart.RightEar, new Vector3(-30f, 0f, 0f));
+    }
+
+    private static void Chew(Span<PartPose> pose, float t)
+    {
+        Set(pose, CatPart.Body, new Vector3(8f, 0f, 0f));
+        Set(pose, CatPart.Head, new Vector3(38f + (6f * Wave(t * 3f)), 0f, 0f));
+        Set(pose, CatPart.FrontLeftLeg, new Vector3(-8f, 0f, 0f));
+        Set(pose, CatPart.FrontRightLeg, new Vector3(-8f, 0f, 0f));
+        Twitch(pose, t);
+    }
+
+    private static void Sitting(Span<PartPose> pose, float t)
+    {
+        // Rear on the ground, hind legs folded flat beneath, front legs straight, tail curled round.
+        var breath = Wave(t * 0.4f);
+        Set(pose, CatPart.Body, new Vector3(-35f, 0f, 0f), new Vector3(0f, -0.08f + (0.004f * breath), -0.05f));
+        Set(pose, CatPart.Head, new Vector3(30f, 10f * Wave(t * 0.1f), 0f));
+        Set(pose, CatPart.BackLeftLeg, new Vector3(-88f, 0f, 0f), new Vector3(0f, -0.25f, 0f));
+        Set(pose, CatPart.BackRightLeg, new Vector3(-88f, 0f, 0f), new Vector3(0f, -0.25f, 0f));
+        Set(pose, CatPart.TailBase, new Vector3(-45f, 70f, 0f));
+        Set(pose, CatPart.TailMiddle, new Vector3(-20f, 40f + (5f * Wave(t * 0.3f)), 0f));
+        Set(pose, CatPart.TailTip, new Vector3(-10f, 40f, 0f));
+        Twitch(pose, t);
+    }
+
+    private static void Tail(Span<PartPose> pose, float t, float lift, float sway, float rate)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var part = CatPart.TailBase + i;
+            var turn = new Vector3(lift / (i + 1), sway * Wave((t * rate) - (i * 0.12f)), 0f);
+            pose[(int)part] = pose[(int)part] with { Turn = pose[(int)part].Turn + turn };
+        }
+    }
+
+    /// <summary>Now and then an ear flicks.</summary>
+    private static void Twitch(Span<PartPose> pose, float t)
+    {
+        var flick = MathF.Pow(MathF.Max(0f, Wave(t * 0.3f)), 24f);
+        Set(pose, CatPart.LeftEar, new Vector3(0f, 0f, 25f * flick));
+    }
+
+    private static void Set(Span<PartPose> pose, CatPart part, Vector3 turn, Vector3 shift = default) =>
+        pose[(int)part] = new PartPose(turn, shift);
+
+    /// <summary>A sine wave of one cycle per unit.</summary>
+    private static float Wave(float cycles) => MathF.Sin(cycles * 2f * MathF.PI);
+}

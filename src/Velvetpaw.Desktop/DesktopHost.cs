@@ -1,0 +1,207 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Velvetpaw.Desktop.Audio;
+using Velvetpaw.Desktop.Input;
+using Velvetpaw.Desktop.Rendering;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Links;
+using Color = Velvetpaw.Engine.Core.Color;
+
+namespace Velvetpaw.Desktop;
+
+/// <summary>
+/// Runs a world in a window: each frame reads the devices into the virtual input, steps the world
+/// with the 3D scene, the UI and the GUI drawn in its render phase, feeds the sound device, and
+/// shows the frame. With a frame count it renders that many frames at a steady 1/60 s each, as
+/// fast as it can, saves the last one when asked, and ends.
+/// </summary>
+internal sealed class DesktopHost(World world, LaunchOptions options)
+{
+    /// <summary>Game seconds of each frame when a frame count is given.</summary>
+    public const float FixedFrameSeconds = 1f / 60f;
+
+    /// <summary>The longest frame the game is stepped by; a longer stall is taken as this.</summary>
+    public const float LongestFrameSeconds = 0.1f;
+
+    private readonly FrameTimes _frameTimes = new();
+    private readonly MousePress _mouse = new();
+    private readonly OnScreenJoystick _joystick = new();
+    private readonly KeyHints _keyHints = new(world.Store);
+    private bool _cursorLocked;
+    private bool _cursorHidden;
+
+    /// <summary>Opens the window and runs until it is closed, the game quits, or the frames are done; returns the exit code.</summary>
+    public int Run()
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            world.Log.Error($"The window cannot be opened. {problem}");
+            Console.Error.WriteLine($"Velvetpaw cannot open its window. {problem}");
+            return 1;
+        }
+
+        RaylibLog.RouteTo(world.Log, options.Verbose);
+        var flags = ConfigFlags.ResizableWindow | (options.Frames is null ? ConfigFlags.VSyncHint : 0);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Velvetpaw");
+        if (!Raylib.IsWindowReady())
+        {
+            world.Log.Error("The window could not be opened: OpenGL 3.3 may be missing.");
+            Console.Error.WriteLine("Velvetpaw could not open its window; see the log for raylib's reasons.");
+            return 1;
+        }
+
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 180);
+            Raylib.SetTargetFPS(options.Frames is null ? 60 : 0);
+            return Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop()
+    {
+        using var textures = new GpuTextures();
+        using var fonts = new FontSet(world.Log);
+        using var scene = new SceneRenderer(textures, world.Log);
+        using var sound = new SoundOut(world.Log);
+        var ui = new UiRenderer(textures, fonts);
+        world.Links.Opener = new SystemLinkOpener();
+        world.Scenes.LoadNow(options.Scene);
+
+        var exitCode = 0;
+        var frame = 0;
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested && !world.HasEnded && frame != options.Frames)
+        {
+            var started = Stopwatch.GetTimestamp();
+            frame++;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            var seconds = options.Frames is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrameSeconds) : FixedFrameSeconds;
+            ReadDevices(width, height, seconds);
+
+            Raylib.BeginDrawing();
+            world.Step(seconds, () =>
+            {
+                scene.Draw(world, width, height);
+                ui.Draw(world, width, height);
+                DrawJoystick(width, height);
+                UiRenderer.Begin();
+                _keyHints.Draw(ui, width, height);
+                UiRenderer.End();
+            });
+            sound.Update(world.Audio);
+            textures.EndFrame();
+            if (frame == options.Frames && options.Screenshot is { } file && !SaveScreenshot(file))
+            {
+                exitCode = 1;
+            }
+
+            Raylib.EndDrawing();
+            _frameTimes.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+
+        world.Log.Write($"Shown {_frameTimes.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: median frame time {_frameTimes.MedianMilliseconds():0.0} ms; last frame drew {scene.DrawnCount} meshes and skipped {scene.CulledCount} out of view.");
+        world.Store.Flush();
+        return exitCode;
+    }
+
+    private void ReadDevices(int width, int height, float seconds)
+    {
+        var devices = Devices.Read();
+        world.Ui.SetScreenSize(width, height);
+        var overUi = world.Ui.TargetAt(devices.Mouse.X, devices.Mouse.Y).IsOverUi;
+        _joystick.Visible = world.FindWithTag("Player") is not null;
+        _mouse.Update(devices.MouseLeftHeld, overUi, _joystick.Covers(devices.Mouse, width, height));
+        _joystick.Update(devices.Mouse, _mouse.Owner == MouseOwner.Joystick, width, height);
+        world.Ui.SetPointer(devices.Mouse.X, devices.Mouse.Y, _mouse.Owner == MouseOwner.Ui);
+        ControlMapping.Apply(devices, _joystick.Axes, _mouse.Owner == MouseOwner.Game, world.Input);
+        _keyHints.Update(seconds, ControlMapping.AnyInput(devices), Raylib.IsKeyPressed(KeyboardKey.F1));
+        FollowCursorWishes();
+    }
+
+    /// <summary>Locks or hides the mouse pointer when the game asks for it.</summary>
+    private void FollowCursorWishes()
+    {
+        var locked = world.Input.CursorLocked;
+        if (locked != _cursorLocked)
+        {
+            _cursorLocked = locked;
+            if (locked)
+            {
+                Raylib.DisableCursor();
+            }
+            else
+            {
+                Raylib.EnableCursor();
+            }
+        }
+
+        var hidden = !world.Input.CursorVisible && !locked;
+        if (hidden != _cursorHidden)
+        {
+            _cursorHidden = hidden;
+            if (hidden)
+            {
+                Raylib.HideCursor();
+            }
+            else
+            {
+                Raylib.ShowCursor();
+            }
+        }
+    }
+
+    private void DrawJoystick(int width, int height)
+    {
+        if (!_joystick.Visible)
+        {
+            return;
+        }
+
+        var radius = OnScreenJoystick.Radius(width, height);
+        UiRenderer.Disc(OnScreenJoystick.Centre(width, height), radius, new Color(1f, 1f, 1f, 0.18f));
+        UiRenderer.Disc(_joystick.KnobPosition(width, height), radius * 0.42f, new Color(1f, 1f, 1f, _joystick.Held ? 0.75f : 0.5f));
+    }
+
+    /// <summary>Saves the composed frame (3D, UI and GUI) as a PNG; false, with a log line, when it cannot be written.</summary>
+    private bool SaveScreenshot(string file)
+    {
+        var path = Path.GetFullPath(file);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"The screenshot folder for {path} cannot be made: {e.Message}");
+            Console.Error.WriteLine($"Velvetpaw could not save the screenshot {path}: {e.Message}");
+            return false;
+        }
+
+        // Everything still batched goes to the screen before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!saved)
+        {
+            world.Log.Error($"The screenshot {path} could not be written.");
+            Console.Error.WriteLine($"Velvetpaw could not save the screenshot {path}.");
+            return false;
+        }
+
+        world.Log.Write($"Saved the screenshot {path}.");
+        return true;
+    }
+}

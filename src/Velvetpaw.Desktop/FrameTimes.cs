@@ -1,0 +1,24 @@
+namespace Velvetpaw.Desktop;
+
+/// <summary>The durations of the frames shown, for the figure logged at the end of a run.</summary>
+internal sealed class FrameTimes
+{
+    private readonly List<double> _milliseconds = [];
+
+    public int Count => _milliseconds.Count;
+
+    public void Add(double milliseconds) => _milliseconds.Add(milliseconds);
+
+    /// <summary>The middle duration (the mean of the two middle ones for an even count); 0 without frames.</summary>
+    public double MedianMilliseconds()
+    {
+        if (_milliseconds.Count == 0)
+        {
+            return 0;
+        }
+
+        var sorted = _milliseconds.Order().ToList();
+        var middle = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Velvetpaw.Engine.Input;
+
+namespace Velvetpaw.Desktop.Input;
+
+/// <summary>
+/// Maps the devices onto the game's virtual input. Axes: W A S D, the arrow keys, the gamepad's
+/// left stick and the on-screen joystick, added and clamped. Buttons: <see cref="Jump"/> on Space
+/// or the lower face button, <see cref="Run"/> on Shift or the upper one, <see cref="Attack"/> on J,
+/// a left click in the game view or the left face button, <see cref="Eat"/> on E or the right
+/// face button, <see cref="Cancel"/> (pause or back) on Escape or Start. Every key is also held
+/// under its own key name.
+/// </summary>
+internal static class ControlMapping
+{
+    public const string Jump = "Jump";
+    public const string Run = "Run";
+    public const string Attack = "Fire1";
+    public const string Eat = "Eat";
+    public const string Cancel = "Cancel";
+
+    /// <summary>Stick movement below this counts as centred.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    /// <summary>
+    /// Writes one frame's controls. <paramref name="joystick"/> is the on-screen joystick's
+    /// deflection (x right, y forward); <paramref name="clickInGame"/> tells whether the left
+    /// button is held in the game view rather than on the UI or the joystick.
+    /// </summary>
+    public static void Apply(DeviceSnapshot devices, Vector2 joystick, bool clickInGame, VirtualInput input)
+    {
+        var keys = devices.Keys;
+        var stick = DeadZone(devices.Stick);
+        var horizontal = Key(keys, "d") + Key(keys, "right") - Key(keys, "a") - Key(keys, "left") + stick.X + joystick.X;
+        var vertical = Key(keys, "w") + Key(keys, "up") - Key(keys, "s") - Key(keys, "down") - stick.Y + joystick.Y;
+        input.SetAxis(VirtualInput.Horizontal, horizontal);
+        input.SetAxis(VirtualInput.Vertical, vertical);
+
+        input.SetHeld(Jump, keys.Contains("space") || devices.Pad.HasFlag(PadButtons.South));
+        input.SetHeld(Run, keys.Contains("left shift") || keys.Contains("right shift") || devices.Pad.HasFlag(PadButtons.North));
+        input.SetHeld(Attack, keys.Contains("j") || clickInGame || devices.Pad.HasFlag(PadButtons.West));
+        input.SetHeld(Eat, keys.Contains("e") || devices.Pad.HasFlag(PadButtons.East));
+        input.SetHeld(Cancel, keys.Contains("escape") || devices.Pad.HasFlag(PadButtons.Start));
+        foreach (var name in KeyNames.All)
+        {
+            input.SetHeld(name, keys.Contains(name));
+        }
+    }
+
+    /// <summary>Whether anything at all is pressed: a key, the mouse button or a gamepad button or stick.</summary>
+    public static bool AnyInput(DeviceSnapshot devices) =>
+        devices.Keys.Count > 0 || devices.MouseLeftHeld || devices.Pad != PadButtons.None || DeadZone(devices.Stick) != Vector2.Zero;
+
+    private static float Key(IReadOnlySet<string> keys, string name) => keys.Contains(name) ? 1f : 0f;
+
+    /// <summary>The stick with its centre dead zone cut out, rescaled so that the edge still reads 1.</summary>
+    private static Vector2 DeadZone(Vector2 stick)
+    {
+        var length = stick.Length();
+        if (length < StickDeadZone)
+        {
+            return Vector2.Zero;
+        }
+
+        var scaled = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        return stick / length * scaled;
+    }
+}

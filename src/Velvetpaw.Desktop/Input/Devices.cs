@@ -1,0 +1,49 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Velvetpaw.Desktop.Input;
+
+/// <summary>Reads the keyboard, the mouse and the first gamepad through raylib.</summary>
+internal static class Devices
+{
+    private const int Gamepad = 0;
+
+    public static DeviceSnapshot Read()
+    {
+        var keys = new HashSet<string>();
+        foreach (var (key, name) in KeyNames.ByKey)
+        {
+            if (Raylib.IsKeyDown(key))
+            {
+                keys.Add(name);
+            }
+        }
+
+        var stick = Vector2.Zero;
+        var pad = PadButtons.None;
+        if (Raylib.IsGamepadAvailable(Gamepad))
+        {
+            stick = new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+            var dpad = new Vector2(
+                Pressed(GamepadButton.LeftFaceRight) - Pressed(GamepadButton.LeftFaceLeft),
+                Pressed(GamepadButton.LeftFaceDown) - Pressed(GamepadButton.LeftFaceUp));
+            stick = Vector2.Clamp(stick + dpad, -Vector2.One, Vector2.One);
+            pad |= Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown) ? PadButtons.South : PadButtons.None;
+            pad |= Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight) ? PadButtons.East : PadButtons.None;
+            pad |= Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft) ? PadButtons.West : PadButtons.None;
+            pad |= Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp) ? PadButtons.North : PadButtons.None;
+            pad |= Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight) ? PadButtons.Start : PadButtons.None;
+        }
+
+        return new DeviceSnapshot
+        {
+            Keys = keys,
+            Mouse = Raylib.GetMousePosition(),
+            MouseLeftHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
+            Stick = stick,
+            Pad = pad,
+        };
+
+        static float Pressed(GamepadButton button) => Raylib.IsGamepadButtonDown(Gamepad, button) ? 1f : 0f;
+    }
+}

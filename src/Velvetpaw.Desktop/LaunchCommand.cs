@@ -1,0 +1,159 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Velvetpaw.Desktop;
+
+/// <summary>
+/// The program's command line. Help and version print and end with 0; a bad argument prints the
+/// error and the usage to standard error and ends with 2.
+/// </summary>
+internal sealed class LaunchCommand
+{
+    /// <summary>Exit code for a command line that cannot be used.</summary>
+    public const int UsageError = 2;
+
+    private readonly RootCommand _root = new("Velvetpaw: a day in the life of a house cat.");
+    private readonly Option<string?> _dataDir = new("--data-dir")
+    {
+        Description = "Directory for settings and the log (default: $VELVETPAW_DATA_DIR, else $XDG_DATA_HOME/velvetpaw).",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<string> _scene;
+    private readonly Option<int?> _frames = new("--frames")
+    {
+        Description = "Render N frames, then exit with 0.",
+        HelpName = "N",
+        CustomParser = r => Positive(r, "--frames"),
+    };
+
+    private readonly Option<string?> _screenshot = new("--screenshot")
+    {
+        Description = "Save the last frame as a PNG file (needs --frames).",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<int?> _seed = new("--seed")
+    {
+        Description = "Seed of the game's random numbers (default: taken from the clock).",
+        HelpName = "N",
+    };
+
+    private readonly Option<WindowSize> _size = new("--size")
+    {
+        Description = "Window size in pixels.",
+        HelpName = "WxH",
+        DefaultValueFactory = _ => new WindowSize(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight),
+        CustomParser = ParseSize,
+    };
+
+    private readonly Option<bool> _verbose = new("--verbose")
+    {
+        Description = "Also write the log to the console.",
+    };
+
+    /// <param name="scenes">The scenes that --scene may name; the first is the default.</param>
+    public LaunchCommand(IReadOnlyList<string> scenes)
+    {
+        _scene = new Option<string>("--scene")
+        {
+            Description = $"Scene to open: {string.Join(", ", scenes.Select(s => $"\"{s}\""))}.",
+            HelpName = "NAME",
+            DefaultValueFactory = _ => scenes[0],
+        };
+        _scene.Validators.Add(r =>
+        {
+            var name = r.GetValueOrDefault<string>();
+            if (!scenes.Contains(name))
+            {
+                r.AddError($"There is no scene \"{name}\".");
+            }
+        });
+
+        _root.Options.Add(_dataDir);
+        _root.Options.Add(_scene);
+        _root.Options.Add(_frames);
+        _root.Options.Add(_screenshot);
+        _root.Options.Add(_seed);
+        _root.Options.Add(_size);
+        _root.Options.Add(_verbose);
+        _root.Validators.Add(r =>
+        {
+            if (r.GetResult(_screenshot) is not null && r.GetResult(_frames) is null)
+            {
+                r.AddError("--screenshot needs --frames.");
+            }
+        });
+    }
+
+    /// <summary>
+    /// The options to run with, or null with <paramref name="exitCode"/> when the program ends
+    /// here: after help or version (0), or after a bad argument (2).
+    /// </summary>
+    public LaunchOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var result = _root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            // The parser's own error report: the errors, then the usage, all to standard error.
+            result.Invoke(new InvocationConfiguration { Output = error, Error = error });
+            exitCode = UsageError;
+            return null;
+        }
+
+        if (result.Action is not null)
+        {
+            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return null;
+        }
+
+        exitCode = 0;
+        var size = result.GetValue(_size);
+        return new LaunchOptions
+        {
+            DataDirectory = result.GetValue(_dataDir),
+            Scene = result.GetValue(_scene)!,
+            Frames = result.GetValue(_frames),
+            Screenshot = result.GetValue(_screenshot),
+            Seed = result.GetValue(_seed),
+            Width = size.Width,
+            Height = size.Height,
+            Verbose = result.GetValue(_verbose),
+        };
+    }
+
+    private static int? Positive(ArgumentResult result, string option)
+    {
+        var token = result.Tokens[0].Value;
+        if (int.TryParse(token, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var value) && value > 0)
+        {
+            return value;
+        }
+
+        result.AddError($"{option} wants a whole number above 0, not \"{token}\".");
+        return null;
+    }
+
+    private static WindowSize ParseSize(ArgumentResult result)
+    {
+        var token = result.Tokens[0].Value;
+        var parts = token.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var height)
+            && width > 0
+            && height > 0)
+        {
+            return new WindowSize(width, height);
+        }
+
+        result.AddError($"--size wants WIDTHxHEIGHT in pixels, such as 1280x720, not \"{token}\".");
+        return default;
+    }
+}
+
+/// <summary>A window size in pixels, written WIDTHxHEIGHT.</summary>
+internal readonly record struct WindowSize(int Width, int Height)
+{
+    public override string ToString() => $"{Width}x{Height}";
+}

@@ -1,0 +1,30 @@
+namespace Velvetpaw.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>The data directory named on the command line, if any (it wins over the environment).</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The scene to open.</summary>
+    public string Scene { get; init; } = "";
+
+    /// <summary>Frames to render before the program ends by itself; none runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG file written from the last of <see cref="Frames"/>.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Seed of the world's random numbers; none picks one from the clock.</summary>
+    public int? Seed { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Log lines also go to the console.</summary>
+    public bool Verbose { get; init; }
+}

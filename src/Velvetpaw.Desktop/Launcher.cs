@@ -1,0 +1,60 @@
+using Velvetpaw.Content;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Diagnostics;
+using Velvetpaw.Engine.Storage;
+
+namespace Velvetpaw.Desktop;
+
+/// <summary>From the command line to a running game: options, data directory, log, settings store, world, window.</summary>
+internal static class Launcher
+{
+    public const string LogFileName = "velvetpaw.log";
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var options = new LaunchCommand(SceneNames()).Parse(args, output, error, out var exitCode);
+        if (options is null)
+        {
+            return exitCode;
+        }
+
+        var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        var log = new Log();
+        using var logFile = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
+        log.AddSink(logFile);
+        if (options.Verbose)
+        {
+            log.AddSink(new ConsoleLogSink());
+        }
+
+        SqliteSettingsStore store;
+        try
+        {
+            store = SqliteSettingsStore.Open(DataDirectory.SettingsFile(dataDirectory), log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Velvetpaw cannot keep its settings in {dataDirectory}: {e.Message}");
+            return 1;
+        }
+
+        using (store)
+        {
+            var seed = options.Seed ?? Environment.TickCount;
+            log.Write($"Velvetpaw starts in \"{options.Scene}\" with data in {dataDirectory}, seed {seed}.");
+            var world = new World(store, seed, log);
+            GameContent.Install(world);
+            var result = new DesktopHost(world, options).Run();
+            world.End();
+            return result;
+        }
+    }
+
+    /// <summary>The game's scenes, the one it opens with first.</summary>
+    public static IReadOnlyList<string> SceneNames()
+    {
+        var world = new World();
+        GameContent.Install(world);
+        return [GameContent.FirstScene, .. world.Scenes.Names.Where(n => n != GameContent.FirstScene).Order(StringComparer.Ordinal)];
+    }
+}

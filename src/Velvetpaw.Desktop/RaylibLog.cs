@@ -1,0 +1,69 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Velvetpaw.Engine.Diagnostics;
+
+namespace Velvetpaw.Desktop;
+
+/// <summary>
+/// Sends raylib's own messages into the game's log: warnings and errors always, its information
+/// lines only with --verbose. raylib takes one callback for the whole process.
+/// </summary>
+internal static unsafe class RaylibLog
+{
+    private const int MessageBytes = 1024;
+
+    private static Log? _log;
+    private static TraceLogLevel _level = TraceLogLevel.Warning;
+
+    public static void RouteTo(Log log, bool verbose)
+    {
+        _log = log;
+        _level = verbose ? TraceLogLevel.Info : TraceLogLevel.Warning;
+        Raylib.SetTraceLogLevel(_level);
+
+        // The message's arguments come as a C va_list, which only the C library can format.
+        if (!OperatingSystem.IsWindows())
+        {
+            Raylib.SetTraceLogCallback(&OnMessage);
+        }
+    }
+
+    /// <summary>Runs <paramref name="action"/> with raylib's warnings held back (errors still pass).</summary>
+    public static void WithoutWarnings(Action action)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(_level);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnMessage(int level, sbyte* format, sbyte* arguments)
+    {
+        var buffer = stackalloc byte[MessageBytes];
+        var written = vsnprintf(buffer, MessageBytes, format, arguments);
+        var text = written < 0 ? "" : Marshal.PtrToStringUTF8((nint)buffer) ?? "";
+        var line = $"raylib: {text}";
+        switch ((TraceLogLevel)level)
+        {
+            case >= TraceLogLevel.Error:
+                _log?.Error(line);
+                break;
+            case TraceLogLevel.Warning:
+                _log?.Warning(line);
+                break;
+            default:
+                _log?.Write(line);
+                break;
+        }
+    }
+
+    [DllImport("libc", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int vsnprintf(byte* buffer, nuint size, sbyte* format, sbyte* arguments);
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Velvetpaw.Engine.Rendering;
+using RaylibMesh = Raylib_cs.Mesh;
+
+namespace Velvetpaw.Desktop.Rendering;
+
+/// <summary>
+/// The meshes on the graphics card: each engine mesh is uploaded once (in chunks that 16-bit
+/// indices reach) and again when its version changes; one left undrawn for a while is freed.
+/// </summary>
+internal sealed class GpuMeshes : IDisposable
+{
+    /// <summary>Frames a mesh may go undrawn before it is freed.</summary>
+    private const int KeepUnusedFrames = 300;
+
+    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private long _frame;
+
+    public int Count => _entries.Count;
+
+    public IReadOnlyList<RaylibMesh> Get(Mesh mesh)
+    {
+        if (_entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        {
+            entry.LastUsed = _frame;
+            return entry.Chunks;
+        }
+
+        if (entry is not null)
+        {
+            Unload(entry);
+        }
+
+        var fresh = new Entry { Chunks = [.. MeshChunks.Split(mesh).Select(Upload)], Version = mesh.Version, LastUsed = _frame };
+        _entries[mesh] = fresh;
+        return fresh.Chunks;
+    }
+
+    /// <summary>Ends a frame: frees the meshes nobody drew for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        foreach (var (mesh, entry) in _entries.Where(e => _frame - e.Value.LastUsed > KeepUnusedFrames).ToList())
+        {
+            Unload(entry);
+            _entries.Remove(mesh);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            Unload(entry);
+        }
+
+        _entries.Clear();
+    }
+
+    private static RaylibMesh Upload(MeshChunk chunk)
+    {
+        var gpu = new RaylibMesh(chunk.Vertices.Length, chunk.Indices.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocIndices();
+        chunk.Vertices.CopyTo(gpu.VerticesAs<Vector3>());
+        chunk.Normals.CopyTo(gpu.NormalsAs<Vector3>());
+        chunk.Uvs.CopyTo(gpu.TexCoordsAs<Vector2>());
+        chunk.Indices.CopyTo(gpu.IndicesAs<ushort>());
+        Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    private static void Unload(Entry entry)
+    {
+        foreach (var chunk in entry.Chunks)
+        {
+            Raylib_cs.Raylib.UnloadMesh(chunk);
+        }
+    }
+
+    private sealed class Entry
+    {
+        public RaylibMesh[] Chunks { get; set; } = [];
+
+        public int Version { get; set; }
+
+        public long LastUsed { get; set; }
+    }
+}

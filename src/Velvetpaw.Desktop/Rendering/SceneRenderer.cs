@@ -1,0 +1,106 @@
+using System.Numerics;
+using Raylib_cs;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Diagnostics;
+using Velvetpaw.Engine.Rendering;
+using RaylibMaterial = Raylib_cs.Material;
+
+namespace Velvetpaw.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's 3D scene: every live mesh renderer inside the main camera's view, with the
+/// lit shader. The engine's axes (+X right, +Y up, +Z ahead) reach the screen unmirrored because
+/// its projection keeps them; its triangles face where cross(b − a, c − a) points, which on
+/// screen turns clockwise, so the culled side is the one OpenGL calls front.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly SceneDrawList _drawList = new();
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures;
+    private readonly LitShader _shader;
+    private RaylibMaterial _material;
+
+    public SceneRenderer(GpuTextures textures, Log log)
+    {
+        _textures = textures;
+        _shader = new LitShader(log);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int DrawnCount { get; private set; }
+
+    /// <summary>Meshes skipped in the last frame because they lay out of view.</summary>
+    public int CulledCount => _drawList.CulledCount;
+
+    /// <summary>Clears the window to the camera's sky and draws the scene; without a main camera the window stays black.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        _drawList.Collect(world, (float)width / Math.Max(1, height));
+        DrawnCount = 0;
+        if (!_drawList.HasCamera)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+
+        Raylib.ClearBackground(_drawList.Background.ToRaylib());
+        _shader.SetScene(_drawList.Lighting, _drawList.CameraPosition, _drawList.Background, _drawList.FarClip);
+
+        // BeginMode3D sets up the depth test and the matrix stack; our own matrices then replace its.
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_drawList.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_drawList.WorldToCamera));
+        var culling = CullFront;
+        Rlgl.SetCullFace(culling);
+        foreach (var item in _drawList.Items)
+        {
+            // A mirroring placement turns triangles around, and with them the side to cull.
+            var wanted = item.LocalToWorld.GetDeterminant() < 0f ? CullBack : CullFront;
+            if (wanted != culling)
+            {
+                culling = wanted;
+                Rlgl.SetCullFace(culling);
+            }
+
+            Draw(item);
+        }
+
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+        _meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+
+        // Unloading the material frees only its own map list once its shader and texture are raylib's defaults.
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = GpuTextures.White;
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(_material);
+        _shader.Dispose();
+    }
+
+    private void Draw(DrawItem item)
+    {
+        var chunks = _meshes.Get(item.Mesh);
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = _textures.Get(item.Material.MainTexture);
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = item.Material.Color.ToRaylib();
+        _shader.SetTiling(item.Material.Tiling);
+        var placement = Matrix4x4.Transpose(item.LocalToWorld);
+        foreach (var chunk in chunks)
+        {
+            if (chunk.TriangleCount > 0)
+            {
+                Raylib.DrawMesh(chunk, _material, placement);
+                DrawnCount++;
+            }
+        }
+    }
+}

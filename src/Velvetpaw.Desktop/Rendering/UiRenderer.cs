@@ -1,0 +1,158 @@
+using System.Numerics;
+using Raylib_cs;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Ui;
+using Color = Velvetpaw.Engine.Core.Color;
+
+namespace Velvetpaw.Desktop.Rendering;
+
+/// <summary>
+/// Draws over the 3D scene: first the canvases' images and texts in their order, then the
+/// immediate-mode GUI pass of the frame, then anything the desktop adds itself.
+/// </summary>
+internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
+{
+    public FontSet Fonts => fonts;
+
+    /// <summary>Draws the world's UI and GUI for a window of this size.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        Begin();
+        foreach (var drawable in world.Ui.CollectDrawables(width, height))
+        {
+            switch (drawable)
+            {
+                case UiImageDrawable image:
+                    DrawImage(image);
+                    break;
+                case UiTextDrawable text:
+                    DrawText(text.Text, text.Placement, text.FontSize, text.Color, text.Alignment, text.Wrap);
+                    break;
+            }
+        }
+
+        foreach (var command in world.Gui.Commands)
+        {
+            switch (command)
+            {
+                case GuiLabel label:
+                    DrawText(label.Text, Unturned(label.Area), label.Style.FontSize, label.Style.Color, label.Style.Alignment, wrap: true);
+                    break;
+                case GuiTexture picture:
+                    Polygon(Unturned(picture.Area), Corners, picture.Tint, textures.Get(picture.Texture));
+                    break;
+            }
+        }
+
+        End();
+    }
+
+    /// <summary>Before drawing: polygons of any turning direction show.</summary>
+    public static void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public static void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A plain rectangle in window pixels.</summary>
+    public static void Fill(PixelRect area, Color color) =>
+        Polygon(Unturned(area), Corners, color, GpuTextures.White);
+
+    /// <summary>A filled circle in window pixels.</summary>
+    public static void Disc(Vector2 centre, float radius, Color color) =>
+        Raylib.DrawCircleV(centre, radius, color.ToRaylib());
+
+    /// <summary>Lays out and draws text in a placed rectangle.</summary>
+    public void DrawText(string text, UiPlacement placement, float size, Color color, TextAlignment alignment, bool wrap)
+    {
+        if (size <= 0f || text.Length == 0 || placement.Size.X <= 0f || placement.Size.Y <= 0f)
+        {
+            return;
+        }
+
+        var font = fonts.Get(size);
+        var spacing = fonts.Spacing(size);
+        var lines = TextLayout.Lines(text, placement.Size.X, wrap, line => Raylib.MeasureTextEx(font, line, size, spacing).X);
+        var widths = lines.Select(line => Raylib.MeasureTextEx(font, line, size, spacing).X).ToArray();
+        var corners = TextLayout.Place(widths, size, placement.Size, alignment);
+        var tint = color.ToRaylib();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            Raylib.DrawTextPro(font, lines[i], placement.ToScreen(corners[i]), Vector2.Zero, -placement.Rotation, size, spacing, tint);
+        }
+    }
+
+    private static readonly Vector2[] Corners = [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)];
+
+    private static UiPlacement Unturned(PixelRect area) =>
+        new(new Vector2(area.X, area.Y), new Vector2(area.Width, area.Height), Vector2.Zero, 0f);
+
+    private void DrawImage(UiImageDrawable image)
+    {
+        var texture = textures.Get(image.Sprite?.Texture);
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                var (left, right) = UiFillShape.Horizontal(Math.Clamp(image.FillAmount, 0f, 1f), image.FillOrigin);
+                if (right > left)
+                {
+                    Polygon(image.Placement, [new(left, 0f), new(left, 1f), new(right, 1f), new(right, 0f)], image.Color, texture);
+                }
+
+                break;
+            case FillMethod.Radial:
+                var fan = UiFillShape.Radial(image.FillAmount, image.FillOrigin, image.FillClockwise);
+                for (var i = 1; i + 1 < fan.Count; i++)
+                {
+                    Triangle(image.Placement, fan[0], fan[i], fan[i + 1], image.Color, texture);
+                }
+
+                break;
+            default:
+                Polygon(image.Placement, Corners, image.Color, texture);
+                break;
+        }
+    }
+
+    /// <summary>A convex polygon given in fractions of the placed rectangle, which are also its texture coordinates.</summary>
+    private static void Polygon(UiPlacement placement, IReadOnlyList<Vector2> points, Color color, Texture2D texture)
+    {
+        for (var i = 1; i + 1 < points.Count; i++)
+        {
+            Triangle(placement, points[0], points[i], points[i + 1], color, texture);
+        }
+    }
+
+    /// <summary>One triangle, sent as a quad with its last corner twice: raylib batches quads under the texture set before them.</summary>
+    private static void Triangle(UiPlacement placement, Vector2 a, Vector2 b, Vector2 c, Color color, Texture2D texture)
+    {
+        if (placement.Size.X <= 0f || placement.Size.Y <= 0f)
+        {
+            return;
+        }
+
+        var tint = color.ToRaylib();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Corner(placement, a);
+        Corner(placement, b);
+        Corner(placement, c);
+        Corner(placement, c);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(UiPlacement placement, Vector2 point)
+    {
+        var screen = placement.ToScreen(point * placement.Size);
+        Rlgl.TexCoord2f(point.X, point.Y);
+        Rlgl.Vertex2f(screen.X, screen.Y);
+    }
+}

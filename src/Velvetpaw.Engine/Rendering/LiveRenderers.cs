@@ -1,0 +1,36 @@
+using System.Runtime.CompilerServices;
+using Velvetpaw.Engine.Core;
+
+namespace Velvetpaw.Engine.Rendering;
+
+/// <summary>The mesh renderers of one world that are enabled on active objects, in no set order.</summary>
+internal sealed class LiveRenderers
+{
+    private static readonly ConditionalWeakTable<World, LiveRenderers> ByWorld = [];
+    private readonly List<MeshRenderer> _renderers = [];
+
+    public IReadOnlyList<MeshRenderer> All => _renderers;
+
+    public static LiveRenderers Of(World world) => ByWorld.GetOrCreateValue(world);
+
+    public void Add(MeshRenderer renderer)
+    {
+        renderer.LiveIndex = _renderers.Count;
+        _renderers.Add(renderer);
+    }
+
+    public void Remove(MeshRenderer renderer)
+    {
+        var index = renderer.LiveIndex;
+        if (index < 0 || index >= _renderers.Count || _renderers[index] != renderer)
+        {
+            return;
+        }
+
+        var last = _renderers[^1];
+        _renderers[index] = last;
+        last.LiveIndex = index;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        renderer.LiveIndex = -1;
+    }
+}

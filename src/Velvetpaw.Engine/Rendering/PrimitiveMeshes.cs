@@ -1,0 +1,195 @@
+using System.Numerics;
+
+namespace Velvetpaw.Engine.Rendering;
+
+/// <summary>
+/// The shared basic shapes that content builds its models from. Each fits the box from −0.5 to
+/// 0.5 on every axis, except the capsule, which is 2 tall. Curved sides are smooth-shaded, and
+/// texture coordinates wrap once around them with v running from top to bottom.
+/// </summary>
+public static class PrimitiveMeshes
+{
+    private const int Segments = 24;
+    private const int SphereRings = 16;
+    private const int CapRings = 8;
+
+    private static readonly Lazy<Mesh> SharedCube = new(() => BuildCube().MakeReadOnly());
+    private static readonly Lazy<Mesh> SharedSphere = new(() => BuildSphere().MakeReadOnly());
+    private static readonly Lazy<Mesh> SharedCylinder = new(() => BuildCylinder().MakeReadOnly());
+    private static readonly Lazy<Mesh> SharedCapsule = new(() => BuildCapsule().MakeReadOnly());
+    private static readonly Lazy<Mesh> SharedCone = new(() => BuildCone().MakeReadOnly());
+    private static readonly Lazy<Mesh> SharedPlane = new(() => BuildPlane().MakeReadOnly());
+
+    /// <summary>A cube of edge 1; every face carries the whole texture.</summary>
+    public static Mesh Cube => SharedCube.Value;
+
+    /// <summary>A sphere of diameter 1.</summary>
+    public static Mesh Sphere => SharedSphere.Value;
+
+    /// <summary>An upright cylinder of diameter 1 and height 1, with flat caps.</summary>
+    public static Mesh Cylinder => SharedCylinder.Value;
+
+    /// <summary>An upright capsule of diameter 1 and height 2: a cylinder of height 1 between two half spheres.</summary>
+    public static Mesh Capsule => SharedCapsule.Value;
+
+    /// <summary>A cone of base diameter 1 standing on its base, its tip 1 above it.</summary>
+    public static Mesh Cone => SharedCone.Value;
+
+    /// <summary>A flat square of side 1 in the XZ plane, facing up.</summary>
+    public static Mesh Plane => SharedPlane.Value;
+
+    private static Mesh BuildCube()
+    {
+        var builder = new MeshBuilder();
+        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var normal in axes)
+        {
+            // Two axes across the face, so that the picture stands upright on the sides.
+            var down = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitZ * normal.Y : -Vector3.UnitY;
+            var across = Vector3.Cross(down, normal);
+            var center = normal * 0.5f;
+            var corners = new int[4];
+            for (var i = 0; i < 4; i++)
+            {
+                var u = i is 1 or 2 ? 1f : 0f;
+                var v = i >= 2 ? 1f : 0f;
+                var position = center + (across * (u - 0.5f)) + (down * (v - 0.5f));
+                corners[i] = builder.Add(position, normal, new Vector2(u, v));
+            }
+
+            builder.Quad(corners[0], corners[1], corners[2], corners[3]);
+        }
+
+        return builder.Build("Cube");
+    }
+
+    private static Mesh BuildSphere()
+    {
+        var builder = new MeshBuilder();
+        for (var ring = 0; ring <= SphereRings; ring++)
+        {
+            var polar = MathF.PI * ring / SphereRings;
+            for (var segment = 0; segment <= Segments; segment++)
+            {
+                var direction = OnSphere(polar, segment);
+                builder.Add(direction * 0.5f, direction, new Vector2((float)segment / Segments, (float)ring / SphereRings));
+            }
+        }
+
+        builder.Grid(0, SphereRings + 1, Segments + 1);
+        return builder.Build("Sphere");
+    }
+
+    private static Mesh BuildCylinder()
+    {
+        var builder = new MeshBuilder();
+        for (var row = 0; row < 2; row++)
+        {
+            for (var segment = 0; segment <= Segments; segment++)
+            {
+                var around = Around(segment);
+                var position = new Vector3(around.X * 0.5f, row == 0 ? 0.5f : -0.5f, around.Z * 0.5f);
+                builder.Add(position, around, new Vector2((float)segment / Segments, row));
+            }
+        }
+
+        builder.Grid(0, 2, Segments + 1);
+        AddCap(builder, 0.5f, Vector3.UnitY);
+        AddCap(builder, -0.5f, -Vector3.UnitY);
+        return builder.Build("Cylinder");
+    }
+
+    private static Mesh BuildCapsule()
+    {
+        // Rows run from the top pole to the bottom pole; v follows the distance along the outline.
+        var builder = new MeshBuilder();
+        var outline = (MathF.PI * 0.5f) + 1f;
+        var rows = 0;
+        for (var half = 0; half < 2; half++)
+        {
+            for (var ring = 0; ring <= CapRings; ring++)
+            {
+                var polar = (MathF.PI * 0.5f * half) + (MathF.PI * 0.5f * ring / CapRings);
+                var lift = half == 0 ? 0.5f : -0.5f;
+                var travelled = (polar * 0.5f) + half;
+                for (var segment = 0; segment <= Segments; segment++)
+                {
+                    var direction = OnSphere(polar, segment);
+                    var position = (direction * 0.5f) + new Vector3(0f, lift, 0f);
+                    builder.Add(position, direction, new Vector2((float)segment / Segments, travelled / outline));
+                }
+
+                rows++;
+            }
+        }
+
+        builder.Grid(0, rows, Segments + 1);
+        return builder.Build("Capsule");
+    }
+
+    private static Mesh BuildCone()
+    {
+        var builder = new MeshBuilder();
+        for (var segment = 0; segment < Segments; segment++)
+        {
+            // The tip is split per segment so that each side keeps a smooth normal.
+            var a = Around(segment);
+            var b = Around(segment + 1);
+            var middle = Around(segment + 0.5f);
+            var baseA = builder.Add(new Vector3(a.X * 0.5f, -0.5f, a.Z * 0.5f), SideNormal(a), new Vector2((float)segment / Segments, 1f));
+            var baseB = builder.Add(new Vector3(b.X * 0.5f, -0.5f, b.Z * 0.5f), SideNormal(b), new Vector2((float)(segment + 1) / Segments, 1f));
+            var tip = builder.Add(new Vector3(0f, 0.5f, 0f), SideNormal(middle), new Vector2((segment + 0.5f) / Segments, 0f));
+            builder.Triangle(baseA, baseB, tip);
+        }
+
+        AddCap(builder, -0.5f, -Vector3.UnitY);
+        return builder.Build("Cone");
+
+        // The side leans in by the base radius over the height: its normal rises by 0.5 per unit out.
+        static Vector3 SideNormal(Vector3 around) => Vector3.Normalize(around + new Vector3(0f, 0.5f, 0f));
+    }
+
+    private static Mesh BuildPlane()
+    {
+        var builder = new MeshBuilder();
+        var a = builder.Add(new Vector3(-0.5f, 0f, 0.5f), Vector3.UnitY, new Vector2(0f, 0f));
+        var b = builder.Add(new Vector3(0.5f, 0f, 0.5f), Vector3.UnitY, new Vector2(1f, 0f));
+        var c = builder.Add(new Vector3(0.5f, 0f, -0.5f), Vector3.UnitY, new Vector2(1f, 1f));
+        var d = builder.Add(new Vector3(-0.5f, 0f, -0.5f), Vector3.UnitY, new Vector2(0f, 1f));
+        builder.Quad(a, b, c, d);
+        return builder.Build("Plane");
+    }
+
+    private static void AddCap(MeshBuilder builder, float height, Vector3 normal)
+    {
+        var center = builder.Add(new Vector3(0f, height, 0f), normal, new Vector2(0.5f, 0.5f));
+        var previous = -1;
+        for (var segment = 0; segment <= Segments; segment++)
+        {
+            var around = Around(segment);
+            var index = builder.Add(
+                new Vector3(around.X * 0.5f, height, around.Z * 0.5f),
+                normal,
+                new Vector2(0.5f + (around.X * 0.5f), 0.5f - (around.Z * 0.5f)));
+            if (previous >= 0)
+            {
+                builder.Triangle(center, previous, index);
+            }
+
+            previous = index;
+        }
+    }
+
+    private static Vector3 Around(float segment)
+    {
+        var angle = 2f * MathF.PI * segment / Segments;
+        return new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+    }
+
+    private static Vector3 OnSphere(float polar, int segment)
+    {
+        var around = Around(segment);
+        var ring = MathF.Sin(polar);
+        return new Vector3(around.X * ring, MathF.Cos(polar), around.Z * ring);
+    }
+}

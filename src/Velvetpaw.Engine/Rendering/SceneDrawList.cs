@@ -1,0 +1,110 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Velvetpaw.Engine.Core;
+
+namespace Velvetpaw.Engine.Rendering;
+
+/// <summary>One mesh to draw: what, with which look, and where.</summary>
+public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 LocalToWorld);
+
+/// <summary>How the scene is lit: a direction the light travels, its colour at full strength, and ambient light.</summary>
+public readonly record struct SceneLighting(Vector3 Direction, Color Light, Color Ambient)
+{
+    /// <summary>Used when a scene has no enabled light.</summary>
+    public static SceneLighting Default { get; } = new(Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)), new Color(0.8f, 0.8f, 0.8f), new Color(0.4f, 0.4f, 0.4f));
+}
+
+/// <summary>
+/// What one frame's 3D pass draws, gathered from a world: the main camera's view, the light, and
+/// every live mesh renderer inside the camera's view. Opaque meshes come first, grouped by
+/// material; see-through ones (colour alpha below 1) follow, farthest first. Reused frame after
+/// frame.
+/// </summary>
+public sealed class SceneDrawList
+{
+    private readonly List<(DrawItem Item, int Material, float Distance)> _opaque = [];
+    private readonly List<(DrawItem Item, int Material, float Distance)> _seeThrough = [];
+    private readonly List<DrawItem> _items = [];
+
+    /// <summary>False when the world has no enabled main camera; nothing is drawn then.</summary>
+    public bool HasCamera { get; private set; }
+
+    /// <summary>From world space to the camera's axes (+Z ahead).</summary>
+    public Matrix4x4 WorldToCamera { get; private set; }
+
+    /// <summary>From camera axes to clip space, x right and y up.</summary>
+    public Matrix4x4 Projection { get; private set; }
+
+    /// <summary>Where the camera is, in world space.</summary>
+    public Vector3 CameraPosition { get; private set; }
+
+    /// <summary>The camera's farthest drawn distance, units.</summary>
+    public float FarClip { get; private set; }
+
+    public Color Background { get; private set; }
+
+    public SceneLighting Lighting { get; private set; } = SceneLighting.Default;
+
+    public IReadOnlyList<DrawItem> Items => _items;
+
+    /// <summary>Live renderers left out because they lay outside the view.</summary>
+    public int CulledCount { get; private set; }
+
+    /// <summary>Gathers this frame's view of <paramref name="world"/> for a picture <paramref name="aspect"/> times as wide as high.</summary>
+    public void Collect(World world, float aspect)
+    {
+        _opaque.Clear();
+        _seeThrough.Clear();
+        _items.Clear();
+        CulledCount = 0;
+        var camera = Camera.FindMain(world);
+        HasCamera = camera is not null;
+        if (camera is null)
+        {
+            return;
+        }
+
+        WorldToCamera = camera.WorldToCamera;
+        Projection = camera.Projection(aspect);
+        Background = camera.Background;
+        CameraPosition = camera.Transform.Position;
+        FarClip = camera.FarClip;
+        Lighting = DirectionalLight.Find(world) is { } light
+            ? new SceneLighting(Vector3.Normalize(light.Direction), Scaled(light.Color, light.Intensity), light.Ambient)
+            : SceneLighting.Default;
+
+        var frustum = Frustum.FromWorldToClip(WorldToCamera * Projection);
+        foreach (var renderer in LiveRenderers.Of(world).All)
+        {
+            if (renderer.Mesh is not { } mesh || renderer.Material is not { } material)
+            {
+                continue;
+            }
+
+            var bounds = renderer.WorldBounds;
+            if (!frustum.Intersects(bounds))
+            {
+                CulledCount++;
+                continue;
+            }
+
+            var entry = (new DrawItem(mesh, material, renderer.LocalToWorld), RuntimeHelpers.GetHashCode(material), Vector3.DistanceSquared(bounds.Center, CameraPosition));
+            (material.Color.A < 1f ? _seeThrough : _opaque).Add(entry);
+        }
+
+        _opaque.Sort(static (a, b) => a.Material.CompareTo(b.Material));
+        _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var entry in _opaque)
+        {
+            _items.Add(entry.Item);
+        }
+
+        foreach (var entry in _seeThrough)
+        {
+            _items.Add(entry.Item);
+        }
+    }
+
+    private static Color Scaled(Color color, float intensity) =>
+        new(color.R * intensity, color.G * intensity, color.B * intensity, color.A);
+}

@@ -1,0 +1,93 @@
+namespace Velvetpaw.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "abc")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--seed", "many")]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "0x720")]
+    [InlineData("--size", "widexhigh")]
+    [InlineData("--scene", "Nowhere")]
+    [InlineData("--screenshot", "out.png")]
+    [InlineData("--frames", "3", "stray")]
+    public void ABadCommandLinePrintsTheErrorAndTheUsageAndExitsWithTwo(params string[] args)
+    {
+        var (exitCode, output, error) = Run(args);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("Usage:", error);
+        Assert.Contains("--screenshot", error);
+        Assert.Equal("", output);
+    }
+
+    [Theory]
+    [InlineData("--scene", "Nowhere", "There is no scene \"Nowhere\".")]
+    [InlineData("--screenshot", "out.png", "--screenshot needs --frames.")]
+    [InlineData("--size", "0x720", "--size wants WIDTHxHEIGHT")]
+    [InlineData("--frames", "0", "--frames wants a whole number above 0")]
+    public void TheErrorSaysWhatIsWrong(string option, string value, string message)
+    {
+        Assert.Contains(message, Run([option, value]).Error);
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsageToStandardOutputAndExitsWithZero()
+    {
+        var (exitCode, output, error) = Run(["--help"]);
+
+        Assert.Equal(0, exitCode);
+        foreach (var option in new[] { "--data-dir", "--scene", "--frames", "--screenshot", "--seed", "--size", "--verbose" })
+        {
+            Assert.Contains(option, output);
+        }
+
+        Assert.Contains("MainMenu", output);
+        Assert.Equal("", error);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var options = Parse("--data-dir", "/tmp/cats", "--scene", "MainMenu", "--frames", "30", "--screenshot", "a.png", "--seed", "-7", "--size", "640x360", "--verbose");
+
+        Assert.Equal(
+            new LaunchOptions
+            {
+                DataDirectory = "/tmp/cats",
+                Scene = "MainMenu",
+                Frames = 30,
+                Screenshot = "a.png",
+                Seed = -7,
+                Width = 640,
+                Height = 360,
+                Verbose = true,
+            },
+            options);
+    }
+
+    [Fact]
+    public void WithoutOptionsTheGameOpensTheMainMenuInA1280By720Window()
+    {
+        Assert.Equal(new LaunchOptions { Scene = "MainMenu", Width = 1280, Height = 720 }, Parse());
+    }
+
+    private static LaunchOptions Parse(params string[] args)
+    {
+        var options = new LaunchCommand(Launcher.SceneNames()).Parse(args, TextWriter.Null, TextWriter.Null, out var exitCode);
+        Assert.Equal(0, exitCode);
+        return options!;
+    }
+
+    private static (int ExitCode, string Output, string Error) Run(string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var exitCode = Launcher.Run(args, output, error);
+        return (exitCode, output.ToString(), error.ToString());
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Velvetpaw.Desktop.Input;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Input;
+
+namespace Velvetpaw.Desktop.Tests;
+
+public class ControlMappingTests
+{
+    private readonly World _world = new();
+
+    private VirtualInput Input => _world.Input;
+
+    [Theory]
+    [InlineData(new[] { "w" }, 0f, 1f)]
+    [InlineData(new[] { "up" }, 0f, 1f)]
+    [InlineData(new[] { "s", "d" }, 1f, -1f)]
+    [InlineData(new[] { "down", "left" }, -1f, -1f)]
+    [InlineData(new[] { "a", "d" }, 0f, 0f)]
+    [InlineData(new[] { "d", "right" }, 1f, 0f)]
+    public void KeysSteerTheAxes(string[] keys, float horizontal, float vertical)
+    {
+        Apply(new DeviceSnapshot { Keys = keys.ToHashSet() });
+
+        Assert.Equal(horizontal, Input.GetAxis(VirtualInput.Horizontal));
+        Assert.Equal(vertical, Input.GetAxis(VirtualInput.Vertical));
+    }
+
+    [Theory]
+    [InlineData(0.15f, 0f, 0f, 0f)]
+    [InlineData(1f, 0f, 1f, 0f)]
+    [InlineData(0f, -1f, 0f, 1f)]
+    [InlineData(0.6f, 0f, 0.5f, 0f)]
+    public void TheStickSteersPastItsDeadZoneWithDownAsBackward(float x, float y, float horizontal, float vertical)
+    {
+        Apply(new DeviceSnapshot { Stick = new Vector2(x, y) });
+
+        Assert.Equal(horizontal, Input.GetAxis(VirtualInput.Horizontal), 4);
+        Assert.Equal(vertical, Input.GetAxis(VirtualInput.Vertical), 4);
+    }
+
+    [Fact]
+    public void TheOnScreenJoystickAddsToTheKeysWithinTheAxisRange()
+    {
+        Apply(new DeviceSnapshot { Keys = new HashSet<string> { "w" } }, joystick: new Vector2(0.4f, 0.8f));
+
+        Assert.Equal(0.4f, Input.GetAxis(VirtualInput.Horizontal), 4);
+        Assert.Equal(1f, Input.GetAxis(VirtualInput.Vertical));
+    }
+
+    [Theory]
+    [InlineData("space", (int)PadButtons.None, ControlMapping.Jump)]
+    [InlineData("", (int)PadButtons.South, ControlMapping.Jump)]
+    [InlineData("left shift", (int)PadButtons.None, ControlMapping.Run)]
+    [InlineData("right shift", (int)PadButtons.None, ControlMapping.Run)]
+    [InlineData("", (int)PadButtons.North, ControlMapping.Run)]
+    [InlineData("j", (int)PadButtons.None, ControlMapping.Attack)]
+    [InlineData("", (int)PadButtons.West, ControlMapping.Attack)]
+    [InlineData("e", (int)PadButtons.None, ControlMapping.Eat)]
+    [InlineData("", (int)PadButtons.East, ControlMapping.Eat)]
+    [InlineData("escape", (int)PadButtons.None, ControlMapping.Cancel)]
+    [InlineData("", (int)PadButtons.Start, ControlMapping.Cancel)]
+    public void KeysAndGamepadButtonsHoldTheGamesButtons(string key, int pad, string button)
+    {
+        var keys = key.Length > 0 ? new HashSet<string> { key } : [];
+        Apply(new DeviceSnapshot { Keys = keys, Pad = (PadButtons)pad });
+
+        Assert.True(Input.IsDown(button));
+        Assert.Equal(key.Length > 0, key.Length > 0 && Input.IsHeld(key));
+        Assert.Single(new[] { ControlMapping.Jump, ControlMapping.Run, ControlMapping.Attack, ControlMapping.Eat, ControlMapping.Cancel }, Input.IsHeld);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void ALeftClickAttacksOnlyInTheGameView(bool clickInGame, bool attacks)
+    {
+        Apply(new DeviceSnapshot { MouseLeftHeld = true }, clickInGame: clickInGame);
+
+        Assert.Equal(attacks, Input.IsHeld(ControlMapping.Attack));
+    }
+
+    [Fact]
+    public void ReleasingAKeyReleasesItsButton()
+    {
+        Apply(new DeviceSnapshot { Keys = new HashSet<string> { "space" } });
+        Apply(new DeviceSnapshot());
+
+        Assert.True(Input.IsUp(ControlMapping.Jump));
+        Assert.True(Input.IsUp("space"));
+        Assert.Equal(0f, Input.GetAxis(VirtualInput.Vertical));
+    }
+
+    private void Apply(DeviceSnapshot devices, Vector2 joystick = default, bool clickInGame = false)
+    {
+        ControlMapping.Apply(devices, joystick, clickInGame, Input);
+        _world.Step(1f / 60f);
+    }
+}
