@@ -1,5 +1,8 @@
 using System.Numerics;
+using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Models;
+using Velvetpaw.Game.Ads;
+using Velvetpaw.Game.Progress;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Ui;
@@ -21,6 +24,7 @@ public static class MainMenuScene
 
     private static void Build(World world)
     {
+        world.CreateObject("Ads").Add<Allads>();
         var cameraObject = world.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainTag;
         cameraObject.Transform.Position = new Vector3(0.35f, 0.95f, -2.6f);
@@ -88,7 +92,13 @@ public static class MainMenuScene
         });
         play.Add<UiImage>(i => i.Sprite = Sprite.Of(face));
         var button = play.Add<UiButton>();
-        button.Clicked += () => world.Scenes.Load(NextScene);
+        button.Shortcut = "Jump";
+        button.Clicked += () =>
+        {
+            Allads.instance?.FbIntAd();
+            world.Store.SetString(ProgressKeys.MyScene, NeighbourhoodScene.Name);
+            world.Scenes.Load(NextScene);
+        };
         Text(world, play, "Label", "Play", Vector2.Zero, 40f, Color.White, stretch: true);
     }
 

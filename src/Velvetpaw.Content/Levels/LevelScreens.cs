@@ -1,0 +1,190 @@
+using System.Numerics;
+using Velvetpaw.Content.Ui;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game.Level;
+using Velvetpaw.Game.Player;
+
+namespace Velvetpaw.Content.Levels;
+
+/// <summary>
+/// The screens of a level: the heads-up display, the on-screen controls and the controller's
+/// panels (missions, pause, success, failure, collection) with buttons bound to its handlers.
+/// </summary>
+public sealed class LevelScreens
+{
+    private readonly UiKit _kit;
+
+    private LevelScreens(UiKit kit) => _kit = kit;
+
+    /// <summary>Canvas of the on-screen controls (the controller's controls canvas).</summary>
+    public Canvas Controls { get; private set; } = null!;
+
+    public UiText Balance { get; private set; } = null!;
+
+    public UiImage StaminaBar { get; private set; } = null!;
+
+    public MyGameCanvases Panels { get; private set; } = null!;
+
+    /// <summary>Builds every screen; the buttons call <paramref name="controller"/> and <paramref name="cat"/>.</summary>
+    public static LevelScreens Build(World world, GameController controller, PlayerAnimatorC cat, string sceneName)
+    {
+        var screens = new LevelScreens(UiKit.For(world));
+        screens.BuildHud();
+        screens.BuildControls(controller, cat);
+        screens.Panels = new MyGameCanvases
+        {
+            canvasMissions = screens.Missions(controller),
+            canvasPause = screens.Pause(controller, sceneName),
+            canvasSuccess = screens.Success(controller, sceneName),
+            canvasFail = screens.Fail(controller, sceneName),
+            _miniMap = screens.MiniMap(),
+            _CollectionPanel = screens.Collection(controller),
+        };
+        return screens;
+    }
+
+    private void BuildHud()
+    {
+        var hud = _kit.Layer("Hud");
+        var coins = _kit.Place(hud, "Coins", Vector2.Zero, new Vector2(24f, 20f), new Vector2(220f, 56f), Vector2.Zero);
+        coins.Add<UiImage>(i => { i.Sprite = _kit.BarBack; i.CatchesPointer = false; });
+        var coinIcon = Sprite.Of(TexturePainter.Blank("Coin", 64, 64)
+            .FillCircle(new Vector2(32f), 30f, Palette.OrangeDark)
+            .FillCircle(new Vector2(32f), 26f, Palette.Gold)
+            .FillRing(new Vector2(32f), 17f, 3f, Palette.Orange));
+        _kit.Place(coins, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(44f)).Add<UiImage>(i =>
+        {
+            i.Sprite = coinIcon;
+            i.CatchesPointer = false;
+        });
+        Balance = _kit.Label(coins, "Balance", "0", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(140f, 44f), 32f, Palette.Cream, TextAlignment.MiddleLeft);
+
+        _kit.Label(hud, "StaminaLabel", "Stamina", Vector2.Zero, new Vector2(24f, 84f), new Vector2(120f, 24f), 20f, Palette.Cream, TextAlignment.MiddleLeft)
+            .SceneObject.Get<UiRect>()!.Pivot = Vector2.Zero;
+        StaminaBar = _kit.Bar(hud, "StaminaBar", Vector2.Zero, new Vector2(24f, 110f), new Vector2(260f, 22f), Palette.Stamina, Vector2.Zero);
+    }
+
+    private void BuildControls(GameController controller, PlayerAnimatorC cat)
+    {
+        var controls = _kit.Layer("Controls", sortOrder: 1);
+        Controls = controls.Get<Canvas>()!;
+
+        var pad = _kit.Place(controls, "Joystick", new Vector2(0f, 1f), new Vector2(170f, -170f), new Vector2(220f));
+        pad.Add<UiImage>(i => { i.Sprite = _kit.Round; i.Color = new Color(1f, 1f, 1f, 0.22f); });
+        var knob = _kit.Place(pad, "Knob", new Vector2(0.5f), Vector2.Zero, new Vector2(96f));
+        knob.Add<UiImage>(i => { i.Sprite = _kit.Round; i.Color = new Color(1f, 1f, 1f, 0.65f); i.CatchesPointer = false; });
+        pad.Add<UiJoystick>(j => { j.Radius = 90f; j.Knob = knob.Get<UiRect>(); });
+
+        var corner = new Vector2(1f, 1f);
+        _kit.RoundButton(controls, "BtnJump", "Jump", corner, new Vector2(-120f, -120f), 150f, Palette.Orange, new ClickBinding(cat, nameof(PlayerAnimatorC.Jumping)))
+            .Shortcut = "Jump";
+        _kit.RoundButton(controls, "BtnRun", "Run", corner, new Vector2(-290f, -90f), 110f, Palette.Teal, new ClickBinding(cat, nameof(PlayerAnimatorC.BoostPlayer)))
+            .Shortcut = "Run";
+
+        // The paw strike and eating arrive with the cat's actions; until then their buttons show disabled.
+        _kit.RoundButton(controls, "BtnAttack", "Paw", corner, new Vector2(-130f, -290f), 110f, Palette.Berry).Interactable = false;
+        _kit.RoundButton(controls, "BtnEat", "Eat", corner, new Vector2(-280f, -240f), 96f, Palette.Teal).Interactable = false;
+
+        _kit.Button(controls, "BtnPause", "II", new Vector2(1f, 0f), new Vector2(-56f, 50f), new Vector2(72f, 64f), Palette.Teal, Palette.TealDark,
+            new ClickBinding(controller, nameof(GameController.BtnPause), true)).Shortcut = "Cancel";
+        _kit.Button(controls, "BtnMissions", "Missions", new Vector2(1f, 0f), new Vector2(-200f, 50f), new Vector2(180f, 64f), Palette.Orange, Palette.OrangeDark,
+            new ClickBinding(controller, nameof(GameController.BtnMissions), true));
+    }
+
+    private SceneObject Missions(GameController controller)
+    {
+        var (panel, card) = _kit.Panel("MissionsPanel", new Vector2(620f, 440f));
+        Title(card, "Today's missions");
+        string[] missions = ["Explore the neighbourhood", "Run until you are out of breath", "Jump onto a bench"];
+        for (var i = 0; i < missions.Length; i++)
+        {
+            _kit.Label(card, "Mission" + (i + 1), (i + 1) + ".  " + missions[i], new Vector2(0.5f, 0f), new Vector2(0f, 150f + (i * 56f)), new Vector2(520f, 48f), 28f, Palette.Ink, TextAlignment.MiddleLeft);
+        }
+
+        _kit.Button(card, "BtnStart", "Let's go!", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(260f, 76f), Palette.Orange, Palette.OrangeDark,
+            new ClickBinding(controller, nameof(GameController.BtnMissions), false)).Shortcut = "Jump";
+        return panel;
+    }
+
+    private SceneObject Pause(GameController controller, string sceneName)
+    {
+        var (panel, card) = _kit.Panel("PausePanel", new Vector2(520f, 470f));
+        Title(card, "Paused");
+        var resume = _kit.Button(card, "BtnResume", "Resume", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(320f, 72f), Palette.Orange, Palette.OrangeDark,
+            new ClickBinding(controller, nameof(GameController.BtnPause), false));
+        resume.Shortcut = "Cancel";
+        LeaveButtons(card, controller, sceneName, top: 250f, next: false);
+        return panel;
+    }
+
+    private SceneObject Success(GameController controller, string sceneName)
+    {
+        var (panel, card) = _kit.Panel("SuccessPanel", new Vector2(560f, 500f));
+        Title(card, "Well done!");
+        _kit.Label(card, "Reward", "+" + GameController.LevelReward + " coins", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(400f, 50f), 34f, Palette.OrangeDark);
+        LeaveButtons(card, controller, sceneName, top: 220f, next: true);
+        return panel;
+    }
+
+    private SceneObject Fail(GameController controller, string sceneName)
+    {
+        var (panel, card) = _kit.Panel("FailPanel", new Vector2(560f, 470f));
+        Title(card, "Oh no!");
+        _kit.Label(card, "Message", "Your cat needs another try.", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(480f, 44f), 28f, Palette.Ink);
+        LeaveButtons(card, controller, sceneName, top: 220f, next: false);
+        return panel;
+    }
+
+    private SceneObject Collection(GameController controller)
+    {
+        var (panel, card) = _kit.Panel("CollectionPanel", new Vector2(520f, 320f), sortOrder: 12);
+        Title(card, "Mission complete!");
+        _kit.Button(card, "BtnCollect", "See missions", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 76f), Palette.Orange, Palette.OrangeDark,
+            new ClickBinding(controller, nameof(GameController.BtnCollectpanel)));
+        return panel;
+    }
+
+    private SceneObject MiniMap()
+    {
+        var layer = _kit.Layer("MiniMap", sortOrder: 1);
+        var map = TexturePainter.Blank("MiniMapPicture", 128, 128)
+            .FillRoundedRect(Vector2.Zero, new Vector2(128f), 18f, Palette.TealDark)
+            .FillRoundedRect(new Vector2(4f), new Vector2(120f), 15f, new Color(0.45f, 0.7f, 0.35f))
+            .FillRoundedRect(new Vector2(4f, 58f), new Vector2(120f, 12f), 2f, new Color(0.7f, 0.7f, 0.68f));
+        foreach (var x in new[] { 18f, 52f, 86f })
+        {
+            map.FillRoundedRect(new Vector2(x, 22f), new Vector2(24f, 22f), 3f, new Color(0.85f, 0.45f, 0.35f));
+        }
+
+        map.FillCircle(new Vector2(64f, 86f), 6f, Palette.Gold);
+        _kit.Place(layer, "Map", new Vector2(1f, 0f), new Vector2(-100f, 170f), new Vector2(170f), new Vector2(0.5f)).Add<UiImage>(i =>
+        {
+            i.Sprite = Sprite.Of(map);
+            i.CatchesPointer = false;
+        });
+        return layer;
+    }
+
+    private void Title(SceneObject card, string text) =>
+        _kit.Label(card, "Title", text, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(500f, 70f), 52f, Palette.OrangeDark);
+
+    private void LeaveButtons(SceneObject card, GameController controller, string sceneName, float top, bool next)
+    {
+        var y = top;
+        if (next)
+        {
+            _kit.Button(card, "BtnNext", "Next level", new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(320f, 72f), Palette.Orange, Palette.OrangeDark,
+                new ClickBinding(controller, nameof(GameController.BtnNext))).Shortcut = "Jump";
+            y += 90f;
+        }
+
+        _kit.Button(card, "BtnRestart", "Restart", new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(320f, 64f), Palette.Teal, Palette.TealDark,
+            new ClickBinding(controller, nameof(GameController.BtnRestart), sceneName));
+        _kit.Button(card, "BtnHome", "Home", new Vector2(0.5f, 0f), new Vector2(-85f, y + 80f), new Vector2(150f, 60f), Palette.Berry, Palette.BerryDark,
+            new ClickBinding(controller, nameof(GameController.BtnHome)));
+        _kit.Button(card, "BtnShop", "Shop", new Vector2(0.5f, 0f), new Vector2(85f, y + 80f), new Vector2(150f, 60f), Palette.Berry, Palette.BerryDark,
+            new ClickBinding(controller, nameof(GameController.BtnShop)));
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Velvetpaw.Content.Models;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Physics;
+using Velvetpaw.Engine.Rendering;
+
+namespace Velvetpaw.Content.Levels;
+
+/// <summary>
+/// The streets the levels play in: ground, a road, houses, fences, trees and benches, each solid
+/// where a cat would bump into it, and invisible walls at the edge of the lawn.
+/// </summary>
+public static class Neighbourhood
+{
+    /// <summary>Side of the square lawn, units.</summary>
+    public const float Size = 80f;
+
+    public static SceneObject Build(World world)
+    {
+        var scenery = world.CreateObject("Scenery");
+        var materials = SceneryMaterials.Of(world);
+        SceneryModels.Lawn(world, scenery, Size);
+        Solid(world.CreateObject("Ground", scenery), new Vector3(0f, -0.5f, 0f), new Vector3(Size, 1f, Size));
+        for (var side = 0; side < 4; side++)
+        {
+            var wall = world.CreateObject("Edge", scenery);
+            wall.Transform.EulerAngles = new Vector3(0f, side * 90f, 0f);
+            Solid(wall, new Vector3(0f, 2f, (Size / 2f) - 2f), new Vector3(Size, 4f, 1f));
+        }
+
+        SceneryModels.Path(world, scenery, new Vector3(-36f, 0f, 6f), new Vector3(36f, 0f, 6f), 4f);
+        SceneryModels.Path(world, scenery, new Vector3(-36f, 0f, 3.2f), new Vector3(36f, 0f, 3.2f), 1.2f);
+
+        var houses = new (float X, float Yaw, bool Blue)[] { (-20f, 180f, false), (-10f, 185f, true), (0f, 180f, false), (10f, 175f, true), (20f, 180f, false) };
+        foreach (var (x, yaw, blue) in houses)
+        {
+            var house = SceneryModels.House(world, scenery, new Vector3(x, 0f, 14f), yaw, blue ? materials.BlueWall : materials.CreamWall);
+            Solid(house, new Vector3(0f, 2.2f, 0f), new Vector3(5f, 4.4f, 4f));
+            SceneryModels.Path(world, scenery, new Vector3(x, 0f, 8f), new Vector3(x, 0f, 12f), 1.1f);
+            Fence(world, scenery, new Vector3(x - 3.3f, 0f, 9.6f), 0f, 4.2f);
+            Fence(world, scenery, new Vector3(x + 3.3f, 0f, 9.6f), 0f, 4.2f);
+        }
+
+        foreach (var (x, z, height) in new[] { (-15f, 10f, 3.8f), (5f, 10.5f, 3.2f), (15f, 9.8f, 3.6f), (-8f, -6f, 4f), (9f, -8f, 3.4f), (-25f, -3f, 3.6f), (26f, -5f, 4.2f) })
+        {
+            Solid(SceneryModels.Tree(world, scenery, new Vector3(x, 0f, z), height), new Vector3(0f, 1f, 0f), new Vector3(0.35f, 2f, 0.35f));
+        }
+
+        foreach (var (x, z, height) in new[] { (-30f, 12f, 6f), (30f, 13f, 5.5f), (-18f, -14f, 5f), (16f, -15f, 6.5f), (0f, -20f, 5.5f) })
+        {
+            Solid(SceneryModels.Fir(world, scenery, new Vector3(x, 0f, z), height), new Vector3(0f, 1f, 0f), new Vector3(0.5f, 2f, 0.5f));
+        }
+
+        foreach (var (x, z, size) in new[] { (-3f, 9f, 0.9f), (3.2f, 9.2f, 0.8f), (-12.5f, 9f, 1f), (12f, 9.3f, 0.9f), (-5f, -3f, 1.2f), (7f, -2.5f, 1f) })
+        {
+            SceneryModels.Bush(world, scenery, new Vector3(x, 0f, z), size);
+        }
+
+        Bench(world, scenery, new Vector3(3f, 0f, 1.2f), 0f);
+        Bench(world, scenery, new Vector3(-14f, 0f, 1.4f), 0f);
+        StaticBatcher.Merge(scenery);
+        return scenery;
+    }
+
+    /// <summary>A park bench whose seat a jumping cat can reach, facing its forward side.</summary>
+    public static SceneObject Bench(World world, SceneObject parent, Vector3 position, float yawDegrees)
+    {
+        var wood = BenchWood.Of(world);
+        var bench = world.CreateObject("Bench", parent);
+        bench.Transform.Position = position;
+        bench.Transform.EulerAngles = new Vector3(0f, yawDegrees, 0f);
+        Part(world, bench, "Seat", wood, new Vector3(0f, 0.45f, 0f), new Vector3(1.8f, 0.07f, 0.5f));
+        Part(world, bench, "Back", wood, new Vector3(0f, 0.75f, -0.24f), new Vector3(1.8f, 0.35f, 0.06f));
+        foreach (var x in new[] { -0.8f, 0.8f })
+        {
+            Part(world, bench, "Leg", wood, new Vector3(x, 0.21f, 0f), new Vector3(0.08f, 0.42f, 0.45f));
+        }
+
+        Solid(bench, new Vector3(0f, 0.245f, 0f), new Vector3(1.8f, 0.49f, 0.5f));
+        Solid(bench, new Vector3(0f, 0.75f, -0.24f), new Vector3(1.8f, 0.5f, 0.08f));
+        return bench;
+    }
+
+    private static void Fence(World world, SceneObject parent, Vector3 position, float yawDegrees, float length) =>
+        Solid(SceneryModels.Fence(world, parent, position, yawDegrees, length), new Vector3(0f, 0.4f, 0f), new Vector3(length, 0.8f, 0.12f));
+
+    private static void Solid(SceneObject sceneObject, Vector3 center, Vector3 size) =>
+        sceneObject.Add<BoxCollider>(b =>
+        {
+            b.Center = center;
+            b.Size = size;
+        });
+
+    private static void Part(World world, SceneObject parent, string name, Material material, Vector3 position, Vector3 scale)
+    {
+        var part = world.CreateObject(name, parent);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        part.Add<MeshRenderer>(r =>
+        {
+            r.Mesh = PrimitiveMeshes.Cube;
+            r.Material = material;
+        });
+    }
+
+    private static class BenchWood
+    {
+        private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, Material> ByWorld = new();
+
+        public static Material Of(World world) => ByWorld.GetValue(world, _ => new Material("BenchWood") { Color = new Color(0.6f, 0.38f, 0.2f) });
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Engine.Ui;
+
+namespace Velvetpaw.Content.Ui;
+
+/// <summary>
+/// Builders for the game's screen parts: layers, cards, labels, buttons and bars, in one look.
+/// Positions are reference pixels (1280×720) from the anchor given.
+/// </summary>
+public sealed class UiKit
+{
+    private readonly Dictionary<(Color, Color), Sprite> _buttonFaces = [];
+
+    private UiKit(World world)
+    {
+        World = world;
+        White = Sprite.Of(Texture.Solid("White", Color.White));
+        Round = Sprite.Of(TexturePainter.Blank("Round", 128, 128).FillCircle(new Vector2(64f), 62f, Color.White));
+        BarBack = Sprite.Of(TexturePainter.Blank("BarBack", 64, 16).FillRoundedRect(Vector2.Zero, new Vector2(64f, 16f), 7f, new Color(0f, 0f, 0f, 0.45f)));
+        BarFill = Sprite.Of(TexturePainter.Blank("BarFill", 64, 16).FillRoundedRect(new Vector2(1f), new Vector2(62f, 14f), 6f, Color.White));
+    }
+
+    public World World { get; }
+
+    public Sprite White { get; }
+
+    public Sprite Round { get; }
+
+    public Sprite BarBack { get; }
+
+    public Sprite BarFill { get; }
+
+    public static UiKit For(World world) => new(world);
+
+    /// <summary>A canvas covering the window.</summary>
+    public SceneObject Layer(string name, int sortOrder = 0, bool shown = true)
+    {
+        var layer = World.CreateObject(name);
+        layer.Add<Canvas>(c => c.SortOrder = sortOrder);
+        layer.SetActive(shown);
+        return layer;
+    }
+
+    /// <summary>A hidden full-window panel: a dim shade that swallows presses and a centred card.</summary>
+    public (SceneObject Panel, SceneObject Card) Panel(string name, Vector2 cardSize, int sortOrder = 10)
+    {
+        var panel = Layer(name, sortOrder, shown: false);
+        var shade = Stretch(panel, "Shade");
+        shade.Add<UiImage>(i => { i.Sprite = White; i.Color = Palette.Shade; });
+        var card = Place(panel, "Card", new Vector2(0.5f), Vector2.Zero, cardSize);
+        card.Add<UiImage>(i => i.Sprite = CardOfSize(cardSize));
+        return (panel, card);
+    }
+
+    /// <summary>An element anchored at <paramref name="anchor"/> (0,0 top-left … 1,1 bottom-right) of its parent, centred there.</summary>
+    public SceneObject Place(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
+    {
+        var element = World.CreateObject(name, parent);
+        element.Add<UiRect>(r =>
+        {
+            r.AnchorMin = anchor;
+            r.AnchorMax = anchor;
+            r.Pivot = pivot ?? new Vector2(0.5f);
+            r.Position = offset;
+            r.Size = size;
+        });
+        return element;
+    }
+
+    /// <summary>An element filling its parent.</summary>
+    public SceneObject Stretch(SceneObject parent, string name)
+    {
+        var element = World.CreateObject(name, parent);
+        element.Add<UiRect>(r =>
+        {
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = Vector2.One;
+            r.Size = Vector2.Zero;
+        });
+        return element;
+    }
+
+    public UiText Label(SceneObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        Place(parent, name, anchor, offset, size).Add<UiText>(t =>
+        {
+            t.Text = text;
+            t.FontSize = fontSize;
+            t.Color = color;
+            t.Alignment = alignment;
+        });
+
+    /// <summary>A rounded button with a centred label; <paramref name="onClick"/> are its bound handlers.</summary>
+    public UiButton Button(
+        SceneObject parent,
+        string name,
+        string label,
+        Vector2 anchor,
+        Vector2 offset,
+        Vector2 size,
+        Color face,
+        Color edge,
+        params ClickBinding[] onClick)
+    {
+        var element = Place(parent, name, anchor, offset, size);
+        element.Add<UiImage>(i => i.Sprite = Face(face, edge));
+        var button = element.Add<UiButton>(b => b.OnClick.AddRange(onClick));
+        var text = Stretch(element, "Label").Add<UiText>(t =>
+        {
+            t.Text = label;
+            t.FontSize = MathF.Min(34f, size.Y * 0.45f);
+            t.Color = Color.White;
+        });
+        text.SceneObject.Get<UiRect>()!.Position = new Vector2(0f, -2f);
+        return button;
+    }
+
+    /// <summary>A round button, as on the on-screen controls.</summary>
+    public UiButton RoundButton(SceneObject parent, string name, string label, Vector2 anchor, Vector2 offset, float diameter, Color color, params ClickBinding[] onClick)
+    {
+        var element = Place(parent, name, anchor, offset, new Vector2(diameter));
+        element.Add<UiImage>(i => { i.Sprite = Round; i.Color = color; });
+        var button = element.Add<UiButton>(b => b.OnClick.AddRange(onClick));
+        Stretch(element, "Label").Add<UiText>(t =>
+        {
+            t.Text = label;
+            t.FontSize = diameter * 0.28f;
+            t.Color = Color.White;
+        });
+        return button;
+    }
+
+    /// <summary>A horizontal bar: a dark track and a coloured fill image whose fill amount the game sets.</summary>
+    public UiImage Bar(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color, Vector2? pivot = null)
+    {
+        var track = Place(parent, name, anchor, offset, size, pivot);
+        track.Add<UiImage>(i => { i.Sprite = BarBack; i.CatchesPointer = false; });
+        return Stretch(track, "Fill").Add<UiImage>(i =>
+        {
+            i.Sprite = BarFill;
+            i.Color = color;
+            i.FillMethod = FillMethod.Horizontal;
+            i.FillOrigin = FillOrigin.Left;
+            i.FillAmount = 1f;
+            i.CatchesPointer = false;
+        });
+    }
+
+    /// <summary>A cream card with a dark edge, painted at half the card's reference size so that its corners stay round.</summary>
+    private static Sprite CardOfSize(Vector2 size)
+    {
+        var pixels = new Vector2(MathF.Round(size.X / 2f), MathF.Round(size.Y / 2f));
+        return Sprite.Of(TexturePainter.Blank("Card", (int)pixels.X, (int)pixels.Y)
+            .FillRoundedRect(Vector2.Zero, pixels, 16f, Palette.OrangeDark)
+            .FillRoundedRect(new Vector2(3f), pixels - new Vector2(6f), 13f, Palette.Cream));
+    }
+
+    private Sprite Face(Color face, Color edge)
+    {
+        if (!_buttonFaces.TryGetValue((face, edge), out var sprite))
+        {
+            sprite = Sprite.Of(TexturePainter.Blank("Button", 128, 48)
+                .FillRoundedRect(Vector2.Zero, new Vector2(128f, 48f), 20f, edge)
+                .FillRoundedRect(new Vector2(3f, 2f), new Vector2(122f, 41f), 18f, face));
+            _buttonFaces[(face, edge)] = sprite;
+        }
+
+        return sprite;
+    }
+}

@@ -1,0 +1,129 @@
+using Velvetpaw.Content;
+using Velvetpaw.Content.Levels;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Hosting;
+using Velvetpaw.Engine.Input;
+using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game.Level;
+using Velvetpaw.Game.Player;
+using Velvetpaw.Platform;
+
+namespace Velvetpaw.Game.Tests.Content;
+
+/// <summary>The game's own scenes, played through their buttons as a player would.</summary>
+[Collection("Game statics")]
+public sealed class LevelFlowTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public LevelFlowTests() => GameContent.Install(_host.World);
+
+    private World World => _host.World;
+
+    [Fact]
+    public void FromTheMenuThroughShopAndLoadingScreenIntoTheBriefing()
+    {
+        _host.LoadScene(GameContent.FirstScene);
+        _host.Step();
+        Assert.True(_host.Click("BtnPlay"));
+        Assert.Equal(SceneNames.ShopScene, World.Scenes.Current);
+        Assert.Equal(NeighbourhoodScene.Name, _host.Store.GetString("MyScene"));
+
+        Assert.True(_host.Click("BtnPlay"));
+        Assert.Equal(SceneNames.LoadingScene, World.Scenes.Current);
+        _host.Step(201);
+        Assert.Equal(NeighbourhoodScene.Name, World.Scenes.Current);
+
+        _host.StepSeconds(0.6f);
+        Assert.True(World.Find("MissionsPanel")!.ActiveSelf);
+        Assert.False(GameController.ins!.Ui_C!.Enabled);
+        Assert.Single(World.FindComponents<Velvetpaw.Game.Ads.Allads>());
+    }
+
+    [Fact]
+    public void TheCatWalksAfterTheBriefingAndRunsItsStaminaDown()
+    {
+        var cat = EnterLevel();
+        var start = cat.Transform.Position;
+
+        _host.Input.SetAxis(VirtualInput.Vertical, 1f);
+        _host.StepSeconds(1f);
+        Assert.True(cat.Transform.Position.Z - start.Z > 1.5f, "the cat should have walked forward about 2 units");
+
+        Assert.True(_host.Click("BtnRun"));
+        Assert.True(cat.isBoosterActive);
+        var bar = World.Find("StaminaBar")!.Transform.Children[0].SceneObject.Get<UiImage>()!;
+        _host.StepUntil(() => !cat.isBoosterActive, 400);
+        Assert.True(cat.TotalStamina <= 0f);
+        Assert.Equal(0f, bar.FillAmount);
+
+        // Walking on, the cat gets its breath back a point per frame.
+        _host.Step(30);
+        Assert.Equal(cat.TotalStamina / 100f, bar.FillAmount);
+        Assert.InRange(cat.TotalStamina, 29f, 30f);
+    }
+
+    [Fact]
+    public void PauseShowsItsPanelAndAnAdAndResumeGivesTheControlsBack()
+    {
+        EnterLevel();
+        _host.Input.Tap("Cancel");
+        _host.Step();
+        Assert.NotNull(World.Find("PausePanel"));
+        Assert.False(GameController.ins!.isStartGame);
+        Assert.Equal(1, PlatformServices.For(World).Ads.FullScreenAds.CreatedCount);
+
+        var panel = World.Find("PausePanel")!;
+        Assert.True(_host.Click("BtnResume"));
+        Assert.False(panel.ActiveSelf);
+        Assert.True(GameController.ins.isStartGame);
+    }
+
+    [Fact]
+    public void ASuccessPaysAndNextLeadsToTheSecondLevel()
+    {
+        EnterLevel();
+        _host.Input.Tap("f9");
+        _host.StepSeconds(4.6f);
+        Assert.True(World.Find("SuccessPanel")!.ActiveSelf);
+        Assert.Equal(100, _host.Store.GetInt("TotalScore"));
+        Assert.NotNull(World.Find("End Camera"));
+
+        Assert.True(_host.Click("BtnNext"));
+        Assert.Equal(SceneNames.LoadingScene, World.Scenes.Current);
+        Assert.Equal(1, _host.Store.GetInt(NeighbourhoodScene.LevelKey));
+        _host.Step(202);
+        Assert.Equal(NeighbourhoodScene.Name, World.Scenes.Current);
+        Assert.True(World.Find("Level 2")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("BtnHome", SceneNames.MainMenu)]
+    [InlineData("BtnShop", SceneNames.ShopScene)]
+    [InlineData("BtnRestart", NeighbourhoodScene.Name)]
+    public void TheFailurePanelLeavesTheLevel(string button, string scene)
+    {
+        EnterLevel();
+        _host.Input.Tap("f10");
+        _host.StepSeconds(2.6f);
+        Assert.True(World.Find("FailPanel")!.ActiveSelf);
+
+        Assert.True(_host.Click(button));
+        _host.Step();
+        Assert.Equal(scene, World.Scenes.Current);
+        Assert.Equal(scene == NeighbourhoodScene.Name, World.Find("Music Game") is not null);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private PlayerAnimatorC EnterLevel()
+    {
+        _host.Store.SetString("MyScene", NeighbourhoodScene.Name);
+        _host.LoadScene(NeighbourhoodScene.Name);
+        _host.StepSeconds(0.6f);
+        Assert.True(_host.Click("BtnStart"));
+        Assert.True(GameController.ins!.isStartGame);
+        _host.StepSeconds(0.5f);
+        return PlayerAnimatorC.ins!;
+    }
+}
