@@ -5,7 +5,6 @@ using Velvetpaw.Desktop.Input;
 using Velvetpaw.Desktop.Rendering;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Links;
-using Color = Velvetpaw.Engine.Core.Color;
 
 namespace Velvetpaw.Desktop;
 
@@ -25,7 +24,6 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
 
     private readonly FrameTimes _frameTimes = new();
     private readonly MousePress _mouse = new();
-    private readonly OnScreenJoystick _joystick = new();
     private readonly KeyHints _keyHints = new(world.Store);
     private bool _cursorLocked;
     private bool _cursorHidden;
@@ -95,7 +93,6 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
             {
                 scene.Draw(world, width, height);
                 ui.Draw(world, width, height);
-                DrawJoystick(width, height);
                 UiRenderer.Begin();
                 _keyHints.Draw(ui, width, height);
                 UiRenderer.End();
@@ -119,15 +116,22 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
     private void ReadDevices(int width, int height, float seconds)
     {
         var devices = Devices.Read();
-        world.Ui.SetScreenSize(width, height);
-        var overUi = world.Ui.TargetAt(devices.Mouse.X, devices.Mouse.Y).IsOverUi;
-        _joystick.Visible = world.FindWithTag("Player") is not null;
-        _mouse.Update(devices.MouseLeftHeld, overUi, _joystick.Covers(devices.Mouse, width, height));
-        _joystick.Update(devices.Mouse, _mouse.Owner == MouseOwner.Joystick, width, height);
-        world.Ui.SetPointer(devices.Mouse.X, devices.Mouse.Y, _mouse.Owner == MouseOwner.Ui);
-        ControlMapping.Apply(devices, _joystick.Axes, _mouse.Owner == MouseOwner.Game, world.Input);
+        Feed(devices, width, height);
         _keyHints.Update(seconds, ControlMapping.AnyInput(devices), Raylib.IsKeyPressed(KeyboardKey.F1));
         FollowCursorWishes();
+    }
+
+    /// <summary>
+    /// Hands one frame's devices to the world: a press that goes down over the UI belongs to the
+    /// UI's pointer until it is let go, any other press is an attack in the game view.
+    /// </summary>
+    internal void Feed(DeviceSnapshot devices, int width, int height)
+    {
+        world.Ui.SetScreenSize(width, height);
+        var overUi = world.Ui.TargetAt(devices.Mouse.X, devices.Mouse.Y).IsOverUi;
+        _mouse.Update(devices.MouseLeftHeld, overUi);
+        world.Ui.SetPointer(devices.Mouse.X, devices.Mouse.Y, _mouse.Owner == MouseOwner.Ui);
+        ControlMapping.Apply(devices, _mouse.Owner == MouseOwner.Game, world.Input);
     }
 
     /// <summary>Locks or hides the mouse pointer when the game asks for it.</summary>
@@ -160,18 +164,6 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
                 Raylib.ShowCursor();
             }
         }
-    }
-
-    private void DrawJoystick(int width, int height)
-    {
-        if (!_joystick.Visible)
-        {
-            return;
-        }
-
-        var radius = OnScreenJoystick.Radius(width, height);
-        UiRenderer.Disc(OnScreenJoystick.Centre(width, height), radius, new Color(1f, 1f, 1f, 0.18f));
-        UiRenderer.Disc(_joystick.KnobPosition(width, height), radius * 0.42f, new Color(1f, 1f, 1f, _joystick.Held ? 0.75f : 0.5f));
     }
 
     /// <summary>Saves the composed frame (3D, UI and GUI) as a PNG; false, with a log line, when it cannot be written.</summary>

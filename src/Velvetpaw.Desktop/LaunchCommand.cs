@@ -47,6 +47,13 @@ internal sealed class LaunchCommand
         CustomParser = ParseSize,
     };
 
+    private readonly Option<string> _ads = new("--ads")
+    {
+        Description = "Offer advertisements; off makes every ad network report no ad ready.",
+        HelpName = "on|off",
+        DefaultValueFactory = _ => "on",
+    };
+
     private readonly Option<bool> _verbose = new("--verbose")
     {
         Description = "Also write the log to the console.",
@@ -70,12 +77,22 @@ internal sealed class LaunchCommand
             }
         });
 
+        _ads.Validators.Add(r =>
+        {
+            var value = r.GetValueOrDefault<string>();
+            if (value is not ("on" or "off"))
+            {
+                r.AddError($"--ads wants on or off, not \"{value}\".");
+            }
+        });
+
         _root.Options.Add(_dataDir);
         _root.Options.Add(_scene);
         _root.Options.Add(_frames);
         _root.Options.Add(_screenshot);
         _root.Options.Add(_seed);
         _root.Options.Add(_size);
+        _root.Options.Add(_ads);
         _root.Options.Add(_verbose);
         _root.Validators.Add(r =>
         {
@@ -118,6 +135,7 @@ internal sealed class LaunchCommand
             Seed = result.GetValue(_seed),
             Width = size.Width,
             Height = size.Height,
+            Ads = result.GetValue(_ads) == "on",
             Verbose = result.GetValue(_verbose),
         };
     }

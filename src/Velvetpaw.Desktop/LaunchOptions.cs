@@ -25,6 +25,9 @@ internal sealed record LaunchOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>Advertisements are offered; false makes every ad network report no ad ready.</summary>
+    public bool Ads { get; init; } = true;
+
     /// <summary>Log lines also go to the console.</summary>
     public bool Verbose { get; init; }
 }

@@ -2,6 +2,7 @@ using Velvetpaw.Content;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Diagnostics;
 using Velvetpaw.Engine.Storage;
+using Velvetpaw.Platform;
 
 namespace Velvetpaw.Desktop;
 
@@ -42,12 +43,20 @@ internal static class Launcher
         {
             var seed = options.Seed ?? Environment.TickCount;
             log.Write($"Velvetpaw starts in \"{options.Scene}\" with data in {dataDirectory}, seed {seed}.");
-            var world = new World(store, seed, log);
-            GameContent.Install(world);
+            var world = CreateWorld(options, store, seed, log);
             var result = new DesktopHost(world, options).Run();
             world.End();
             return result;
         }
+    }
+
+    /// <summary>A world with the game's content installed and its platform set up as the options ask, before any scene loads.</summary>
+    public static World CreateWorld(LaunchOptions options, ISettingsStore store, int seed, Log log)
+    {
+        var world = new World(store, seed, log);
+        GameContent.Install(world);
+        PlatformServices.For(world).Ads.Settings.Enabled = options.Ads;
+        return world;
     }
 
     /// <summary>The game's scenes, the one it opens with first.</summary>

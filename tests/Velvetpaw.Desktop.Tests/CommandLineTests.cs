@@ -1,3 +1,7 @@
+using Velvetpaw.Engine.Diagnostics;
+using Velvetpaw.Engine.Storage;
+using Velvetpaw.Platform;
+
 namespace Velvetpaw.Desktop.Tests;
 
 public class CommandLineTests
@@ -13,6 +17,8 @@ public class CommandLineTests
     [InlineData("--size", "0x720")]
     [InlineData("--size", "widexhigh")]
     [InlineData("--scene", "Nowhere")]
+    [InlineData("--ads", "maybe")]
+    [InlineData("--ads")]
     [InlineData("--screenshot", "out.png")]
     [InlineData("--frames", "3", "stray")]
     public void ABadCommandLinePrintsTheErrorAndTheUsageAndExitsWithTwo(params string[] args)
@@ -30,6 +36,7 @@ public class CommandLineTests
     [InlineData("--screenshot", "out.png", "--screenshot needs --frames.")]
     [InlineData("--size", "0x720", "--size wants WIDTHxHEIGHT")]
     [InlineData("--frames", "0", "--frames wants a whole number above 0")]
+    [InlineData("--ads", "OFF", "--ads wants on or off, not \"OFF\".")]
     public void TheErrorSaysWhatIsWrong(string option, string value, string message)
     {
         Assert.Contains(message, Run([option, value]).Error);
@@ -41,7 +48,7 @@ public class CommandLineTests
         var (exitCode, output, error) = Run(["--help"]);
 
         Assert.Equal(0, exitCode);
-        foreach (var option in new[] { "--data-dir", "--scene", "--frames", "--screenshot", "--seed", "--size", "--verbose" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--frames", "--screenshot", "--seed", "--size", "--ads", "--verbose" })
         {
             Assert.Contains(option, output);
         }
@@ -53,7 +60,7 @@ public class CommandLineTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        var options = Parse("--data-dir", "/tmp/cats", "--scene", "MainMenu", "--frames", "30", "--screenshot", "a.png", "--seed", "-7", "--size", "640x360", "--verbose");
+        var options = Parse("--data-dir", "/tmp/cats", "--scene", "MainMenu", "--frames", "30", "--screenshot", "a.png", "--seed", "-7", "--size", "640x360", "--ads", "off", "--verbose");
 
         Assert.Equal(
             new LaunchOptions
@@ -65,6 +72,7 @@ public class CommandLineTests
                 Seed = -7,
                 Width = 640,
                 Height = 360,
+                Ads = false,
                 Verbose = true,
             },
             options);
@@ -74,6 +82,19 @@ public class CommandLineTests
     public void WithoutOptionsTheGameOpensTheMainMenuInA1280By720Window()
     {
         Assert.Equal(new LaunchOptions { Scene = "MainMenu", Width = 1280, Height = 720 }, Parse());
+    }
+
+    [Theory]
+    [InlineData("on", true)]
+    [InlineData("off", false)]
+    public void TheAdsOptionSwitchesTheAdNetworksBeforeAnySceneLoads(string value, bool enabled)
+    {
+        var options = Parse("--ads", value);
+        var world = Launcher.CreateWorld(options, new MemorySettingsStore(), seed: 1, new Log());
+
+        Assert.Equal(enabled, PlatformServices.For(world).Ads.Settings.Enabled);
+        Assert.Equal("", world.Scenes.Current);
+        world.End();
     }
 
     private static LaunchOptions Parse(params string[] args)

@@ -39,15 +39,6 @@ public class ControlMappingTests
         Assert.Equal(vertical, Input.GetAxis(VirtualInput.Vertical), 4);
     }
 
-    [Fact]
-    public void TheOnScreenJoystickAddsToTheKeysWithinTheAxisRange()
-    {
-        Apply(new DeviceSnapshot { Keys = new HashSet<string> { "w" } }, joystick: new Vector2(0.4f, 0.8f));
-
-        Assert.Equal(0.4f, Input.GetAxis(VirtualInput.Horizontal), 4);
-        Assert.Equal(1f, Input.GetAxis(VirtualInput.Vertical));
-    }
-
     [Theory]
     [InlineData("space", (int)PadButtons.None, ControlMapping.Jump)]
     [InlineData("", (int)PadButtons.South, ControlMapping.Jump)]
@@ -91,9 +82,9 @@ public class ControlMappingTests
         Assert.Equal(0f, Input.GetAxis(VirtualInput.Vertical));
     }
 
-    private void Apply(DeviceSnapshot devices, Vector2 joystick = default, bool clickInGame = false)
+    private void Apply(DeviceSnapshot devices, bool clickInGame = false)
     {
-        ControlMapping.Apply(devices, joystick, clickInGame, Input);
+        ControlMapping.Apply(devices, clickInGame, Input);
         _world.Step(1f / 60f);
     }
 }

@@ -1,63 +1,124 @@
 using System.Numerics;
+using Velvetpaw.Content;
+using Velvetpaw.Content.Levels;
 using Velvetpaw.Desktop.Input;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Hosting;
+using Velvetpaw.Engine.Input;
+using Velvetpaw.Engine.Ui;
 
 namespace Velvetpaw.Desktop.Tests;
 
-public class PointerTests
+public sealed class PointerTests : IDisposable
 {
     private const int Width = 1280;
     private const int Height = 720;
 
-    private readonly MousePress _press = new();
-    private readonly OnScreenJoystick _joystick = new() { Visible = true };
+    private readonly HeadlessHost _host = new();
+    private readonly DesktopHost _desktop;
+
+    public PointerTests()
+    {
+        GameContent.Install(_host.World);
+        _desktop = new DesktopHost(_host.World, new LaunchOptions());
+    }
 
     [Fact]
     public void APressKeepsTheOwnerItHadWhereItWentDown()
     {
-        _press.Update(down: true, overUi: true, onJoystick: true);
-        Assert.Equal(MouseOwner.Ui, _press.Owner);
+        var press = new MousePress();
+        press.Update(down: true, overUi: true);
+        Assert.Equal(MouseOwner.Ui, press.Owner);
 
-        // Dragging onto the joystick or the game view changes nothing until the button is let go.
-        _press.Update(down: true, overUi: false, onJoystick: true);
-        Assert.Equal(MouseOwner.Ui, _press.Owner);
-        _press.Update(down: false, overUi: false, onJoystick: true);
-        Assert.Equal(MouseOwner.None, _press.Owner);
+        // Dragging off the UI changes nothing until the button is let go.
+        press.Update(down: true, overUi: false);
+        Assert.Equal(MouseOwner.Ui, press.Owner);
+        press.Update(down: false, overUi: false);
+        Assert.Equal(MouseOwner.None, press.Owner);
 
-        _press.Update(down: true, overUi: false, onJoystick: true);
-        Assert.Equal(MouseOwner.Joystick, _press.Owner);
-        _press.Update(down: false, overUi: false, onJoystick: false);
-        _press.Update(down: true, overUi: false, onJoystick: false);
-        Assert.Equal(MouseOwner.Game, _press.Owner);
+        press.Update(down: true, overUi: false);
+        Assert.Equal(MouseOwner.Game, press.Owner);
+        press.Update(down: true, overUi: true);
+        Assert.Equal(MouseOwner.Game, press.Owner);
     }
 
     [Fact]
-    public void DraggingTheKnobDeflectsTheAxesUpToTheRim()
+    public void DraggingTheLevelsJoystickSteersTheCatAndIsNoAttack()
     {
-        var centre = OnScreenJoystick.Centre(Width, Height);
-        var radius = OnScreenJoystick.Radius(Width, Height);
+        var centre = StartLevel();
+        var joystick = _host.World.FindComponent<UiJoystick>()!;
+        Assert.True(_host.World.Ui.TargetAt(centre.X, centre.Y).IsOverUi);
 
-        _joystick.Update(centre + new Vector2(radius / 2f, 0f), held: true, Width, Height);
-        Assert.Equal(new Vector2(0.5f, 0f), _joystick.Axes);
+        var reach = joystick.Radius * UiLayout.ScaleFor(Width, Height);
+        Press(centre);
+        Press(centre + new Vector2(reach / 2f, -reach / 4f));
 
-        // Up the screen is forward; beyond the rim the deflection stays at 1.
-        _joystick.Update(centre + new Vector2(0f, -3f * radius), held: true, Width, Height);
-        Assert.Equal(new Vector2(0f, 1f), _joystick.Axes);
-        Assert.Equal(centre + new Vector2(0f, -radius), _joystick.KnobPosition(Width, Height));
+        Assert.Equal(0.5f, _host.Input.GetAxis(VirtualInput.Horizontal), 4);
+        Assert.Equal(0.25f, _host.Input.GetAxis(VirtualInput.Vertical), 4);
+        Assert.False(_host.Input.IsHeld(ControlMapping.Attack));
 
-        _joystick.Update(centre + new Vector2(0f, -3f * radius), held: false, Width, Height);
-        Assert.Equal(Vector2.Zero, _joystick.Axes);
+        // Dragged on over the game view, the press still belongs to the joystick.
+        Press(new Vector2(Width / 2f, Height / 2f));
+        Assert.False(_host.Input.IsHeld(ControlMapping.Attack));
+
+        Release();
+        Assert.Equal(0f, _host.Input.GetAxis(VirtualInput.Horizontal));
+        Assert.Equal(Vector2.Zero, joystick.Value);
     }
 
     [Fact]
-    public void TheJoystickSitsInTheLowerLeftCornerAndScalesWithTheWindow()
+    public void APressInTheGameViewAttacksAndLeavesTheAxesAlone()
     {
-        Assert.True(_joystick.Covers(new Vector2(130f, 590f), Width, Height));
-        Assert.False(_joystick.Covers(new Vector2(640f, 360f), Width, Height));
-        Assert.True(_joystick.Covers(new Vector2(260f, 1180f), 2560, 1440));
+        StartLevel();
+        var middle = new Vector2(Width / 2f, Height / 2f);
+        Assert.False(_host.World.Ui.TargetAt(middle.X, middle.Y).IsOverUi);
 
-        _joystick.Visible = false;
-        Assert.False(_joystick.Covers(new Vector2(130f, 590f), Width, Height));
-        _joystick.Update(new Vector2(200f, 590f), held: true, Width, Height);
-        Assert.Equal(Vector2.Zero, _joystick.Axes);
+        Press(middle);
+        Press(middle + new Vector2(200f, 0f));
+
+        Assert.True(_host.Input.IsHeld(ControlMapping.Attack));
+        Assert.Equal(0f, _host.Input.GetAxis(VirtualInput.Horizontal));
+    }
+
+    [Fact]
+    public void DuringTheBriefingThePlaceOfTheJoystickDoesNotSteer()
+    {
+        _host.LoadScene(NeighbourhoodScene.Name);
+        Assert.True(_host.StepUntil(() => _host.World.Find("MissionsPanel") is not null));
+        var centre = JoystickCentre();
+
+        Press(centre);
+        Press(centre + new Vector2(60f, 0f));
+
+        Assert.Equal(0f, _host.Input.GetAxis(VirtualInput.Horizontal));
+        Assert.Equal(_host.World.Ui.TargetAt(centre.X, centre.Y).IsOverUi, !_host.Input.IsHeld(ControlMapping.Attack));
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    /// <summary>Loads the level, closes its mission briefing, and tells where the joystick's centre is.</summary>
+    private Vector2 StartLevel()
+    {
+        _host.LoadScene(NeighbourhoodScene.Name);
+        Assert.True(_host.StepUntil(() => _host.World.Find("MissionsPanel") is not null));
+        Assert.True(_host.Click("BtnStart"));
+        _host.Step();
+        return JoystickCentre();
+    }
+
+    private Vector2 JoystickCentre()
+    {
+        _host.World.Ui.SetScreenSize(Width, Height);
+        return _host.World.Ui.PlacementOf(_host.World.FindComponent<UiJoystick>()!.SceneObject)!.Value.Centre;
+    }
+
+    private void Press(Vector2 mouse) => Frame(new DeviceSnapshot { Mouse = mouse, MouseLeftHeld = true });
+
+    private void Release() => Frame(new DeviceSnapshot { Mouse = new Vector2(Width / 2f, Height / 2f) });
+
+    private void Frame(DeviceSnapshot devices)
+    {
+        _desktop.Feed(devices, Width, Height);
+        _host.Step();
     }
 }

@@ -4,12 +4,12 @@ using Velvetpaw.Engine.Input;
 namespace Velvetpaw.Desktop.Input;
 
 /// <summary>
-/// Maps the devices onto the game's virtual input. Axes: W A S D, the arrow keys, the gamepad's
-/// left stick and the on-screen joystick, added and clamped. Buttons: <see cref="Jump"/> on Space
-/// or the lower face button, <see cref="Run"/> on Shift or the upper one, <see cref="Attack"/> on J,
-/// a left click in the game view or the left face button, <see cref="Eat"/> on E or the right
-/// face button, <see cref="Cancel"/> (pause or back) on Escape or Start. Every key is also held
-/// under its own key name.
+/// Maps the devices onto the game's virtual input. Axes: W A S D, the arrow keys and the gamepad's
+/// left stick, added and clamped (the UI's on-screen joystick adds to them during the frame).
+/// Buttons: <see cref="Jump"/> on Space or the lower face button, <see cref="Run"/> on Shift or the
+/// upper one, <see cref="Attack"/> on J, a left click in the game view or the left face button,
+/// <see cref="Eat"/> on E or the right face button, <see cref="Cancel"/> (pause or back) on Escape
+/// or Start. Every key is also held under its own key name.
 /// </summary>
 internal static class ControlMapping
 {
@@ -23,16 +23,15 @@ internal static class ControlMapping
     public const float StickDeadZone = 0.2f;
 
     /// <summary>
-    /// Writes one frame's controls. <paramref name="joystick"/> is the on-screen joystick's
-    /// deflection (x right, y forward); <paramref name="clickInGame"/> tells whether the left
-    /// button is held in the game view rather than on the UI or the joystick.
+    /// Writes one frame's controls. <paramref name="clickInGame"/> tells whether the left button
+    /// is held in the game view rather than on the UI.
     /// </summary>
-    public static void Apply(DeviceSnapshot devices, Vector2 joystick, bool clickInGame, VirtualInput input)
+    public static void Apply(DeviceSnapshot devices, bool clickInGame, VirtualInput input)
     {
         var keys = devices.Keys;
         var stick = DeadZone(devices.Stick);
-        var horizontal = Key(keys, "d") + Key(keys, "right") - Key(keys, "a") - Key(keys, "left") + stick.X + joystick.X;
-        var vertical = Key(keys, "w") + Key(keys, "up") - Key(keys, "s") - Key(keys, "down") - stick.Y + joystick.Y;
+        var horizontal = Key(keys, "d") + Key(keys, "right") - Key(keys, "a") - Key(keys, "left") + stick.X;
+        var vertical = Key(keys, "w") + Key(keys, "up") - Key(keys, "s") - Key(keys, "down") - stick.Y;
         input.SetAxis(VirtualInput.Horizontal, horizontal);
         input.SetAxis(VirtualInput.Vertical, vertical);
 

@@ -30,7 +30,7 @@ internal sealed class KeyHints(ISettingsStore store)
         ("E", "eat"),
         ("Esc", "pause / back"),
         ("Mouse", "buttons, on-screen joystick"),
-        ("Gamepad", "stick; A, X, B, Y as above"),
+        ("Gamepad", "stick; Y, A, X, B as above"),
         ("F11", "full screen"),
         ("F1", "show or hide these keys"),
     ];

@@ -6,22 +6,19 @@ internal enum MouseOwner
     /// <summary>The button is up.</summary>
     None,
 
-    /// <summary>It went down on the UI, which gets the whole press.</summary>
+    /// <summary>It went down on the UI (buttons, panels, the on-screen joystick), which gets the whole press.</summary>
     Ui,
-
-    /// <summary>It went down on the on-screen joystick's base.</summary>
-    Joystick,
 
     /// <summary>It went down on the game view: an attack.</summary>
     Game,
 }
 
-/// <summary>Tracks the owner of the current press: the UI first, then the joystick, else the game view.</summary>
+/// <summary>Tracks the owner of the current press: the UI when it went down over it, else the game view.</summary>
 internal sealed class MousePress
 {
     public MouseOwner Owner { get; private set; }
 
-    public void Update(bool down, bool overUi, bool onJoystick)
+    public void Update(bool down, bool overUi)
     {
         if (!down)
         {
@@ -29,7 +26,7 @@ internal sealed class MousePress
         }
         else if (Owner == MouseOwner.None)
         {
-            Owner = overUi ? MouseOwner.Ui : onJoystick ? MouseOwner.Joystick : MouseOwner.Game;
+            Owner = overUi ? MouseOwner.Ui : MouseOwner.Game;
         }
     }
 }

@@ -64,10 +64,6 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
     public static void Fill(PixelRect area, Color color) =>
         Polygon(Unturned(area), Corners, color, GpuTextures.White);
 
-    /// <summary>A filled circle in window pixels.</summary>
-    public static void Disc(Vector2 centre, float radius, Color color) =>
-        Raylib.DrawCircleV(centre, radius, color.ToRaylib());
-
     /// <summary>Lays out and draws text in a placed rectangle.</summary>
     public void DrawText(string text, UiPlacement placement, float size, Color color, TextAlignment alignment, bool wrap)
     {
