@@ -43,10 +43,11 @@ public sealed class UiKit
         return layer;
     }
 
-    /// <summary>A hidden full-window panel: a dim shade that swallows presses and a centred card.</summary>
+    /// <summary>A hidden modal panel: a dim shade that swallows presses, and a centred card.</summary>
     public (SceneObject Panel, SceneObject Card) Panel(string name, Vector2 cardSize, int sortOrder = 10)
     {
         var panel = Layer(name, sortOrder, shown: false);
+        panel.Get<Canvas>()!.Modal = true;
         var shade = Stretch(panel, "Shade");
         shade.Add<UiImage>(i => { i.Sprite = White; i.Color = Palette.Shade; });
         var card = Place(panel, "Card", new Vector2(0.5f), Vector2.Zero, cardSize);

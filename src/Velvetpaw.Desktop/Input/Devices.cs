@@ -19,6 +19,16 @@ internal static class Devices
             }
         }
 
+        // A tap pressed and released between two frames is only in the queue of pressed keys;
+        // it counts as held for this one frame.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (KeyNames.ByKey.TryGetValue((KeyboardKey)pressed, out var name))
+            {
+                keys.Add(name);
+            }
+        }
+
         var stick = Vector2.Zero;
         var pad = PadButtons.None;
         if (Raylib.IsGamepadAvailable(Gamepad))

@@ -12,4 +12,10 @@ public sealed class Canvas : Component
 {
     /// <summary>Layer order: canvases with a higher value are drawn later, on top; equal values keep creation order.</summary>
     public int SortOrder;
+
+    /// <summary>
+    /// While a modal canvas is shown, button shortcuts reach only it and what is drawn above it, so
+    /// that a key cannot press a button hidden behind it; a full-window image on it stops the pointer too.
+    /// </summary>
+    public bool Modal;
 }

@@ -108,9 +108,9 @@ public sealed class UiSystem
         var target = TargetAt(shown, PointerPosition);
         _pointer.Route(target);
         var input = _world.Input;
-        foreach (var element in shown)
+        for (var i = FirstAboveModal(shown); i < shown.Count; i++)
         {
-            if (element.Component is UiButton { Shortcut: { } shortcut } button && button.TakesPointer)
+            if (shown[i].Component is UiButton { Shortcut: { } shortcut } button && button.TakesPointer)
             {
                 if (input.IsDown(shortcut))
                 {
@@ -164,6 +164,35 @@ public sealed class UiSystem
 
         problem = "";
         return true;
+    }
+
+    /// <summary>The index of the first element of the topmost shown modal canvas, or 0 when none is shown.</summary>
+    private static int FirstAboveModal(List<UiElement> shown)
+    {
+        Canvas? modal = null;
+        var first = 0;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var root = RootCanvasOf(shown[i].Component.SceneObject);
+            if (root != modal && root is { Modal: true })
+            {
+                modal = root;
+                first = i;
+            }
+        }
+
+        return first;
+    }
+
+    private static Canvas? RootCanvasOf(SceneObject sceneObject)
+    {
+        Canvas? root = null;
+        for (var o = sceneObject; o is not null; o = o.Parent)
+        {
+            root = o.Get<Canvas>() ?? root;
+        }
+
+        return root;
     }
 
     private static UiImageDrawable Draw(UiImage image, UiPlacement placement, UiButton? look)

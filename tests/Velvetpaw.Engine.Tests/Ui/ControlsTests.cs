@@ -32,6 +32,30 @@ public class ControlsTests
     }
 
     [Fact]
+    public void AShownModalCanvasKeepsShortcutsFromTheButtonsBelowIt()
+    {
+        using var scene = new UiScene();
+        var below = scene.Canvas("Below");
+        var log = below.Add<HandlerLog>();
+        var pause = scene.Button(below, "Pause", 10, 10);
+        pause.Shortcut = "Cancel";
+        pause.OnClick.Add(new ClickBinding(log, nameof(HandlerLog.BtnScene), "pause"));
+        var overlay = scene.Canvas("Overlay", sortOrder: 50);
+        overlay.Get<Canvas>()!.Modal = true;
+        var close = scene.Button(overlay, "Close", 1000, 10);
+        close.Shortcut = "Cancel";
+        close.OnClick.Add(new ClickBinding(log, nameof(HandlerLog.BtnScene), "close"));
+
+        scene.Host.Input.Tap("Cancel");
+        scene.Host.Step(2);
+        overlay.SetActive(false);
+        scene.Host.Input.Tap("Cancel");
+        scene.Host.Step(2);
+
+        Assert.Equal(["scene close", "scene pause"], log.Calls);
+    }
+
+    [Fact]
     public void AHeldJoystickAddsItsDeflectionToTheAxesAndCentresWhenLetGo()
     {
         using var scene = new UiScene();
