@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Models;
+using Velvetpaw.Content.Ui;
 using Velvetpaw.Game.Ads;
 using Velvetpaw.Game.Progress;
 using Velvetpaw.Engine.Core;
@@ -73,60 +74,20 @@ public static class MainMenuScene
 
     private static void BuildTitle(World world)
     {
-        var canvas = world.CreateObject("Menu Canvas");
-        canvas.Add<Canvas>();
+        var kit = UiKit.For(world);
+        var canvas = kit.Layer("Menu Canvas");
+        var top = new Vector2(0.5f, 0f);
+        kit.Label(canvas, "Title Shadow", "Velvetpaw", top, new Vector2(3f, 135f), new Vector2(900f, 125f), 96f, new Color(0.25f, 0.12f, 0.05f, 0.55f));
+        kit.Label(canvas, "Title", "Velvetpaw", top, new Vector2(0f, 132f), new Vector2(900f, 125f), 96f, Palette.Cream);
+        kit.Label(canvas, "Subtitle", "A house cat's day out", top, new Vector2(0f, 212f), new Vector2(900f, 40f), 30f, new Color(1f, 1f, 1f, 0.9f));
 
-        Text(world, canvas, "Title Shadow", "Velvetpaw", new Vector2(3f, 73f), 96f, new Color(0.25f, 0.12f, 0.05f, 0.55f));
-        Text(world, canvas, "Title", "Velvetpaw", new Vector2(0f, 70f), 96f, new Color(1f, 0.97f, 0.9f));
-        Text(world, canvas, "Subtitle", "A house cat's day out", new Vector2(0f, 192f), 30f, new Color(1f, 1f, 1f, 0.9f));
-
-        var face = TexturePainter.Blank("PlayButton", 128, 48)
-            .FillRoundedRect(new Vector2(0f, 0f), new Vector2(128f, 48f), 20f, new Color(0.55f, 0.28f, 0.1f))
-            .FillRoundedRect(new Vector2(3f, 2f), new Vector2(122f, 42f), 18f, new Color(0.96f, 0.55f, 0.2f));
-        var play = world.CreateObject("BtnPlay", canvas);
-        play.Add<UiRect>(r =>
-        {
-            r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1f);
-            r.Position = new Vector2(0f, -90f);
-            r.Size = new Vector2(260f, 84f);
-        });
-        play.Add<UiImage>(i => i.Sprite = Sprite.Of(face));
-        var button = play.Add<UiButton>();
-        button.Shortcut = "Jump";
-        button.Clicked += () =>
+        var play = kit.Button(canvas, "BtnPlay", "Play", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(260f, 84f), Palette.Orange, Palette.OrangeDark);
+        play.Shortcut = "Jump";
+        play.Clicked += () =>
         {
             Allads.instance?.FbIntAd();
             world.Store.SetString(ProgressKeys.MyScene, NeighbourhoodScene.Name);
             world.Scenes.Load(NextScene);
         };
-        Text(world, play, "Label", "Play", Vector2.Zero, 40f, Color.White, stretch: true);
-    }
-
-    private static void Text(World world, SceneObject parent, string name, string text, Vector2 position, float size, Color color, bool stretch = false)
-    {
-        var label = world.CreateObject(name, parent);
-        label.Add<UiRect>(r =>
-        {
-            if (stretch)
-            {
-                r.AnchorMin = Vector2.Zero;
-                r.AnchorMax = Vector2.One;
-                r.Size = Vector2.Zero;
-            }
-            else
-            {
-                r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0f);
-                r.Pivot = new Vector2(0.5f, 0f);
-                r.Position = position;
-                r.Size = new Vector2(900f, size * 1.3f);
-            }
-        });
-        label.Add<UiText>(t =>
-        {
-            t.Text = text;
-            t.FontSize = size;
-            t.Color = color;
-            t.Alignment = TextAlignment.MiddleCenter;
-        });
     }
 }
