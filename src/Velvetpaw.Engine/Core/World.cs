@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Velvetpaw.Engine.Audio;
 using Velvetpaw.Engine.Diagnostics;
 using Velvetpaw.Engine.Input;
+using Velvetpaw.Engine.Links;
+using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Scenes;
 using Velvetpaw.Engine.Storage;
 using Velvetpaw.Engine.Timing;
@@ -43,6 +46,10 @@ public sealed class World
         Routines = new RoutineScheduler(this);
         Messages = new MessageDispatcher(Guard);
         Scenes = new SceneRegistry(this);
+        Physics = new PhysicsWorld(this);
+        AddFixedStepSystem(Physics.Step);
+        Links = new LinkHandler(Log);
+        Ui = new UiSystem(this);
     }
 
     public GameTime Time { get; } = new();
@@ -63,8 +70,19 @@ public sealed class World
 
     public SceneRegistry Scenes { get; }
 
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The sounds playing now and the record of every start.</summary>
+    public AudioPlayback Audio { get; } = new();
+
+    /// <summary>Outgoing web and mail links.</summary>
+    public LinkHandler Links { get; }
+
     /// <summary>The GUI pass of the current frame.</summary>
     public Gui Gui { get; } = new();
+
+    /// <summary>The canvases' layout, pointer routing and draw list.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>True once the game is over: every object then counts as absent.</summary>
     public bool HasEnded { get; private set; }
@@ -189,6 +207,7 @@ public sealed class World
 
         Input.Latch();
         Time.BeginFrame(unscaledSeconds);
+        Ui.RoutePointer();
         RunPhysicsSteps();
         RunBegins();
         RunFrameHooks();

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace Velvetpaw.Engine.Physics;
+
+/// <summary>
+/// Whether two colliders' shapes overlap where their bodies stand now (touching counts). Spheres
+/// against spheres and boxes are measured directly; other pairs go through the general convex test.
+/// </summary>
+internal static class ShapeOverlap
+{
+    public static bool Test(ColliderShape a, ColliderShape b)
+    {
+        var boxA = a.Shape.WorldBoundingBox;
+        var boxB = b.Shape.WorldBoundingBox;
+        if (Jitter2.LinearMath.JBoundingBox.Disjoint(in boxA, in boxB))
+        {
+            return false;
+        }
+
+        // Spheres and boxes are centred in their bounds.
+        return (a.Core, b.Core) switch
+        {
+            (SphereShape sa, SphereShape sb) => Spheres(boxA.Center, sa.Radius, boxB.Center, sb.Radius),
+            (SphereShape sa, BoxShape bb) => SphereBox(boxA.Center, sa.Radius, boxB.Center, b, bb),
+            (BoxShape ba, SphereShape sb) => SphereBox(boxB.Center, sb.Radius, boxA.Center, a, ba),
+            _ => Convex(a, b),
+        };
+    }
+
+    private static bool Spheres(Vector3 centerA, float radiusA, Vector3 centerB, float radiusB)
+    {
+        var reach = radiusA + radiusB;
+        return Vector3.DistanceSquared(centerA, centerB) <= reach * reach;
+    }
+
+    private static bool SphereBox(Vector3 sphereCenter, float radius, Vector3 boxCenter, ColliderShape box, BoxShape boxShape)
+    {
+        Quaternion rotation = box.Body.Body.Orientation;
+        var local = Vector3.Transform(sphereCenter - boxCenter, Quaternion.Conjugate(rotation));
+        Vector3 half = boxShape.Size * 0.5f;
+        var nearest = Vector3.Clamp(local, -half, half);
+        return Vector3.DistanceSquared(local, nearest) <= radius * radius;
+    }
+
+    private static bool Convex(ColliderShape a, ColliderShape b)
+    {
+        var shapeA = a.Shape;
+        var shapeB = b.Shape;
+        var orientationA = a.Body.Body.Orientation;
+        var orientationB = b.Body.Body.Orientation;
+        var positionA = a.Body.Body.Position;
+        var positionB = b.Body.Body.Position;
+        return NarrowPhase.Overlap(in shapeA, in shapeB, in orientationA, in orientationB, in positionA, in positionB);
+    }
+}
