@@ -19,5 +19,6 @@ public static class GameContent
         ShopScene.Register(world);
         LoadingScene.Register(world);
         NeighbourhoodScene.Register(world);
+        TestAdsScene.Register(world);
     }
 }

@@ -110,7 +110,9 @@ public sealed class UiKit
         var text = Stretch(element, "Label").Add<UiText>(t =>
         {
             t.Text = label;
-            t.FontSize = MathF.Min(34f, size.Y * 0.45f);
+            // Small enough for one line: about 0.55 of the size per letter fits the font's average width.
+            t.FontSize = MathF.Min(MathF.Min(34f, size.Y * 0.45f), (size.X - 24f) / (label.Length * 0.55f));
+            t.Wrap = false;
             t.Color = Color.White;
         });
         text.SceneObject.Get<UiRect>()!.Position = new Vector2(0f, -2f);

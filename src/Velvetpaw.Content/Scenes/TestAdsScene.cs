@@ -1,0 +1,71 @@
+using System.Numerics;
+using Velvetpaw.Content.Ui;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game.Ads;
+using Velvetpaw.Game.Level;
+
+namespace Velvetpaw.Content.Scenes;
+
+/// <summary>
+/// The ad test screen: one button per interstitial network, the rewarded video, the top banner,
+/// a restart of this screen and the way home. Reached with <c>--scene "TestAdsScene 1"</c>.
+/// </summary>
+public static class TestAdsScene
+{
+    public const string Name = SceneNames.TestAdsScene;
+
+    public static void Register(World world) => world.Scenes.Register(Name, Build);
+
+    private static void Build(World world)
+    {
+        world.CreateObject("Ads").Add<Allads>();
+        var camera = world.CreateObject("Main Camera");
+        camera.Tag = Camera.MainTag;
+        camera.Add<Camera>(c => c.Background = Palette.TealDark);
+
+        var kit = UiKit.For(world);
+        var layer = kit.Layer("Ad Test Canvas");
+        var panel = layer.Add<Mianmenu>();
+        kit.Label(layer, "Title", "Ad test", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(800f, 90f), 64f, Palette.Cream);
+        kit.Label(layer, "Hint", "Each button asks its network for an ad.", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(800f, 40f), 26f, new Color(1f, 1f, 1f, 0.8f));
+
+        (string Name, string Label, string Handler)[] interstitials =
+        [
+            ("BtnAdMob", "AdMob", nameof(Mianmenu.AdMOb)),
+            ("BtnOrvex", "Orvex", nameof(Mianmenu.Orvex)),
+            ("BtnFacebook", "Facebook", nameof(Mianmenu.Fb)),
+            ("BtnStartApp", "StartApp", nameof(Mianmenu.StratAppCal)),
+        ];
+        for (var i = 0; i < interstitials.Length; i++)
+        {
+            var (name, label, handler) = interstitials[i];
+            kit.Button(layer, name, label, new Vector2(0.5f, 0f), new Vector2(-330f + (i * 220f), 260f), new Vector2(200f, 72f), Palette.Orange, Palette.OrangeDark,
+                new ClickBinding(panel, handler));
+        }
+
+        (string Name, string Label, Action<Allads> Request)[] others =
+        [
+            ("BtnRewarded", "Rewarded", ads => ads.ShowRewardedVideo()),
+            ("BtnBannerOn", "Banner on", ads => ads.AdmobBannershow()),
+            ("BtnBannerOff", "Banner off", ads => ads.AdmobBannerHide()),
+            ("BtnRestart", "Restart", ads => ads.restart()),
+        ];
+        for (var i = 0; i < others.Length; i++)
+        {
+            var request = others[i].Request;
+            var button = kit.Button(layer, others[i].Name, others[i].Label, new Vector2(0.5f, 0f), new Vector2(-330f + (i * 220f), 360f), new Vector2(200f, 72f), Palette.Teal, Palette.TealDark);
+            button.Clicked += () =>
+            {
+                if (Allads.instance.IsAlive())
+                {
+                    request(Allads.instance);
+                }
+            };
+        }
+
+        var home = kit.Button(layer, "BtnHome", "Home", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(220f, 72f), Palette.Berry, Palette.BerryDark);
+        home.Clicked += () => world.Scenes.Load(SceneNames.MainMenu);
+    }
+}
