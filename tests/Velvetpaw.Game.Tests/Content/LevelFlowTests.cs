@@ -64,6 +64,27 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheJumpKeyLiftsTheCatClearOfABenchAndItLandsOnTheGround()
+    {
+        var cat = EnterLevel();
+        var ground = cat.Transform.Position.Y;
+        _host.Input.Tap("Jump");
+        _host.Step();
+        Assert.True(cat.IsJumping);
+
+        var highest = ground;
+        Assert.True(_host.StepUntil(() =>
+        {
+            highest = MathF.Max(highest, cat.Transform.Position.Y);
+            return !cat.IsJumping;
+        }, 300), "the cat never landed");
+        _host.StepSeconds(0.5f);
+
+        Assert.InRange(highest - ground, 0.6f, 3f);
+        Assert.Equal(ground, cat.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void PauseShowsItsPanelAndAnAdAndResumeGivesTheControlsBack()
     {
         EnterLevel();
