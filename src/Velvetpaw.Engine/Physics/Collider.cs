@@ -6,9 +6,9 @@ namespace Velvetpaw.Engine.Physics;
 
 /// <summary>
 /// A shape on a scene object that touches others: solid, or a trigger volume that only reports.
-/// It takes part in physics while it is enabled on an active object, with its shape, centre and
-/// the object's scale as they are at that moment; without a <see cref="RigidBody"/> on the same
-/// object it is static and follows the object's transform.
+/// It takes part in physics while it is enabled on an active object, with its trigger flag, size
+/// and centre as they are at that moment (switch it off and on to change them); it follows the
+/// object's transform and scale. Without a <see cref="RigidBody"/> on the same object it is static.
 /// </summary>
 public abstract class Collider : Component
 {

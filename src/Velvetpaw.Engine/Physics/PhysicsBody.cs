@@ -31,7 +31,7 @@ internal sealed class PhysicsBody
         Body = body;
         body.Tag = this;
         body.MotionType = MotionType.Static;
-        _shapeScale = sceneObject.Transform.LossyScale;
+        _shapeScale = _transform.LossyScale;
         TeleportToTransform();
         body.BeginCollide += OnBeginCollide;
         _transform.Moved += OnTransformMoved;
@@ -48,10 +48,10 @@ internal sealed class PhysicsBody
 
     public bool IsUnused => _shapes.Count == 0 && Driver is null;
 
-    /// <summary>The last physics step in which the body moved, by simulation or by game code.</summary>
+    /// <summary>The latest physics step whose trigger test must look at this body again: it moved, by simulation or by game code.</summary>
     public int MovedInStep { get; set; } = -1;
 
-    /// <summary>The last physics step for which game code placed the body: moved, reshaped or given colliders.</summary>
+    /// <summary>The latest physics step for which game code placed the body: moved, reshaped, given colliders or freed from an ignore.</summary>
     public int PlacedInStep { get; set; } = -1;
 
     /// <summary>Game code wrote the transform since the last sync.</summary>

@@ -10,8 +10,9 @@ namespace Velvetpaw.Engine.Physics;
 /// <summary>
 /// The world's physics: bodies for the objects that carry colliders or rigid bodies, stepped at
 /// the fixed physics rate on the calling thread alone (Jitter2 never starts its thread pool), so
-/// that a run repeats exactly within a process. After each step it writes moved bodies back into
-/// their transforms and reports, in a stable order, the solid contacts that began, then the
+/// that a run repeats exactly within a process. Trigger volumes are tested as each step begins,
+/// where game code and the last step left everything. After the step it writes moved bodies back
+/// into their transforms and reports, in a stable order, the solid contacts that began, then the
 /// trigger volumes left, then the ones entered.
 /// </summary>
 public sealed class PhysicsWorld
@@ -79,6 +80,7 @@ public sealed class PhysicsWorld
         return true;
     }
 
+    /// <summary>The first collider that a ray from <paramref name="origin"/> along <paramref name="direction"/> meets, however far.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, bool hitTriggers = true) =>
         Raycast(origin, direction, float.PositiveInfinity, out hit, hitTriggers);
 
@@ -90,9 +92,8 @@ public sealed class PhysicsWorld
             return [];
         }
 
-        var found = new List<ColliderShape>();
-
         SyncMovedTransforms();
+        var found = new List<ColliderShape>();
         var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
         _candidates.Clear();
         _jitter.DynamicTree.Query(_candidates, in box);
@@ -365,7 +366,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Game code moved the body for the coming step: its trigger pairs are looked up afresh.</summary>
+    /// <summary>Game code placed the body for the coming step: its trigger pairs are looked up afresh.</summary>
     private void Placed(PhysicsBody body)
     {
         body.MovedInStep = _step;
