@@ -18,4 +18,13 @@ public sealed class Canvas : Component
     /// that a key cannot press a button hidden behind it; a full-window image on it stops the pointer too.
     /// </summary>
     public bool Modal;
+
+    /// <summary>Creation order among canvases, which breaks ties of <see cref="SortOrder"/>.</summary>
+    internal long Sequence { get; private set; }
+
+    protected internal override void OnCreate() => Sequence = World.Ui.NextCanvasSequence();
+
+    protected internal override void OnEnabled() => World.Ui.AddCanvas(this);
+
+    protected internal override void OnDisabled() => World.Ui.RemoveCanvas(this);
 }

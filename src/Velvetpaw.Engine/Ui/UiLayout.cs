@@ -31,9 +31,10 @@ public static class UiLayout
     {
         var scale = ScaleFor(screenWidth, screenHeight);
         var screen = new UiPlacement(Vector2.Zero, new Vector2(screenWidth, screenHeight), Vector2.Zero, 0f);
-        var roots = world.FindComponents<Canvas>()
-            .Where(c => c.Enabled && c.SceneObject.Parent?.GetInParent<Canvas>() is null)
-            .OrderBy(c => c.SortOrder);
+        var roots = world.Ui.Canvases
+            .Where(c => c.SceneObject.Parent?.GetInParent<Canvas>() is null)
+            .OrderBy(c => c.SortOrder)
+            .ThenBy(c => c.Sequence);
         var elements = new List<UiElement>();
         foreach (var canvas in roots)
         {
@@ -79,9 +80,9 @@ public static class UiLayout
     private static void AddShown<T>(SceneObject sceneObject, UiPlacement placement, List<UiElement> into)
         where T : Component
     {
-        foreach (var component in sceneObject.GetAll<T>())
+        foreach (var component in sceneObject.Components)
         {
-            if (component.Enabled)
+            if (component is T && component.Enabled && component.IsLive)
             {
                 into.Add(new UiElement(component, placement));
             }

@@ -17,6 +17,8 @@ public sealed class UiSystem
     private readonly World _world;
     private readonly PointerRouter _pointer = new();
     private readonly JoystickDrag _joystick = new();
+    private readonly List<Canvas> _canvases = [];
+    private long _canvasSequence;
 
     internal UiSystem(World world)
     {
@@ -100,6 +102,15 @@ public sealed class UiSystem
     public UiPlacement? PlacementOf(SceneObject sceneObject) => UiLayout.PlacementOf(sceneObject, ScreenWidth, ScreenHeight);
 
     internal UiButtonState StateOf(UiButton button) => _pointer.StateOf(button);
+
+    /// <summary>The shown canvases, in no particular order.</summary>
+    internal IReadOnlyList<Canvas> Canvases => _canvases;
+
+    internal long NextCanvasSequence() => ++_canvasSequence;
+
+    internal void AddCanvas(Canvas canvas) => _canvases.Add(canvas);
+
+    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
     /// <summary>The frame's input phase for the UI: the pointer, then button shortcuts, then joysticks.</summary>
     internal void RoutePointer()
