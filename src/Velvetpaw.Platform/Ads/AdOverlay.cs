@@ -17,6 +17,9 @@ public sealed class AdOverlay
 
     public bool IsShowing => Current is not null;
 
+    /// <summary>Raised whenever <see cref="Current"/> changes: an ad shows, or the one on screen closes.</summary>
+    internal event Action? Changed;
+
     /// <summary>Ads that will show, one after the other, once the current one is closed.</summary>
     public int WaitingCount => _waiting.Count;
 
@@ -29,6 +32,7 @@ public sealed class AdOverlay
         }
 
         Current = _waiting.Count > 0 ? _waiting.Dequeue() : null;
+        Changed?.Invoke();
         closing.ReportClosed();
     }
 
@@ -37,6 +41,7 @@ public sealed class AdOverlay
         if (Current is null)
         {
             Current = screen;
+            Changed?.Invoke();
         }
         else
         {

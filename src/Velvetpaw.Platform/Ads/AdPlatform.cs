@@ -4,11 +4,19 @@ namespace Velvetpaw.Platform.Ads;
 
 /// <summary>
 /// The ad packages of one world: the mediation, the full-screen SDK, where ads come from, and the
-/// overlay that shows them. Making it adds the surviving "Ad Screen" object that runs and draws them.
+/// overlay that shows them. Making it adds the surviving screen layers that show them: the modal
+/// "Ad Screen" (which also runs the packages each frame), the banner and the debug log.
 /// </summary>
 public sealed class AdPlatform
 {
     public const string ScreenObjectName = "Ad Screen";
+
+    /// <summary>The button on the ad screen that closes the ad on screen.</summary>
+    public const string CloseButtonName = "Ad Close Button";
+
+    public const string BannerObjectName = "Ad Banner";
+
+    public const string DebugLogObjectName = "Ad Debug Log";
 
     internal AdPlatform(World world)
     {
@@ -16,9 +24,15 @@ public sealed class AdPlatform
         Supply = new AdSupply(Settings);
         Mediation = new AdMediation(world.Log, Supply, Overlay, Settings, callbacks);
         FullScreenAds = new FullScreenAdSdk(Settings, Supply, Overlay, callbacks);
-        var screen = world.CreateObject(ScreenObjectName);
-        screen.KeepAcrossSceneLoads();
-        screen.Add<AdPlatformDriver>(driver => driver.Platform = this);
+        var screen = AdUiParts.Layer(world, ScreenObjectName, AdOverlayView.SortOrder, modal: true);
+        var overlayView = new AdOverlayView(screen, Overlay);
+        var bannerView = new AdBannerView(world, Mediation);
+        var debugLogView = new AdDebugLogView(world, Mediation);
+        screen.Add<AdPlatformDriver>(driver =>
+        {
+            driver.Platform = this;
+            driver.Views = [overlayView.Refresh, bannerView.Refresh, debugLogView.Refresh];
+        });
     }
 
     public AdSettings Settings { get; } = new();

@@ -1,32 +1,21 @@
 using Velvetpaw.Engine.Core;
-using Velvetpaw.Engine.Ui;
 
 namespace Velvetpaw.Platform.Ads;
 
-/// <summary>
-/// Runs the ad packages each frame on real time, closes the ad on screen when the player backs
-/// out of it, and draws banner, ad and debug log over the game.
-/// </summary>
+/// <summary>Runs the ad packages each frame on real time, then brings their screen layers up to date.</summary>
 public sealed class AdPlatformDriver : Component
 {
-    /// <summary>Virtual key and button that close the ad on screen.</summary>
-    public const string CloseKey = "escape";
-
-    public const string CloseButton = "Cancel";
-
-    private readonly AdScreenPainter _painter = new();
-
     internal AdPlatform Platform { get; set; } = null!;
+
+    /// <summary>Each layer's update from the packages' state.</summary>
+    internal Action[] Views { get; set; } = [];
 
     protected override void OnFrame()
     {
-        if (Platform.Overlay.IsShowing && (Input.IsDown(CloseKey) || Input.IsDown(CloseButton)))
-        {
-            Platform.Overlay.Close();
-        }
-
         Platform.Advance(Time.UnscaledFrameTime);
+        foreach (var refresh in Views)
+        {
+            refresh();
+        }
     }
-
-    protected override void OnGuiPass(Gui gui) => _painter.Paint(gui, Platform);
 }

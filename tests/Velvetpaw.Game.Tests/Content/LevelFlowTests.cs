@@ -7,6 +7,7 @@ using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Player;
 using Velvetpaw.Platform;
+using Velvetpaw.Platform.Ads;
 
 namespace Velvetpaw.Game.Tests.Content;
 
@@ -29,6 +30,9 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(SceneNames.ShopScene, World.Scenes.Current);
         Assert.Equal(NeighbourhoodScene.Name, _host.Store.GetString("MyScene"));
 
+        // The menu's play button asks for an interstitial; it covers the shop until it is closed.
+        Assert.False(_host.Click("BtnPlay"));
+        Assert.True(_host.Click(AdPlatform.CloseButtonName));
         Assert.True(_host.Click("BtnPlay"));
         Assert.Equal(SceneNames.LoadingScene, World.Scenes.Current);
         _host.Step(201);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Platform.Ads;
 
@@ -42,88 +43,181 @@ public class AdOverlayTests
     }
 
     [Theory]
-    [InlineData(AdPlatformDriver.CloseKey)]
-    [InlineData(AdPlatformDriver.CloseButton)]
-    public void BackingOutClosesTheAdOnScreen(string control)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCloseButtonAndTheCancelControlCloseOnlyTheAdOnScreen(bool byButton)
     {
         using var world = new AdHost();
         var closed = new List<string>();
         world.Ads.Mediation.ShowInterstitial(AdNetwork.Orvex, closed.Add);
         world.Ads.Mediation.ShowInterstitial(AdNetwork.AdMob);
 
-        world.Host.Input.Tap(control);
-        world.Host.Step();
+        if (byButton)
+        {
+            Assert.True(world.Host.Click(AdPlatform.CloseButtonName));
+        }
+        else
+        {
+            world.Host.Input.Tap("Cancel");
+            world.Host.Step(2);
+        }
 
         Assert.Equal(["Orvex Ads"], closed);
         Assert.Equal(AdNetwork.AdMob, world.Overlay.Current?.Network);
+        Assert.Contains("Google AdMob", world.Texts);
     }
 
     [Fact]
-    public void TheAdScreenSurvivesSceneLoads()
+    public void TheAdLayersSurviveSceneLoads()
     {
         using var world = new AdHost();
         world.Host.World.Scenes.Register("Next", _ => { });
         world.Ads.Mediation.ShowInterstitial(AdNetwork.AdMob);
+        world.Ads.Mediation.ShowBanner(BannerPosition.Top, BannerType.Smart);
 
         world.Host.LoadScene("Next");
-        world.Host.Input.Tap(AdPlatformDriver.CloseKey);
         world.Host.Step();
+        Assert.Contains("Ad: Google AdMob", world.Texts);
+        Assert.True(world.Host.Click(AdPlatform.CloseButtonName));
 
-        Assert.NotNull(world.Host.World.Find(AdPlatform.ScreenObjectName));
         Assert.False(world.Overlay.IsShowing);
     }
 
     [Fact]
-    public void TheAdOnScreenDimsTheGameAndShowsItsAdvertiserAndCloseButton()
+    public void TheAdOnScreenDimsTheWholeWindowAndCountsDownToTheReward()
     {
         using var world = new AdHost();
-        var gui = world.Host.World.Gui;
+        world.Ads.Settings.RewardedVideoSeconds = 5f;
         world.Ads.Mediation.ShowRewardedVideo(_ => { });
 
         world.Host.Step();
-        var labels = Labels(world);
+        var shade = Assert.IsType<UiImageDrawable>(world.Drawables[0]);
+        Assert.Equal(new PixelRect(0f, 0f, UiLayout.ReferenceWidth, UiLayout.ReferenceHeight), shade.Rect);
+        Assert.True(shade.Color.A > 0.5f);
+        AssertShown(world, "Advertisement", "Google AdMob", "Reward in 5 s", "X  Close (no reward)");
 
-        var dim = Assert.IsType<GuiTexture>(gui.Commands[0]);
-        Assert.Equal(new PixelRect(0f, 0f, gui.ScreenWidth, gui.ScreenHeight), dim.Area);
-        Assert.True(dim.Tint.A > 0.5f);
-        Assert.Contains(labels, l => l.Text == "Advertisement");
-        Assert.Contains(labels, l => l.Text == "Google AdMob");
-        Assert.Contains(labels, l => l.Text == "Reward in 5 s");
-        var close = Assert.Single(labels, l => l.Text.Contains("Close", StringComparison.Ordinal));
-        Assert.Equal(AdScreenLayout.CloseButton(gui.ScreenWidth), close.Area);
+        world.Host.StepSeconds(2f);
+        Assert.Contains("Reward in 3 s", world.Texts);
+        world.Host.StepSeconds(3f);
+        AssertShown(world, "Reward earned", "X  Close");
 
         world.Overlay.Close();
-        world.Host.Step();
-        Assert.Empty(gui.Commands);
+        Assert.Empty(world.Drawables);
+        Assert.False(world.Host.Click(AdPlatform.CloseButtonName));
     }
 
     [Fact]
-    public void ASmartTopBannerSpansTheTopOfTheScreen()
+    public void AnInterstitialShowsItsPlacementAndNoCountdownAtOnce()
     {
         using var world = new AdHost();
+        var ad = world.Ads.FullScreenAds.CreateAd();
+        ad.Load(AdKind.FullScreen);
+        world.Host.StepSeconds(world.Ads.Settings.LoadSeconds);
+
+        ad.Show("pause");
+
+        AssertShown(world, "Advertisement", "StartApp", "pause", "X  Close");
+        Assert.DoesNotContain(world.Texts, t => t.StartsWith("Reward", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(640f, 360f)]
+    [InlineData(120f, 660f)]
+    public void AClickOnTheAdNeverReachesTheGameBeneath(float x, float y)
+    {
+        using var world = new AdHost();
+        var game = world.AddGameButton(new Vector2(x, y));
+        world.Ads.Mediation.ShowInterstitial(AdNetwork.AdMob);
+
+        Assert.Null(world.Host.ClickAt(x, y));
+        Assert.Equal(0, game.Count);
+        Assert.True(world.Overlay.IsShowing);
+
+        world.Overlay.Close();
+        Assert.Same(game.Button, world.Host.ClickAt(x, y));
+        Assert.Equal(1, game.Count);
+    }
+
+    [Fact]
+    public void ACancelTapClosesTheAdWithoutPressingTheGamesCancelButtonBelow()
+    {
+        using var world = new AdHost();
+        var resume = world.AddGameButton(new Vector2(640f, 360f), shortcut: "Cancel");
+        world.Ads.Mediation.ShowInterstitial(AdNetwork.AdMob);
+
+        world.Host.Input.Tap("Cancel");
+        world.Host.Step(2);
+        Assert.False(world.Overlay.IsShowing);
+        Assert.Equal(0, resume.Count);
+
+        world.Host.Input.Tap("Cancel");
+        world.Host.Step(2);
+        Assert.Equal(1, resume.Count);
+    }
+
+    [Fact]
+    public void TheBannerTakesThePointerOnlyOverItsStripAndLeavesTheGamesControlsWorking()
+    {
+        using var world = new AdHost();
+        var underStrip = world.AddGameButton(new Vector2(640f, 25f));
+        var elsewhere = world.AddGameButton(new Vector2(640f, 360f), shortcut: "Cancel");
         world.Ads.Mediation.ShowBanner(BannerPosition.Top, BannerType.Smart);
+        world.Host.Step();
+
+        Assert.Null(world.Host.ClickAt(640f, 25f));
+        Assert.Same(elsewhere.Button, world.Host.ClickAt(640f, 360f));
+        world.Host.Input.Tap("Cancel");
+        world.Host.Step(2);
+
+        Assert.Equal(0, underStrip.Count);
+        Assert.Equal(2, elsewhere.Count);
+    }
+
+    [Theory]
+    [InlineData(BannerType.Smart, BannerPosition.Top, 1280, 720, 0f, 0f, 1280f, 50f)]
+    [InlineData(BannerType.Smart, BannerPosition.Bottom, 1920, 1080, 0f, 990f, 1920f, 90f)]
+    [InlineData(BannerType.Standard, BannerPosition.Bottom, 1280, 720, 480f, 670f, 320f, 50f)]
+    [InlineData(BannerType.Standard, BannerPosition.Top, 640, 480, 160f, 0f, 320f, 50f)]
+    [InlineData(BannerType.Standard, BannerPosition.Top, 300, 480, 0f, 0f, 300f, 50f)]
+    public void TheBannerStripKeepsItsSizeInWindowPixels(
+        BannerType type, BannerPosition position, int screenWidth, int screenHeight, float x, float y, float width, float height)
+    {
+        using var world = new AdHost();
+        world.Host.World.Ui.SetScreenSize(screenWidth, screenHeight);
+        world.Ads.Mediation.ShowBanner(position, type);
 
         world.Host.Step();
-        var banner = Assert.Single(Labels(world));
+        var drawn = world.Host.World.Ui.CollectDrawables(screenWidth, screenHeight);
+        var strip = Assert.Single(drawn.OfType<UiImageDrawable>()).Rect;
 
-        Assert.Equal(new PixelRect(0f, 0f, world.Host.World.Gui.ScreenWidth, 50f), banner.Area);
-        Assert.Equal("Ad: Google AdMob", banner.Text);
+        Assert.Equal(x, strip.X, 2);
+        Assert.Equal(y, strip.Y, 2);
+        Assert.Equal(width, strip.Width, 2);
+        Assert.Equal(height, strip.Height, 2);
+        Assert.Equal("Ad: Google AdMob", Assert.Single(drawn.OfType<UiTextDrawable>()).Text);
     }
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheDebugLogIsOnScreenOnlyInDebugMode(bool debugMode)
+    public void TheDebugLogIsOnScreenOnlyInDebugModeAndLetsThePointerThrough(bool debugMode)
     {
         using var world = new AdHost();
+        var beneath = world.AddGameButton(new Vector2(120f, 660f));
         world.Ads.Mediation.DebugMode = true;
         world.Ads.Mediation.DebugLog.Write("hello");
+        world.Ads.Mediation.DebugLog.Write("world");
         world.Ads.Mediation.DebugMode = debugMode;
 
         world.Host.Step();
 
-        Assert.Equal(debugMode, Labels(world).Any(l => l.Text == "hello"));
+        Assert.Equal(debugMode, world.Texts.Contains("hello\nworld"));
+        Assert.Same(beneath.Button, world.Host.ClickAt(120f, 660f));
     }
 
-    private static List<GuiLabel> Labels(AdHost world) => world.Host.World.Gui.Commands.OfType<GuiLabel>().ToList();
+    private static void AssertShown(AdHost world, params string[] expected)
+    {
+        var shown = world.Texts.ToList();
+        Assert.All(expected, text => Assert.Contains(text, shown));
+    }
 }
