@@ -110,7 +110,7 @@ public sealed class LevelScreens
 
     private SceneObject Pause(GameController controller, string sceneName)
     {
-        var (panel, card) = _kit.Panel("PausePanel", new Vector2(520f, 430f));
+        var (panel, card) = _kit.Panel("PausePanel", new Vector2(520f, 400f));
         Title(card, "Paused");
         var resume = _kit.Button(card, "BtnResume", "Resume", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(320f, 72f), Palette.Orange, Palette.OrangeDark,
             new ClickBinding(controller, nameof(GameController.BtnPause), false));
@@ -130,7 +130,7 @@ public sealed class LevelScreens
 
     private SceneObject Fail(GameController controller, string sceneName)
     {
-        var (panel, card) = _kit.Panel("FailPanel", new Vector2(560f, 400f));
+        var (panel, card) = _kit.Panel("FailPanel", new Vector2(560f, 380f));
         Title(card, "Oh no!");
         _kit.Label(card, "Message", "Your cat needs another try.", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(480f, 44f), 28f, Palette.Ink);
         LeaveButtons(card, controller, sceneName, top: 220f, next: false);
