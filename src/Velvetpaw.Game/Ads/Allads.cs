@@ -8,7 +8,7 @@ namespace Velvetpaw.Game.Ads;
 /// The one place the game asks for ads. The first coordinator registers itself and lives through
 /// every scene load; a later copy removes itself.
 /// </summary>
-public partial class Allads : Component
+public class Allads : Component
 {
     public const string TestSceneName = "TestAdsScene 1";
 
@@ -48,7 +48,6 @@ public partial class Allads : Component
             return;
         }
 
-        PayRewardedVideo();
         Log.Write("completedvideo");
     }
 
@@ -96,9 +95,6 @@ public partial class Allads : Component
         Ads.Mediation.Initialize();
         mStartAppInitialized = true;
     }
-
-    /// <summary>Pays 100 coins for a completed video through whichever coin screen is loaded.</summary>
-    partial void PayRewardedVideo();
 
     private void InterstitialLoadFailed(string message) => Log.Write(string.Format("Error {0}", message));
 }
