@@ -1,11 +1,11 @@
 using System.Numerics;
 using Velvetpaw.Content.Models;
+using Velvetpaw.Content.Scenes;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Audio;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Rendering;
-using Velvetpaw.Game.Ads;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Player;
 using Velvetpaw.Platform.Framework;
@@ -28,10 +28,8 @@ public static class NeighbourhoodScene
 
     private static void Build(World world)
     {
-        world.CreateObject("Ads").Add<Allads>();
-        var sun = world.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
-        sun.Add<DirectionalLight>();
+        SceneBasics.AdCoordinator(world);
+        SceneBasics.Sun(world, new Vector3(50f, 35f, 0f));
 
         Neighbourhood.Build(world);
         var cat = BuildCat(world);
@@ -39,17 +37,13 @@ public static class NeighbourhoodScene
         var screens = LevelScreens.Build(world, controller, cat, Name);
         cat._StaminaBar = screens.StaminaBar;
 
-        var playerCamera = world.CreateObject("Player Camera");
-        playerCamera.Tag = Camera.MainTag;
-        playerCamera.Add<Camera>(c => c.FieldOfView = 55f);
+        var playerCamera = SceneBasics.MainCamera(world, "Player Camera", setup: c => c.FieldOfView = 55f);
         playerCamera.Add<FollowCamera>(f => f.Target = cat.Transform);
 
         // The end camera and the success effect ride with the cat, so they find it wherever it finished.
-        var endCamera = world.CreateObject("End Camera", cat.SceneObject);
-        endCamera.Tag = Camera.MainTag;
+        var endCamera = SceneBasics.MainCamera(world, "End Camera", cat.SceneObject, c => c.FieldOfView = 45f);
         endCamera.Transform.LocalPosition = new Vector3(0.6f, 1.1f, 2.4f);
         endCamera.Transform.LocalRotation = Transform.LookRotation(new Vector3(-0.6f, -0.7f, -2.4f), Vector3.UnitY);
-        endCamera.Add<Camera>(c => c.FieldOfView = 45f);
         endCamera.SetActive(false);
         var effect = SuccessEffect(world, cat.SceneObject);
 

@@ -3,7 +3,6 @@ using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Ui;
-using Velvetpaw.Game.Ads;
 using Velvetpaw.Game.Level;
 
 namespace Velvetpaw.Content.Scenes;
@@ -17,10 +16,8 @@ public static class LoadingScene
 
     private static void Build(World world)
     {
-        world.CreateObject("Ads").Add<Allads>();
-        var camera = world.CreateObject("Main Camera");
-        camera.Tag = Camera.MainTag;
-        camera.Add<Camera>(c => c.Background = Palette.TealDark);
+        SceneBasics.AdCoordinator(world);
+        SceneBasics.MainCamera(world, setup: c => c.Background = Palette.TealDark);
 
         var kit = UiKit.For(world);
         var layer = kit.Layer("Loading Canvas");

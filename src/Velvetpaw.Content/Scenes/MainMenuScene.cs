@@ -25,20 +25,15 @@ public static class MainMenuScene
 
     private static void Build(World world)
     {
-        world.CreateObject("Ads").Add<Allads>();
-        var cameraObject = world.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainTag;
-        cameraObject.Transform.Position = new Vector3(0.35f, 0.95f, -2.6f);
-        cameraObject.Transform.LookAt(new Vector3(0.1f, 0.55f, 0f));
-        cameraObject.Add<Camera>(c =>
+        SceneBasics.AdCoordinator(world);
+        var camera = SceneBasics.MainCamera(world, setup: c =>
         {
             c.FieldOfView = 50f;
             c.FarClip = 120f;
         });
-
-        var sun = world.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
-        sun.Add<DirectionalLight>();
+        camera.Transform.Position = new Vector3(0.35f, 0.95f, -2.6f);
+        camera.Transform.LookAt(new Vector3(0.1f, 0.55f, 0f));
+        SceneBasics.Sun(world, new Vector3(50f, 35f, 0f));
 
         var cat = CatModel.Build(world);
         cat.Transform.EulerAngles = new Vector3(0f, 200f, 0f);

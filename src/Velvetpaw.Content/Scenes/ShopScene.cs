@@ -3,7 +3,6 @@ using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Rendering;
-using Velvetpaw.Game.Ads;
 using Velvetpaw.Game.Level;
 
 namespace Velvetpaw.Content.Scenes;
@@ -20,15 +19,11 @@ public static class ShopScene
 
     private static void Build(World world)
     {
-        world.CreateObject("Ads").Add<Allads>();
-        var camera = world.CreateObject("Main Camera");
-        camera.Tag = Camera.MainTag;
+        SceneBasics.AdCoordinator(world);
+        var camera = SceneBasics.MainCamera(world, setup: c => { c.FieldOfView = 45f; c.Background = new Color(0.96f, 0.88f, 0.78f); });
         camera.Transform.Position = new Vector3(0f, 0.8f, -2.2f);
         camera.Transform.LookAt(new Vector3(0f, 0.45f, 0f));
-        camera.Add<Camera>(c => { c.FieldOfView = 45f; c.Background = new Color(0.96f, 0.88f, 0.78f); });
-        var sun = world.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(40f, 20f, 0f);
-        sun.Add<DirectionalLight>();
+        SceneBasics.Sun(world, new Vector3(40f, 20f, 0f));
 
         var stage = world.CreateObject("Stage");
         stage.Transform.LocalScale = new Vector3(2.2f, 0.1f, 2.2f);

@@ -20,10 +20,8 @@ public static class TestAdsScene
 
     private static void Build(World world)
     {
-        world.CreateObject("Ads").Add<Allads>();
-        var camera = world.CreateObject("Main Camera");
-        camera.Tag = Camera.MainTag;
-        camera.Add<Camera>(c => c.Background = Palette.TealDark);
+        SceneBasics.AdCoordinator(world);
+        SceneBasics.MainCamera(world, setup: c => c.Background = Palette.TealDark);
 
         var kit = UiKit.For(world);
         var layer = kit.Layer("Ad Test Canvas");
