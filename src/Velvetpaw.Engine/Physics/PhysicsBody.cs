@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Jitter2.Unmanaged;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Timing;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -15,6 +16,7 @@ internal sealed class PhysicsBody
 {
     private readonly PhysicsWorld _physics;
     private readonly Transform _transform;
+    private readonly JHandle<RigidBodyData> _data;
     private readonly List<ColliderShape> _shapes = [];
     private Vector3 _shapeScale;
     private JVector _syncedPosition;
@@ -29,6 +31,7 @@ internal sealed class PhysicsBody
         _transform = sceneObject.Transform;
         SceneObject = sceneObject;
         Body = body;
+        _data = body.Handle;
         body.Tag = this;
         body.MotionType = MotionType.Static;
         _shapeScale = _transform.LossyScale;
@@ -57,7 +60,7 @@ internal sealed class PhysicsBody
     /// <summary>Game code wrote the transform since the last sync.</summary>
     public bool IsDirty { get; private set; }
 
-    /// <summary>Place in the world's list of moving bodies, or −1.</summary>
+    /// <summary>Place among the world's moving bodies, or −1.</summary>
     public int MovingIndex { get; set; } = -1;
 
     /// <summary>Moved by the simulation under forces and contacts: driven by a rigid body that is not kinematic.</summary>
@@ -122,7 +125,13 @@ internal sealed class PhysicsBody
     /// <summary>Takes the driver's settings: motion type, gravity, drag, locked rotations and mass.</summary>
     public void ApplySettings()
     {
-        IsDynamic = Driver is { IsKinematic: false };
+        var dynamic = Driver is { IsKinematic: false };
+        if (dynamic != IsDynamic)
+        {
+            IsDynamic = dynamic;
+            _physics.DynamicChanged(this);
+        }
+
         if (Driver is not { } driver)
         {
             Body.MotionType = MotionType.Static;
@@ -218,7 +227,7 @@ internal sealed class PhysicsBody
     /// </summary>
     public void WritePoseBack(int nextStep)
     {
-        ref readonly var data = ref Body.Data;
+        ref readonly var data = ref _data.Data;
         var position = data.Position;
         var orientation = data.Orientation;
         var moved = position != _syncedPosition;

@@ -19,7 +19,7 @@ public sealed class PhysicsWorld
 {
     private readonly ReportDelivery _delivery;
     private readonly Dictionary<SceneObject, PhysicsBody> _bodies = [];
-    private readonly List<PhysicsBody> _moving = [];
+    private readonly MovingBodies _moving = new();
     private readonly List<PhysicsBody> _dirty = [];
     private readonly List<PhysicsBody> _pushed = [];
     private readonly List<PhysicsBody> _placed = [];
@@ -187,7 +187,6 @@ public sealed class PhysicsWorld
 
         body.Driver = driver;
         body.ApplySettings();
-        body.MovingIndex = _moving.Count;
         _moving.Add(body);
         Placed(body);
     }
@@ -201,7 +200,7 @@ public sealed class PhysicsWorld
 
         body.Driver = null;
         body.ApplySettings();
-        RemoveFromMoving(body);
+        _moving.Remove(body);
         ReleaseIfUnused(body);
     }
 
@@ -211,6 +210,8 @@ public sealed class PhysicsWorld
     internal void TransformMoved(PhysicsBody body) => _dirty.Add(body);
 
     internal void ForceAdded(PhysicsBody body) => _pushed.Add(body);
+
+    internal void DynamicChanged(PhysicsBody body) => _moving.Resort(body);
 
     /// <summary>
     /// Sweeps an upright capsule of <paramref name="self"/>'s object by <paramref name="motion"/>
@@ -265,7 +266,7 @@ public sealed class PhysicsWorld
 
         _pushed.Clear();
         var pull = Gravity * seconds;
-        foreach (var body in _moving)
+        foreach (var body in _moving.Dynamic)
         {
             body.ApplyGravity(pull);
         }
@@ -274,7 +275,7 @@ public sealed class PhysicsWorld
         _placed.Clear();
         _jitter.Step(seconds, multiThread: false);
         _triggers.EndStep();
-        foreach (var body in _moving)
+        foreach (var body in _moving.All)
         {
             body.WritePoseBack(_step + 1);
         }
@@ -323,21 +324,6 @@ public sealed class PhysicsWorld
         body.Release();
         _bodies.Remove(body.SceneObject);
         _jitter!.Remove(body.Body);
-    }
-
-    private void RemoveFromMoving(PhysicsBody body)
-    {
-        var index = body.MovingIndex;
-        if (index < 0)
-        {
-            return;
-        }
-
-        var last = _moving[^1];
-        _moving[index] = last;
-        last.MovingIndex = index;
-        _moving.RemoveAt(_moving.Count - 1);
-        body.MovingIndex = -1;
     }
 
     private void SyncMovedTransforms()

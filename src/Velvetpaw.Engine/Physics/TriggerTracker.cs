@@ -64,7 +64,7 @@ internal sealed class TriggerTracker
         Exited.Clear();
         foreach (var pair in _touching)
         {
-            if (pair.BothRegistered && !_found.Contains(pair))
+            if (!_found.Contains(pair) && pair.BothRegistered)
             {
                 Exited.Add(pair);
             }
