@@ -252,4 +252,72 @@ public class RigidBodyTests
         stage.StepSeconds(4f);
         return pieces.Select(p => (p.Transform.Position, p.Transform.Rotation)).ToList();
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(100)]
+    public void ABodyMadeDynamicAfterBeingKinematicFallsAtOnce(int kinematicSteps)
+    {
+        using var stage = new PhysicsStage();
+        var crate = stage.Box("Crate", new Vector3(0f, 5f, 0f), Vector3.One);
+        var body = crate.Add<RigidBody>(b => b.IsKinematic = true);
+        stage.Step(kinematicSteps);
+        Assert.Equal(5f, crate.Transform.Position.Y, 4);
+
+        body.IsKinematic = false;
+        stage.Step(10);
+
+        Assert.True(crate.Transform.Position.Y < 4.9f, $"still at {crate.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void RemovingOneFallingBodyLeavesTheOthersFalling()
+    {
+        using var stage = new PhysicsStage();
+        var crates = Enumerable.Range(0, 4).Select(i =>
+        {
+            var crate = stage.Box("Crate " + i, new Vector3(i * 3f, 10f, 0f), Vector3.One);
+            crate.Add<RigidBody>();
+            return crate;
+        }).ToList();
+        stage.Step(5);
+
+        crates[1].Destroy();
+        stage.Step(20);
+
+        foreach (var crate in crates.Where((_, i) => i != 1))
+        {
+            Assert.True(crate.Transform.Position.Y < 9f, $"{crate.Name} stopped at {crate.Transform.Position.Y}");
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABodySwitchedOffAndOnAgainFallsAtOnce(bool byObject)
+    {
+        using var stage = new PhysicsStage();
+        var crate = stage.Box("Crate", new Vector3(0f, 5f, 0f), Vector3.One);
+        var body = crate.Add<RigidBody>(b => b.UseGravity = false);
+        stage.Step(100);
+        Switch(false);
+        stage.Step(3);
+        Switch(true);
+        body.UseGravity = true;
+        stage.Step(10);
+
+        Assert.True(crate.Transform.Position.Y < 4.9f, $"still at {crate.Transform.Position.Y}");
+
+        void Switch(bool on)
+        {
+            if (byObject)
+            {
+                crate.SetActive(on);
+            }
+            else
+            {
+                body.Enabled = on;
+            }
+        }
+    }
 }
