@@ -194,8 +194,9 @@ public sealed class World
     }
 
     /// <summary>
-    /// One frame: read input → physics steps (their hooks, the step, contacts) → first-frame hooks
-    /// of new components → per-frame hooks → due routines and delayed calls → render and GUI pass →
+    /// One frame: read input, and route the pointer, button shortcuts and joysticks to the UI (its
+    /// click handlers run here) → physics steps (their hooks, the step, contacts) → first-frame hooks
+    /// of new components → per-frame hooks → due routines and delayed calls → GUI pass and render →
     /// destruction and scene loads requested during the frame.
     /// </summary>
     public void Step(float unscaledSeconds, Action? render = null)
