@@ -32,6 +32,23 @@ public class ControlsTests
     }
 
     [Fact]
+    public void AClickIsHandledInTheInputPhaseBeforeTheFramesHooks()
+    {
+        using var scene = new UiScene();
+        var canvas = scene.Canvas();
+        var journal = canvas.Add<FrameJournal>();
+        var button = scene.Button(canvas, "Go", 10, 10);
+        button.OnClick.Add(new ClickBinding(journal, nameof(FrameJournal.Clicked)));
+        scene.Host.Step();
+
+        scene.Host.Input.Tap("Go");
+        button.Shortcut = "Go";
+        scene.Host.Step();
+
+        Assert.Equal(["frame 1", "click 2", "frame 2"], journal.Entries);
+    }
+
+    [Fact]
     public void AShownModalCanvasKeepsShortcutsFromTheButtonsBelowIt()
     {
         using var scene = new UiScene();
@@ -98,5 +115,14 @@ public class ControlsTests
         canvas.Get<Canvas>()!.Enabled = false;
         scene.Pointer(250, 470, down: true);
         Assert.Equal(0f, scene.Host.Input.GetAxis(VirtualInput.Vertical));
+    }
+
+    private sealed class FrameJournal : Velvetpaw.Engine.Core.Component
+    {
+        public List<string> Entries { get; } = [];
+
+        public void Clicked() => Entries.Add($"click {Time.FrameCount}");
+
+        protected internal override void OnFrame() => Entries.Add($"frame {Time.FrameCount}");
     }
 }
