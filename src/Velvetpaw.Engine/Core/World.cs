@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Velvetpaw.Engine.Audio;
 using Velvetpaw.Engine.Diagnostics;
 using Velvetpaw.Engine.Input;
@@ -24,17 +23,13 @@ public sealed class World
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _awaitingBegin = [];
     private readonly List<Component> _awaitingCreate = [];
-    private readonly List<Component> _frameReceivers = [];
-    private readonly List<Component> _physicsReceivers = [];
-    private readonly List<Component> _guiReceivers = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly List<(SceneObject Target, double Remaining)> _timedDestroys = [];
     private readonly List<Action<float>> _fixedStepSystems = [];
-    private readonly Dictionary<Type, HookSet> _hookSets = [];
+    private readonly HookReceivers _receivers;
     private int _deferCreation;
     private float _physicsAccumulator;
-    private bool _receiversNeedSweep;
     private bool _objectsNeedSweep;
 
     public World(ISettingsStore? store = null, int seed = 0, Log? log = null)
@@ -43,6 +38,7 @@ public sealed class World
         Store = store ?? new MemorySettingsStore();
         Random = new GameRandom(seed);
         Guard = new HookGuard(Log);
+        _receivers = new HookReceivers(Guard);
         Routines = new RoutineScheduler(this);
         Messages = new MessageDispatcher(Guard);
         Scenes = new SceneRegistry(this);
@@ -211,7 +207,7 @@ public sealed class World
         Ui.RoutePointer();
         RunPhysicsSteps();
         RunBegins();
-        RunFrameHooks();
+        _receivers.RunFrame();
         AdvanceTimedDestroys();
         Routines.RunDue(Time);
         RunRenderAndGui(render);
@@ -371,7 +367,7 @@ public sealed class World
                 break;
             }
 
-            RunEach(_physicsReceivers, new PhysicsStepHook());
+            _receivers.RunPhysicsStep();
 
             foreach (var system in _fixedStepSystems)
             {
@@ -394,56 +390,10 @@ public sealed class World
 
             component.HasBegun = true;
             Guard.Run(component, nameof(Component.OnBegin), component.OnBegin);
-            var hooks = HooksOf(component.GetType());
-            if (hooks.Frame)
-            {
-                _frameReceivers.Add(component);
-            }
-
-            if (hooks.Physics)
-            {
-                _physicsReceivers.Add(component);
-            }
-
-            if (hooks.Gui)
-            {
-                _guiReceivers.Add(component);
-            }
+            _receivers.Add(component);
         }
 
         _awaitingBegin.Clear();
-    }
-
-    private void RunFrameHooks() => RunEach(_frameReceivers, new FrameHook());
-
-    /// <summary>
-    /// Calls one hook on every live receiver. The guard sits outside the hot loop; after a failure
-    /// the loop resumes with the next receiver. The hook is a struct so that the call inlines.
-    /// </summary>
-    private void RunEach<THook>(List<Component> receivers, THook hook)
-        where THook : struct, IHook
-    {
-        var span = CollectionsMarshal.AsSpan(receivers);
-        var i = 0;
-        while (i < span.Length)
-        {
-            try
-            {
-                for (; i < span.Length; i++)
-                {
-                    var component = span[i];
-                    if (component.IsLive)
-                    {
-                        hook.Call(component);
-                    }
-                }
-            }
-            catch (Exception e)
-            {
-                Guard.Report(span[i], hook.Name, e);
-                i++;
-            }
-        }
     }
 
     private void AdvanceTimedDestroys()
@@ -471,7 +421,7 @@ public sealed class World
     private void RunRenderAndGui(Action? render)
     {
         Gui.Clear();
-        RunEach(_guiReceivers, new GuiPassHook(Gui));
+        _receivers.RunGuiPass(Gui);
         render?.Invoke();
     }
 
@@ -503,13 +453,7 @@ public sealed class World
         }
 
         SweepObjects();
-        if (_receiversNeedSweep)
-        {
-            _receiversNeedSweep = false;
-            _frameReceivers.RemoveAll(c => !c.Alive);
-            _physicsReceivers.RemoveAll(c => !c.Alive);
-            _guiReceivers.RemoveAll(c => !c.Alive);
-        }
+        _receivers.Sweep();
     }
 
     private void DestroyNow(SceneObject root)
@@ -553,7 +497,7 @@ public sealed class World
 
         component.IsDestroyed = true;
         Routines.Forget(component);
-        _receiversNeedSweep = true;
+        _receivers.Retired();
     }
 
     private void SweepObjects()
@@ -572,53 +516,5 @@ public sealed class World
         {
             Collect(child, into);
         }
-    }
-
-    private HookSet HooksOf(Type type)
-    {
-        if (!_hookSets.TryGetValue(type, out var hooks))
-        {
-            hooks = new HookSet(
-                Overrides(type, nameof(Component.OnFrame)),
-                Overrides(type, nameof(Component.OnPhysicsStep)),
-                Overrides(type, nameof(Component.OnGuiPass)));
-            _hookSets[type] = hooks;
-        }
-
-        return hooks;
-    }
-
-    private static bool Overrides(Type type, string hook) =>
-        type.GetMethod(hook, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)
-            ?.DeclaringType != typeof(Component);
-
-    private readonly record struct HookSet(bool Frame, bool Physics, bool Gui);
-
-    private interface IHook
-    {
-        string Name { get; }
-
-        void Call(Component component);
-    }
-
-    private readonly struct FrameHook : IHook
-    {
-        public string Name => nameof(Component.OnFrame);
-
-        public void Call(Component component) => component.OnFrame();
-    }
-
-    private readonly struct PhysicsStepHook : IHook
-    {
-        public string Name => nameof(Component.OnPhysicsStep);
-
-        public void Call(Component component) => component.OnPhysicsStep();
-    }
-
-    private readonly struct GuiPassHook(Gui gui) : IHook
-    {
-        public string Name => nameof(Component.OnGuiPass);
-
-        public void Call(Component component) => component.OnGuiPass(gui);
     }
 }

@@ -18,6 +18,9 @@ public static class UiLayout
     public const int ReferenceWidth = 1280;
     public const int ReferenceHeight = 720;
 
+    // Shared by every frame without a canvas; nobody adds to a laid-out list.
+    private static readonly List<UiElement> NothingShown = [];
+
     /// <summary>Window pixels per reference pixel.</summary>
     public static float ScaleFor(int screenWidth, int screenHeight) =>
         MathF.Min(screenWidth / (float)ReferenceWidth, screenHeight / (float)ReferenceHeight);
@@ -29,6 +32,11 @@ public static class UiLayout
     /// </summary>
     internal static List<UiElement> Lay(World world, int screenWidth, int screenHeight)
     {
+        if (world.Ui.Canvases.Count == 0)
+        {
+            return NothingShown;
+        }
+
         var scale = ScaleFor(screenWidth, screenHeight);
         var screen = new UiPlacement(Vector2.Zero, new Vector2(screenWidth, screenHeight), Vector2.Zero, 0f);
         var roots = world.Ui.Canvases
