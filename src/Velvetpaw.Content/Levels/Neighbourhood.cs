@@ -65,7 +65,7 @@ public static class Neighbourhood
     /// <summary>A park bench whose seat a jumping cat can reach, facing its forward side.</summary>
     public static SceneObject Bench(World world, SceneObject parent, Vector3 position, float yawDegrees)
     {
-        var wood = BenchWood.Of(world);
+        var wood = SceneryMaterials.Of(world).BenchWood;
         var bench = world.CreateObject("Bench", parent);
         bench.Transform.Position = position;
         bench.Transform.EulerAngles = new Vector3(0f, yawDegrees, 0f);
@@ -101,12 +101,5 @@ public static class Neighbourhood
             r.Mesh = PrimitiveMeshes.Cube;
             r.Material = material;
         });
-    }
-
-    private static class BenchWood
-    {
-        private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, Material> ByWorld = new();
-
-        public static Material Of(World world) => ByWorld.GetValue(world, _ => new Material("BenchWood") { Color = new Color(0.6f, 0.38f, 0.2f) });
     }
 }

@@ -30,6 +30,8 @@ public sealed class SceneryMaterials
 
     public Material Fence { get; } = new("Fence") { Color = new Color(0.96f, 0.96f, 0.93f) };
 
+    public Material BenchWood { get; } = new("BenchWood") { Color = new Color(0.6f, 0.38f, 0.2f) };
+
     public static SceneryMaterials Of(World world) => ByWorld.GetValue(world, _ => new SceneryMaterials());
 }
 
