@@ -1,10 +1,13 @@
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Game.Progress;
 
 namespace Velvetpaw.Game.Level;
 
 /// <summary>
 /// Chooses which of the scene's levels is played: activates it from the stored level index and
 /// puts the cat on its start point; Next advances the index or returns to the menu after the last.
+/// The level stores its own scene as the one the loading screen comes back to, so that Next works
+/// however the level was reached.
 /// </summary>
 public sealed class LevelActive : Component
 {
@@ -46,6 +49,7 @@ public sealed class LevelActive : Component
 
     protected override void OnBegin()
     {
+        Store.SetString(ProgressKeys.MyScene, World.Scenes.Current);
         CurrentIndex = Store.GetInt(strmyLevels);
         lastIndex = _levels.Length;
         _levels[CurrentIndex].SetActive(true);

@@ -141,9 +141,9 @@ public sealed class LevelFlowTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    /// <summary>Starts the level directly, as --scene does: nothing is stored under "MyScene" beforehand.</summary>
     private PlayerAnimatorC EnterLevel()
     {
-        _host.Store.SetString("MyScene", NeighbourhoodScene.Name);
         _host.LoadScene(NeighbourhoodScene.Name);
         _host.StepSeconds(0.6f);
         Assert.True(_host.Click("BtnStart"));
