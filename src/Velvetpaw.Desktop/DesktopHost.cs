@@ -31,22 +31,26 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
     /// <summary>Opens the window and runs until it is closed, the game quits, or the frames are done; returns the exit code.</summary>
     public int Run()
     {
-        if (DisplayCheck.Problem() is { } problem)
+        var display = DisplayCheck.Probe();
+        if (display.Problem is { } problem)
         {
-            world.Log.Error($"The window cannot be opened. {problem}");
-            Console.Error.WriteLine($"Velvetpaw cannot open its window. {problem}");
-            return 1;
+            return CannotOpen(problem);
+        }
+
+        var size = new WindowSize(options.Width, options.Height);
+        if (display.Screen is { } screen && size.FitTo(screen) != size)
+        {
+            world.Log.Write($"The window of {size} is cut down to the screen's {screen}.");
+            size = size.FitTo(screen);
         }
 
         RaylibLog.RouteTo(world.Log, options.Verbose);
         var flags = ConfigFlags.ResizableWindow | (options.Frames is null ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Velvetpaw");
+        Raylib.InitWindow(size.Width, size.Height, "Velvetpaw");
         if (!Raylib.IsWindowReady())
         {
-            world.Log.Error("The window could not be opened: OpenGL 3.3 may be missing.");
-            Console.Error.WriteLine("Velvetpaw could not open its window; see the log for raylib's reasons.");
-            return 1;
+            return CannotOpen("The window library could not make it (OpenGL 3.3 may be missing); the log has its reasons.");
         }
 
         try
@@ -60,6 +64,13 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private int CannotOpen(string problem)
+    {
+        world.Log.Error($"The window cannot be opened. {problem}");
+        Console.Error.WriteLine($"Velvetpaw cannot open its window. {problem}");
+        return 1;
     }
 
     private int Loop()

@@ -2,47 +2,81 @@ using System.Runtime.InteropServices;
 
 namespace Velvetpaw.Desktop;
 
+/// <summary>What the display offers a window, found out before the window is made.</summary>
+/// <param name="Problem">What stands in the way of a window, or null when nothing does.</param>
+/// <param name="Screen">The size of the screen in pixels, when it is known.</param>
+internal readonly record struct DisplayReport(string? Problem, WindowSize? Screen);
+
 /// <summary>
 /// Whether a window can be opened at all. raylib's window setup crashes the process when it finds
-/// no X display, so on Linux the display is tried first: named by DISPLAY and answering.
+/// no X display, or one without OpenGL (GLX), so on Linux the display is tried first: named by
+/// DISPLAY, answering, and offering GLX, the way any X client asks for it.
 /// </summary>
 internal static unsafe class DisplayCheck
 {
-    /// <summary>What stands in the way of a window, or null when nothing does.</summary>
-    public static string? Problem()
+    public static DisplayReport Probe()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return null;
+            return new DisplayReport(null, null);
         }
 
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
         {
-            return "DISPLAY is not set: there is no X display to open a window on (run it under xvfb-run for a virtual one).";
+            return Refused("DISPLAY is not set: there is no X display to open a window on (run it under xvfb-run for a virtual one).");
         }
 
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
-            return "libX11.so.6 is missing: there is no X client library to open a window with.";
+            return Refused("libX11.so.6 is missing: there is no X client library to open a window with.");
         }
 
         try
         {
-            var open = (delegate* unmanaged[Cdecl]<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-            var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            var display = open(0);
-            if (display == 0)
-            {
-                return $"The X display \"{name}\" does not answer.";
-            }
-
-            close(display);
-            return null;
+            return Probe(x11, name);
         }
         finally
         {
             NativeLibrary.Free(x11);
         }
     }
+
+    private static DisplayReport Probe(nint x11, string name)
+    {
+        var open = (delegate* unmanaged[Cdecl]<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        var queryExtension = (delegate* unmanaged[Cdecl]<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
+        var defaultScreen = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
+        var displayWidth = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayWidth");
+        var displayHeight = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayHeight");
+
+        var display = open(0);
+        if (display == 0)
+        {
+            return Refused($"The X display \"{name}\" does not answer.");
+        }
+
+        try
+        {
+            int opcode, firstEvent, firstError;
+            var glx = "GLX\0"u8;
+            fixed (byte* extension = glx)
+            {
+                if (queryExtension(display, extension, &opcode, &firstEvent, &firstError) == 0)
+                {
+                    return Refused($"The X display \"{name}\" offers no OpenGL (its GLX extension is missing).");
+                }
+            }
+
+            var screen = defaultScreen(display);
+            return new DisplayReport(null, new WindowSize(displayWidth(display, screen), displayHeight(display, screen)));
+        }
+        finally
+        {
+            close(display);
+        }
+    }
+
+    private static DisplayReport Refused(string problem) => new(problem, null);
 }

@@ -41,7 +41,7 @@ internal sealed class LaunchCommand
 
     private readonly Option<WindowSize> _size = new("--size")
     {
-        Description = "Window size in pixels.",
+        Description = "Window size in pixels, at most the screen's.",
         HelpName = "WxH",
         DefaultValueFactory = _ => new WindowSize(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight),
         CustomParser = ParseSize,
@@ -159,13 +159,13 @@ internal sealed class LaunchCommand
         if (parts.Length == 2
             && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var height)
-            && width > 0
-            && height > 0)
+            && width is > 0 and <= WindowSize.LargestSide
+            && height is > 0 and <= WindowSize.LargestSide)
         {
             return new WindowSize(width, height);
         }
 
-        result.AddError($"--size wants WIDTHxHEIGHT in pixels, such as 1280x720, not \"{token}\".");
+        result.AddError($"--size wants WIDTHxHEIGHT in pixels, each from 1 to {WindowSize.LargestSide}, such as 1280x720, not \"{token}\".");
         return default;
     }
 }
@@ -173,5 +173,11 @@ internal sealed class LaunchCommand
 /// <summary>A window size in pixels, written WIDTHxHEIGHT.</summary>
 internal readonly record struct WindowSize(int Width, int Height)
 {
+    /// <summary>The longest side a window may ask for; no display holds more.</summary>
+    public const int LargestSide = 16384;
+
+    /// <summary>This size with each side cut down to the screen's.</summary>
+    public WindowSize FitTo(WindowSize screen) => new(Math.Min(Width, screen.Width), Math.Min(Height, screen.Height));
+
     public override string ToString() => $"{Width}x{Height}";
 }

@@ -15,7 +15,12 @@ public class CommandLineTests
     [InlineData("--seed", "many")]
     [InlineData("--size", "1280")]
     [InlineData("--size", "0x720")]
+    [InlineData("--size", "-640x360")]
     [InlineData("--size", "widexhigh")]
+    [InlineData("--size", "16385x720")]
+    [InlineData("--size", "1280x16385")]
+    [InlineData("--size", "32767x32767")]
+    [InlineData("--size", "99999x99999")]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--ads", "maybe")]
     [InlineData("--ads")]
@@ -35,6 +40,7 @@ public class CommandLineTests
     [InlineData("--scene", "Nowhere", "There is no scene \"Nowhere\".")]
     [InlineData("--screenshot", "out.png", "--screenshot needs --frames.")]
     [InlineData("--size", "0x720", "--size wants WIDTHxHEIGHT")]
+    [InlineData("--size", "99999x99999", "each from 1 to 16384")]
     [InlineData("--frames", "0", "--frames wants a whole number above 0")]
     [InlineData("--ads", "OFF", "--ads wants on or off, not \"OFF\".")]
     public void TheErrorSaysWhatIsWrong(string option, string value, string message)
@@ -82,6 +88,18 @@ public class CommandLineTests
     public void WithoutOptionsTheGameOpensTheMainMenuInA1280By720Window()
     {
         Assert.Equal(new LaunchOptions { Scene = "MainMenu", Width = 1280, Height = 720 }, Parse());
+    }
+
+    [Theory]
+    [InlineData("16384x16384", 1920, 1080, 1920, 1080)]
+    [InlineData("3000x600", 1280, 720, 1280, 600)]
+    [InlineData("640x2000", 1280, 720, 640, 720)]
+    [InlineData("800x600", 1280, 720, 800, 600)]
+    public void AValidSizeIsCutDownToTheScreen(string size, int screenWidth, int screenHeight, int width, int height)
+    {
+        var options = Parse("--size", size);
+
+        Assert.Equal(new WindowSize(width, height), new WindowSize(options.Width, options.Height).FitTo(new WindowSize(screenWidth, screenHeight)));
     }
 
     [Theory]

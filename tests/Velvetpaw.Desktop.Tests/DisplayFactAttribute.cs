@@ -1,16 +1,31 @@
+using System.Runtime.CompilerServices;
+
 namespace Velvetpaw.Desktop.Tests;
+
+/// <summary>
+/// A test that is skipped where its machine lacks something. The reason also goes into the test's
+/// name, because `dotnet test` prints skip reasons only at a higher verbosity.
+/// </summary>
+public abstract class NeedsFactAttribute : FactAttribute
+{
+    protected void SkipBecause(string test, string reason)
+    {
+        Skip = reason;
+        DisplayName = $"{test} (skipped: {reason})";
+    }
+}
 
 /// <summary>
 /// A test that needs a screen. Without DISPLAY it is skipped with a message, except under CI
 /// (CI=true), where it runs and fails loudly, since CI provides a virtual screen.
 /// </summary>
-public sealed class DisplayFactAttribute : FactAttribute
+public sealed class DisplayFactAttribute : NeedsFactAttribute
 {
-    public DisplayFactAttribute()
+    public DisplayFactAttribute([CallerMemberName] string test = "")
     {
         if (!HasDisplay && !InCi)
         {
-            Skip = "No DISPLAY: run under a virtual screen (xvfb-run -a dotnet test) to include the window tests.";
+            SkipBecause(test, "no DISPLAY; xvfb-run -a dotnet test runs the window tests on a virtual screen");
         }
     }
 

@@ -26,12 +26,45 @@ public sealed class SmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder, "settings.db")), "the settings store lives in the data directory");
     }
 
+    [Fact]
+    public void WithoutADisplayTheProgramSaysSoAndExitsWithOne()
+    {
+        var (exitCode, output) = RunProgramOn(null, "--data-dir", _folder, "--frames", "5");
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("Velvetpaw cannot open its window. DISPLAY is not set", output);
+    }
+
+    [XvfbFact]
+    public void ADisplayWithoutOpenGlIsRefusedBeforeAnyWindowIsMade()
+    {
+        using var server = VirtualScreen.Start("-extension", "GLX");
+
+        var (exitCode, output) = RunProgramOn(server.Display, "--data-dir", _folder, "--frames", "5");
+
+        Assert.True(exitCode == 1, $"The program ended with {exitCode}:\n{output}");
+        Assert.Contains($"The X display \"{server.Display}\" offers no OpenGL", output);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static (int ExitCode, string Output) RunProgram(params string[] args)
+    private static (int ExitCode, string Output) RunProgram(params string[] args) =>
+        RunProgramOn(Environment.GetEnvironmentVariable("DISPLAY"), args);
+
+    /// <summary>Runs the program on the X display named (none: without DISPLAY) and returns its exit code and everything it printed.</summary>
+    private static (int ExitCode, string Output) RunProgramOn(string? display, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Velvetpaw.Desktop.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
         start.ArgumentList.Add(program);
         foreach (var arg in args)
         {
