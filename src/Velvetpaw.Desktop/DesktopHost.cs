@@ -78,7 +78,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
         using var textures = new GpuTextures();
         using var fonts = new FontSet(world.Log);
         using var scene = new SceneRenderer(textures, world.Log);
-        using var sound = new SoundOut(world.Log);
+        using var sound = new SoundOut(world.Log, SoundDevices.OfThisMachine());
         var ui = new UiRenderer(textures, fonts);
         world.Links.Opener = new SystemLinkOpener();
         world.Scenes.LoadNow(options.Scene);

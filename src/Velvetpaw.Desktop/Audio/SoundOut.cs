@@ -6,7 +6,8 @@ namespace Velvetpaw.Desktop.Audio;
 
 /// <summary>
 /// Plays the world's sounds on the sound device through one raylib stream, refilled each frame
-/// from the mixer. Without a device the game plays silently, and the log says so once.
+/// from the mixer. Without a device the game plays silently, and the log says so once; where the
+/// machine plainly has none, audio is not even opened.
 /// </summary>
 internal sealed unsafe class SoundOut : IDisposable
 {
@@ -19,8 +20,14 @@ internal sealed unsafe class SoundOut : IDisposable
     private readonly float[] _block = new float[BlockSamples];
     private readonly AudioStream _stream;
 
-    public SoundOut(Log log)
+    public SoundOut(Log log, SoundDevices devices)
     {
+        if (!devices.AnyOutput())
+        {
+            log.Write("No sound card or sound server found; the game plays silently.");
+            return;
+        }
+
         // raylib's own complaint about a missing device is left out: the line below says it.
         RaylibLog.WithoutWarnings(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
