@@ -7,9 +7,12 @@ namespace Velvetpaw.Engine.Ui;
 /// A press starts on the button under the pointer; a release over the same button clicks it. Every
 /// press gets exactly one release call: when the pointer goes up, or when the pressed button stops
 /// taking the pointer (hidden, disabled, made non-interactable, destroyed) while it is held.
+/// Presses and releases set between two frames are kept in order and each is routed where it
+/// happened, so that a press and release that both fall inside one frame still click.
 /// </summary>
 internal sealed class PointerRouter
 {
+    private readonly Queue<(Vector2 Position, bool Down)> _changes = new();
     private Vector2 _position = new(-1f, -1f);
     private bool _down;
     private bool _wasDown;
@@ -29,11 +32,28 @@ internal sealed class PointerRouter
 
     public void Set(Vector2 position, bool down)
     {
+        if (down != _down)
+        {
+            _changes.Enqueue((position, down));
+        }
+
         _position = position;
         _down = down;
     }
 
-    public void Route(UiPointerTarget target)
+    /// <summary>Routes the presses and releases set since the last frame, in order, each on what lay under it then.</summary>
+    public void RouteChanges(Func<Vector2, UiPointerTarget> targetAt)
+    {
+        while (_changes.TryDequeue(out var change))
+        {
+            Route(targetAt(change.Position), change.Down);
+        }
+    }
+
+    /// <summary>Where the pointer rests now: what it hovers, and whether the held button is still under it.</summary>
+    public void Route(UiPointerTarget target) => Route(target, _down);
+
+    private void Route(UiPointerTarget target, bool down)
     {
         var under = target.ReachesButton ? target.Button : null;
         if (_pressed is not null && !_pressed.TakesPointer)
@@ -41,19 +61,19 @@ internal sealed class PointerRouter
             EndPress(click: false);
         }
 
-        if (_down && !_wasDown && under is not null)
+        if (down && !_wasDown && under is not null)
         {
             _pressed = under;
             under.RunPress();
         }
-        else if (!_down && _wasDown && _pressed is not null)
+        else if (!down && _wasDown && _pressed is not null)
         {
             EndPress(click: _pressed == under);
         }
 
-        _wasDown = _down;
+        _wasDown = down;
         _pressedUnderPointer = _pressed is not null && _pressed == under;
-        _hovered = _down ? null : under;
+        _hovered = down ? null : under;
     }
 
     public UiButtonState StateOf(UiButton button)

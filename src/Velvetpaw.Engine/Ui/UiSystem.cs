@@ -58,7 +58,10 @@ public sealed class UiSystem
         _world.Gui.ScreenHeight = ScreenHeight;
     }
 
-    /// <summary>Where the pointer is, in window pixels, and whether its button is held.</summary>
+    /// <summary>
+    /// Where the pointer is, in window pixels, and whether its button is held. Each press and
+    /// release counts, in order, even when several are set before the next frame.
+    /// </summary>
     public void SetPointer(float x, float y, bool down) => _pointer.Set(new Vector2(x, y), down);
 
     /// <summary>Everything the shown canvases draw on a window of this size, bottom first.</summary>
@@ -115,6 +118,7 @@ public sealed class UiSystem
     /// <summary>The frame's input phase for the UI: the pointer, then button shortcuts, then joysticks.</summary>
     internal void RoutePointer()
     {
+        _pointer.RouteChanges(point => TargetAt(UiLayout.Lay(_world, ScreenWidth, ScreenHeight), point));
         var shown = UiLayout.Lay(_world, ScreenWidth, ScreenHeight);
         var target = TargetAt(shown, PointerPosition);
         _pointer.Route(target);

@@ -164,4 +164,27 @@ public sealed class UiPointerTests
         Assert.Equal(["show True", "show False"], log.Calls);
         Assert.Equal(UiButtonState.Hovered, eat.State);
     }
+
+    /// <summary>Pointer changes set between two frames, as (x, down): button A spans x 100..200, B 300..400.</summary>
+    [Theory]
+    [InlineData(new[] { 150f, 1f, 150f, 0f }, "A")]
+    [InlineData(new[] { 150f, 1f, 150f, 0f, 150f, 1f, 150f, 0f, 350f, 1f, 350f, 0f }, "A A B")]
+    [InlineData(new[] { 150f, 1f, 350f, 0f }, "")]
+    [InlineData(new[] { 150f, 1f, 150f, 0f, 350f, 1f }, "A")]
+    public void Presses_and_releases_within_one_frame_are_routed_in_order_where_each_happened(float[] changes, string clicked)
+    {
+        using var scene = new UiScene();
+        var canvas = scene.Canvas();
+        var clicks = new List<string>();
+        scene.Button(canvas, "A", 100f, 100f).Clicked += () => clicks.Add("A");
+        scene.Button(canvas, "B", 300f, 100f).Clicked += () => clicks.Add("B");
+
+        for (var i = 0; i < changes.Length; i += 2)
+        {
+            scene.Ui.SetPointer(changes[i], 125f, down: changes[i + 1] > 0f);
+        }
+
+        scene.Host.Step();
+        Assert.Equal(clicked, string.Join(' ', clicks));
+    }
 }
