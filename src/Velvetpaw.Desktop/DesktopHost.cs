@@ -25,6 +25,8 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
     private readonly FrameTimes _frameTimes = new();
     private readonly MousePress _mouse = new();
     private readonly KeyHints _keyHints = new(world.Store);
+    private readonly LostClicks _lostClicks = new();
+    private RawMouseButtons? _rawButtons;
     private bool _cursorLocked;
     private bool _cursorHidden;
 
@@ -58,10 +60,17 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetTargetFPS(options.Frames is null ? 60 : 0);
+            _rawButtons = RawMouseButtons.Open(out var rawProblem);
+            if (_rawButtons is null)
+            {
+                world.Log.Write($"Clicks are read once a frame ({rawProblem}); a click quicker than a frame may be missed.");
+            }
+
             return Loop();
         }
         finally
         {
+            _rawButtons?.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -83,6 +92,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
         world.Links.Opener = new SystemLinkOpener();
         world.Scenes.LoadNow(options.Scene);
 
+        var report = options.Verbose ? new FrameReport(world.Log) : null;
         var exitCode = 0;
         var frame = 0;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && !world.HasEnded && frame != options.Frames)
@@ -116,7 +126,9 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
             }
 
             Raylib.EndDrawing();
-            _frameTimes.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            var milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            _frameTimes.Add(milliseconds);
+            report?.Add(milliseconds, world.Objects.Count);
         }
 
         world.Log.Write($"Shown {_frameTimes.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: median frame time {_frameTimes.MedianMilliseconds():0.0} ms; last frame drew {scene.DrawnCount} meshes and skipped {scene.CulledCount} out of view.");
@@ -127,6 +139,13 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
     private void ReadDevices(int width, int height, float seconds)
     {
         var devices = Devices.Read();
+        if (_rawButtons is not null)
+        {
+            var quickClicks = _lostClicks.Update(
+                _rawButtons.TakeLeftChanges(), Raylib.IsCursorOnScreen(), Raylib.IsMouseButtonPressed(MouseButton.Left), devices.MouseLeftHeld);
+            devices = devices with { MouseLeftQuickClicks = quickClicks };
+        }
+
         Feed(devices, width, height);
         _keyHints.Update(seconds, ControlMapping.AnyInput(devices), Raylib.IsKeyPressed(KeyboardKey.F1));
         FollowCursorWishes();
@@ -140,9 +159,8 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
     {
         world.Ui.SetScreenSize(width, height);
         var overUi = world.Ui.TargetAt(devices.Mouse.X, devices.Mouse.Y).IsOverUi;
-        _mouse.Update(devices.MouseLeftHeld, overUi);
-        world.Ui.SetPointer(devices.Mouse.X, devices.Mouse.Y, _mouse.Owner == MouseOwner.Ui);
-        ControlMapping.Apply(devices, _mouse.Owner == MouseOwner.Game, world.Input);
+        _mouse.Frame(devices.MouseLeftHeld, devices.MouseLeftQuickClicks, overUi, held => world.Ui.SetPointer(devices.Mouse.X, devices.Mouse.Y, held));
+        ControlMapping.Apply(devices, _mouse.InGame, world.Input);
     }
 
     /// <summary>Locks or hides the mouse pointer when the game asks for it.</summary>

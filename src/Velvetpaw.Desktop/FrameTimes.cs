@@ -1,6 +1,6 @@
 namespace Velvetpaw.Desktop;
 
-/// <summary>The durations of the frames shown, for the figure logged at the end of a run.</summary>
+/// <summary>The durations of the frames shown, for the figures logged about them.</summary>
 internal sealed class FrameTimes
 {
     private readonly List<double> _milliseconds = [];
@@ -8,6 +8,11 @@ internal sealed class FrameTimes
     public int Count => _milliseconds.Count;
 
     public void Add(double milliseconds) => _milliseconds.Add(milliseconds);
+
+    public void Clear() => _milliseconds.Clear();
+
+    /// <summary>The longest duration; 0 without frames.</summary>
+    public double WorstMilliseconds() => _milliseconds.Count == 0 ? 0 : _milliseconds.Max();
 
     /// <summary>The middle duration (the mean of the two middle ones for an even count); 0 without frames.</summary>
     public double MedianMilliseconds()

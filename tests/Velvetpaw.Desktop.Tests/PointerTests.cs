@@ -6,6 +6,7 @@ using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game.Level;
 
 namespace Velvetpaw.Desktop.Tests;
 
@@ -92,6 +93,63 @@ public sealed class PointerTests : IDisposable
 
         Assert.Equal(0f, _host.Input.GetAxis(VirtualInput.Horizontal));
         Assert.Equal(_host.World.Ui.TargetAt(centre.X, centre.Y).IsOverUi, !_host.Input.IsHeld(ControlMapping.Attack));
+    }
+
+    /// <summary>The first click opens an interstitial; the clicks after it land on the ad that now covers Play.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void QuickClicksBetweenTwoFramesPressTheMenusPlayOnce(int clicks)
+    {
+        _host.LoadScene(GameContent.FirstScene);
+        _host.Step();
+        _host.World.Ui.SetScreenSize(Width, Height);
+        var play = _host.World.Ui.PlacementOf(_host.World.Find("BtnPlay")!)!.Value.Centre;
+        var pressed = 0;
+        _host.World.Ui.ButtonClicked += b => pressed += b.SceneObject.Name == "BtnPlay" ? 1 : 0;
+
+        Frame(new DeviceSnapshot { Mouse = play, MouseLeftQuickClicks = clicks });
+
+        Assert.Equal(1, pressed);
+        Assert.Equal(SceneNames.ShopScene, _host.World.Scenes.Current);
+    }
+
+    [Fact]
+    public void AQuickClickInTheGameViewAttacksForOneFrame()
+    {
+        StartLevel();
+        var middle = new Vector2(Width / 2f, Height / 2f);
+
+        Frame(new DeviceSnapshot { Mouse = middle, MouseLeftQuickClicks = 1 });
+        Assert.True(_host.Input.IsHeld(ControlMapping.Attack));
+        Release();
+        Assert.False(_host.Input.IsHeld(ControlMapping.Attack));
+    }
+
+    /// <summary>
+    /// Frames of raw button changes against the window library's state, one word per frame: d and u
+    /// are raw presses and releases, P the state going down this frame, H the state held, X the
+    /// pointer off the window. The clicks found per frame, in the same order.
+    /// </summary>
+    [Theory]
+    [InlineData("du", "1")]
+    [InlineData("d u", "0 1")]
+    [InlineData("dududududu", "5")]
+    [InlineData("d PH uH -", "0 0 0 0")]
+    [InlineData("dPH u -", "0 0 0")]
+    [InlineData("duPH -", "0 0")]
+    [InlineData("duX", "0")]
+    [InlineData("PH - du", "0 0 1")]
+    public void TheClicksTheStateMissedAreFoundOnceBothAreUp(string frames, string found)
+    {
+        var lost = new LostClicks();
+        var clicks = frames.Split(' ').Select(f =>
+        {
+            var raw = f.Where(c => c is 'd' or 'u').Select(c => c == 'd').ToList();
+            return lost.Update(raw, overWindow: !f.Contains('X'), pressed: f.Contains('P'), held: f.Contains('H'));
+        });
+
+        Assert.Equal(found, string.Join(' ', clicks));
     }
 
     public void Dispose() => _host.Dispose();

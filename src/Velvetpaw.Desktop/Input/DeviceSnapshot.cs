@@ -34,6 +34,9 @@ internal sealed record DeviceSnapshot
 
     public bool MouseLeftHeld { get; init; }
 
+    /// <summary>Whole clicks of the left button, pressed and let go between the last frame and this one, at <see cref="Mouse"/>.</summary>
+    public int MouseLeftQuickClicks { get; init; }
+
     /// <summary>The first gamepad's left stick (and its pad), x right and y down, each −1..1.</summary>
     public Vector2 Stick { get; init; }
 

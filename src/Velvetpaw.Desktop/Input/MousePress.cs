@@ -18,6 +18,34 @@ internal sealed class MousePress
 {
     public MouseOwner Owner { get; private set; }
 
+    /// <summary>The game view had the button this frame: held there, or clicked there between two frames.</summary>
+    public bool InGame { get; private set; }
+
+    /// <summary>
+    /// Follows one frame of the button: first each quick click that fell between two frames, as a
+    /// press and a release, then the held state. Each step tells <paramref name="uiHeld"/> whether
+    /// the UI's pointer is held, in order, so that the UI sees every press.
+    /// </summary>
+    public void Frame(bool held, int quickClicks, bool overUi, Action<bool> uiHeld)
+    {
+        InGame = false;
+        for (var i = 0; i < quickClicks; i++)
+        {
+            Step(false);
+            Step(true);
+            Step(false);
+        }
+
+        Step(held);
+
+        void Step(bool down)
+        {
+            Update(down, overUi);
+            InGame |= Owner == MouseOwner.Game;
+            uiHeld(Owner == MouseOwner.Ui);
+        }
+    }
+
     public void Update(bool down, bool overUi)
     {
         if (!down)

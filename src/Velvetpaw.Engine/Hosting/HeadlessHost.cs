@@ -22,7 +22,7 @@ public sealed class HeadlessHost : IDisposable
         FrameTime = frameTime;
         var log = new Log();
         log.AddSink(_logLines);
-        World = new World(store ?? new MemorySettingsStore(), seed, log);
+        World = new World(store ?? new MemorySettingsStore(log), seed, log);
         World.Audio.Started += _playedSounds.Add;
         World.Links.Opened += _openedLinks.Add;
     }

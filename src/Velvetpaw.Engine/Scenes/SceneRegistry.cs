@@ -1,15 +1,18 @@
+using System.Runtime.CompilerServices;
 using Velvetpaw.Engine.Core;
 
 namespace Velvetpaw.Engine.Scenes;
 
 /// <summary>
 /// Scene builders by name. Loading replaces the current scene at the end of the frame; objects
-/// marked to survive move along. An unknown name is logged and the current scene stays.
+/// marked to survive move along. An unknown name is logged and the current scene stays. Each load
+/// is logged when it takes effect, with the scene it leaves and the code that asked for it.
 /// </summary>
 public sealed class SceneRegistry
 {
     private readonly World _world;
     private readonly Dictionary<string, Action<World>> _builders = [];
+    private string _askedBy = "";
 
     internal SceneRegistry(World world) => _world = world;
 
@@ -26,7 +29,10 @@ public sealed class SceneRegistry
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
     /// <summary>Asks for <paramref name="name"/> to replace the current scene at the end of this frame.</summary>
-    public bool Load(string name)
+    /// <param name="name">The scene to load.</param>
+    /// <param name="caller">The asking method, for the log; filled in by the compiler.</param>
+    /// <param name="callerFile">The asking method's source file, for the log; filled in by the compiler.</param>
+    public bool Load(string name, [CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "")
     {
         if (!_builders.ContainsKey(name))
         {
@@ -35,13 +41,15 @@ public sealed class SceneRegistry
         }
 
         Pending = name;
+        _askedBy = $"{Path.GetFileNameWithoutExtension(callerFile)}.{caller}";
         return true;
     }
 
     /// <summary>Replaces the current scene at once; for starting the game and for tests.</summary>
-    public bool LoadNow(string name)
+    /// <inheritdoc cref="Load" path="/param"/>
+    public bool LoadNow(string name, [CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "")
     {
-        if (!Load(name))
+        if (!Load(name, caller, callerFile))
         {
             return false;
         }
@@ -58,6 +66,7 @@ public sealed class SceneRegistry
         }
 
         Pending = null;
+        _world.Log.Write(Current == "" ? $"Scene \"{name}\" loads, asked by {_askedBy}." : $"Scene \"{name}\" replaces \"{Current}\", asked by {_askedBy}.");
         _world.UnloadScene();
         Current = name;
         _world.BuildScene(_builders[name]);

@@ -1,21 +1,25 @@
+using Velvetpaw.Engine.Diagnostics;
+
 namespace Velvetpaw.Engine.Storage;
 
 /// <summary>
 /// Holds every value in memory and runs write groups; the store built on it decides where a
-/// change is persisted. Used from the main thread only.
+/// change is persisted. Each group that lands is logged with its keys. Used from the main thread only.
 /// </summary>
 public abstract class CachedSettingsStore : ISettingsStore
 {
     private readonly Dictionary<string, SettingValue> _values;
+    private readonly Log? _log;
 
     /// <summary>What each write of the open group replaced, oldest first.</summary>
     private readonly List<Replaced> _groupUndo = [];
 
     private int _groupDepth;
 
-    private protected CachedSettingsStore(Dictionary<string, SettingValue> values)
+    private protected CachedSettingsStore(Dictionary<string, SettingValue> values, Log? log)
     {
         _values = values;
+        _log = log;
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -66,9 +70,10 @@ public abstract class CachedSettingsStore : ISettingsStore
             return;
         }
 
+        var changes = GroupChanges();
         try
         {
-            PersistTogether(GroupChanges());
+            PersistTogether(changes);
         }
         catch
         {
@@ -77,6 +82,10 @@ public abstract class CachedSettingsStore : ISettingsStore
         }
 
         _groupUndo.Clear();
+        if (changes.Count > 0)
+        {
+            _log?.Write($"Store: wrote {string.Join(", ", changes.Select(c => c.Key))} together.");
+        }
     }
 
     public abstract void Flush();

@@ -11,8 +11,8 @@ public sealed class SqliteSettingsStore : CachedSettingsStore, IDisposable
 {
     private readonly SettingsDatabase _database;
 
-    private SqliteSettingsStore(SettingsDatabase database, Dictionary<string, SettingValue> values)
-        : base(values)
+    private SqliteSettingsStore(SettingsDatabase database, Dictionary<string, SettingValue> values, Log log)
+        : base(values, log)
     {
         _database = database;
     }
@@ -35,7 +35,7 @@ public sealed class SqliteSettingsStore : CachedSettingsStore, IDisposable
         try
         {
             var (database, values) = SettingsDatabase.Open(fullPath);
-            return new SqliteSettingsStore(database, values);
+            return new SqliteSettingsStore(database, values, log);
         }
         catch (UnreadableSettingsFileException e)
         {
@@ -44,7 +44,7 @@ public sealed class SqliteSettingsStore : CachedSettingsStore, IDisposable
                 $"The settings file \"{fullPath}\" could not be read ({e.Reason}); "
                 + $"it was moved to \"{movedTo}\" and a fresh store was started.");
             var (database, values) = SettingsDatabase.Open(fullPath);
-            return new SqliteSettingsStore(database, values);
+            return new SqliteSettingsStore(database, values, log);
         }
     }
 

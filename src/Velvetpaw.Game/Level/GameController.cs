@@ -196,6 +196,7 @@ public sealed class GameController : Component
     public void GetSuccessFunc()
     {
         UpdateScore(LevelReward);
+        Log.Write($"End panel: success in \"{World.Scenes.Current}\", {LevelReward} coins paid, {TotalScore} in all.");
         c_canvases.canvasSuccess!.SetActive(true);
         Func_SetControll(false);
     }
@@ -203,6 +204,7 @@ public sealed class GameController : Component
     public void GetFailFunc()
     {
         failSound!.Play();
+        Log.Write($"End panel: failure in \"{World.Scenes.Current}\".");
         c_canvases.canvasFail!.SetActive(true);
         Func_SetControll(false);
     }

@@ -66,10 +66,14 @@ public sealed class AdMediation
         AdNetwork? serving = IsInterstitialReady(network) ? network : Plan.Pick(IsInterstitialReady, _random);
         if (serving is not { } chosen)
         {
+            _log.Write($"Ad: interstitial from {network.DisplayName()} asked for, none ready.");
             DebugLog.Write($"No interstitial ready (asked for {network.DisplayName()})");
             return;
         }
 
+        _log.Write(chosen == network
+            ? $"Ad: interstitial from {network.DisplayName()} asked for, shown."
+            : $"Ad: interstitial from {network.DisplayName()} asked for, shown from {chosen.DisplayName()} instead.");
         if (chosen != network)
         {
             DebugLog.Write($"{network.DisplayName()} has no interstitial ready; showing {chosen.DisplayName()}");
@@ -77,7 +81,10 @@ public sealed class AdMediation
 
         var advertiser = chosen.DisplayName();
         _overlay.Open(new AdScreen(AdKind.FullScreen, chosen, 0f, _ =>
-            _callbacks.Invoke(closed, advertiser, "interstitial closed callback")));
+        {
+            _log.Write($"Ad: interstitial from {advertiser} closed.");
+            _callbacks.Invoke(closed, advertiser, "interstitial closed callback");
+        }));
     }
 
     /// <summary>
@@ -92,13 +99,18 @@ public sealed class AdMediation
             : null;
         if (serving is not { } chosen)
         {
+            _log.Write("Ad: rewarded video asked for, none ready.");
             DebugLog.Write("No rewarded video ready");
             _callbacks.Invoke(completed, false, "rewarded video callback");
             return;
         }
 
+        _log.Write($"Ad: rewarded video asked for, shown from {chosen.DisplayName()}.");
         _overlay.Open(new AdScreen(AdKind.RewardedVideo, chosen, _settings.RewardedVideoSeconds, watched =>
-            _callbacks.Invoke(completed, watched, "rewarded video callback")));
+        {
+            _log.Write($"Ad: rewarded video from {chosen.DisplayName()} closed, {(watched ? "watched to the end" : "before its end")}.");
+            _callbacks.Invoke(completed, watched, "rewarded video callback");
+        }));
     }
 
     /// <summary>Shows a banner, replacing the one on screen; nothing changes when no network has a banner.</summary>
@@ -111,10 +123,12 @@ public sealed class AdMediation
 
         if (Plan.Pick(n => _supply.IsReady(n, AdKind.Banner), _random) is { } chosen)
         {
+            _log.Write($"Ad: banner asked for, shown from {chosen.DisplayName()}.");
             Banner = new BannerAd(chosen, position, type);
         }
         else
         {
+            _log.Write("Ad: banner asked for, none ready.");
             DebugLog.Write("No banner ready");
         }
     }

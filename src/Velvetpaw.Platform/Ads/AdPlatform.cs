@@ -23,7 +23,7 @@ public sealed class AdPlatform
         var callbacks = new AdCallbacks(world.Guard);
         Supply = new AdSupply(Settings);
         Mediation = new AdMediation(world.Log, Supply, Overlay, Settings, callbacks);
-        FullScreenAds = new FullScreenAdSdk(Settings, Supply, Overlay, callbacks);
+        FullScreenAds = new FullScreenAdSdk(world.Log, Settings, Supply, Overlay, callbacks);
         var screen = AdUiParts.Layer(world, ScreenObjectName, AdOverlayView.SortOrder, modal: true);
         var overlayView = new AdOverlayView(screen, Overlay);
         var bannerView = new AdBannerView(world, Mediation);

@@ -72,11 +72,13 @@ public sealed class FullScreenAd
 
         if (WhyNoAd() is { } reason)
         {
+            _sdk.Log.Write($"Ad: full-screen ad from {AdNetwork.StartApp.DisplayName()} failed to load: {reason}.");
             State = FullScreenAdState.Failed;
             _sdk.Callbacks.Invoke(LoadFailed, reason, "full-screen ad loading-failed event");
         }
         else
         {
+            _sdk.Log.Write($"Ad: full-screen ad from {AdNetwork.StartApp.DisplayName()} loaded.");
             State = FullScreenAdState.Ready;
             _sdk.Callbacks.Invoke(Loaded, "full-screen ad loaded event");
         }

@@ -1,3 +1,5 @@
+using Velvetpaw.Engine.Diagnostics;
+
 namespace Velvetpaw.Platform.Ads;
 
 /// <summary>The full-screen ad SDK (StartApp): it makes ad objects and carries their loads.</summary>
@@ -5,8 +7,9 @@ public sealed class FullScreenAdSdk
 {
     private readonly List<FullScreenAd> _loading = [];
 
-    internal FullScreenAdSdk(AdSettings settings, AdSupply supply, AdOverlay overlay, AdCallbacks callbacks)
+    internal FullScreenAdSdk(Log log, AdSettings settings, AdSupply supply, AdOverlay overlay, AdCallbacks callbacks)
     {
+        Log = log;
         Settings = settings;
         Supply = supply;
         Overlay = overlay;
@@ -18,6 +21,8 @@ public sealed class FullScreenAdSdk
 
     /// <summary>Ad objects whose load is under way.</summary>
     public int LoadingCount => _loading.Count;
+
+    internal Log Log { get; }
 
     internal AdSettings Settings { get; }
 

@@ -29,7 +29,7 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract, IDisposabl
     {
         _store.Dispose();
         _directory.Dispose();
-        Assert.Empty(_log.Lines);
+        Assert.DoesNotContain(_log.Lines, l => l.Level != LogLevel.Info);
     }
 
     [Fact]
@@ -62,6 +62,10 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract, IDisposabl
         using var after = SqliteSettingsStore.Open(FilePath, new Log());
         Assert.Equal(50, after.GetInt("TotalScore"));
         Assert.Equal(1, after.GetInt("Home"));
+
+        // One line for the group as it lands; nothing for an empty one.
+        _store.WriteTogether(() => { });
+        Assert.Equal([(LogLevel.Info, "Store: wrote TotalScore, Home together.")], _log.Lines);
     }
 
     [Fact]

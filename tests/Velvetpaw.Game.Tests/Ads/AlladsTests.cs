@@ -140,9 +140,9 @@ public class AlladsTests
     }
 
     [Theory]
-    [InlineData(true, "Closed rewarded from:  -> Completed True")]
-    [InlineData(false, "Closed rewarded from:  -> Completed False")]
-    public void TheRewardedVideoTellsCompleteMethodWhetherItWasWatched(bool watchToTheEnd, string debugLine)
+    [InlineData(true, "Closed rewarded from:  -> Completed True", "watched to the end")]
+    [InlineData(false, "Closed rewarded from:  -> Completed False", "before its end")]
+    public void TheRewardedVideoTellsCompleteMethodWhetherItWasWatched(bool watchToTheEnd, string debugLine, string logged)
     {
         using var scenes = new CoordinatorScenes();
         scenes.Ads.Mediation.DebugMode = true;
@@ -154,6 +154,7 @@ public class AlladsTests
 
         Assert.Equal([debugLine], scenes.Ads.Mediation.DebugLog.Lines);
         Assert.Equal(watchToTheEnd, scenes.Host.LogLines.Contains("completedvideo"));
+        Assert.Contains(scenes.Host.LogLines, l => l.StartsWith("Ad: rewarded video from ", StringComparison.Ordinal) && l.EndsWith($" closed, {logged}.", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -42,6 +42,18 @@ public sealed class LevelFlowTests : IDisposable
         Assert.True(World.Find("MissionsPanel")!.ActiveSelf);
         Assert.False(GameController.ins!.Ui_C!.Enabled);
         Assert.Single(World.FindComponents<Velvetpaw.Game.Ads.Allads>());
+
+        // The log tells a maintainer the way taken: each scene load with who asked, each ad.
+        Assert.Equal(
+            [
+                "Scene \"MainMenu\" loads, asked by HeadlessHost.LoadScene.",
+                "Ad: interstitial from Facebook Audience Network asked for, shown.",
+                "Scene \"ShopScene\" replaces \"MainMenu\", asked by MainMenuScene.BuildTitle.",
+                "Ad: interstitial from Facebook Audience Network closed.",
+                "Scene \"LoadingScene\" replaces \"ShopScene\", asked by ShopScene.Build.",
+                "Scene \"Neighbourhood\" replaces \"LoadingScene\", asked by GameLoaderC.OnFrame.",
+            ],
+            _host.LogLines.Where(l => l.StartsWith("Scene ", StringComparison.Ordinal) || l.StartsWith("Ad: ", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -112,6 +124,7 @@ public sealed class LevelFlowTests : IDisposable
         _host.StepSeconds(4.6f);
         Assert.True(World.Find("SuccessPanel")!.ActiveSelf);
         Assert.Equal(100, _host.Store.GetInt("TotalScore"));
+        Assert.Contains("End panel: success in \"Neighbourhood\", 100 coins paid, 100 in all.", _host.LogLines);
         Assert.NotNull(World.Find("End Camera"));
 
         Assert.True(_host.Click("BtnNext"));
@@ -132,6 +145,7 @@ public sealed class LevelFlowTests : IDisposable
         _host.Input.Tap("f10");
         _host.StepSeconds(2.6f);
         Assert.True(World.Find("FailPanel")!.ActiveSelf);
+        Assert.Contains("End panel: failure in \"Neighbourhood\".", _host.LogLines);
 
         Assert.True(_host.Click(button));
         _host.Step();

@@ -46,6 +46,9 @@ public class AdMediationTests
         world.Overlay.Close();
 
         Assert.Equal(["Facebook Audience Network"], closedBy);
+        Assert.Equal(
+            ["Ad: interstitial from Google AdMob asked for, shown from Facebook Audience Network instead.", "Ad: interstitial from Facebook Audience Network closed."],
+            world.Host.LogLines);
     }
 
     [Fact]
@@ -63,6 +66,7 @@ public class AdMediationTests
 
         Assert.False(world.Overlay.IsShowing);
         Assert.False(closed);
+        Assert.Equal(["Ad: interstitial from Orvex Ads asked for, none ready."], world.Host.LogLines);
     }
 
     [Fact]
