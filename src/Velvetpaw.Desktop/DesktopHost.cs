@@ -59,6 +59,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 180);
+            WindowIcon.Apply(WindowIcon.Paint());
             Raylib.SetTargetFPS(options.Frames is null ? 60 : 0);
             _rawButtons = RawMouseButtons.Open(out var rawProblem);
             if (_rawButtons is null)

@@ -104,15 +104,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             _pixels = new byte[size];
         }
 
-        var pixels = texture.Pixels;
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            var p = pixels[i];
-            _pixels[(i * 4) + 0] = RaylibColors.Byte(p.R);
-            _pixels[(i * 4) + 1] = RaylibColors.Byte(p.G);
-            _pixels[(i * 4) + 2] = RaylibColors.Byte(p.B);
-            _pixels[(i * 4) + 3] = RaylibColors.Byte(p.A);
-        }
+        RaylibColors.WriteRgba(texture.Pixels, _pixels);
     }
 
     private sealed class Entry

@@ -9,4 +9,24 @@ internal static class RaylibColors
         new(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A));
 
     public static byte Byte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+
+    /// <summary>Pixels as raylib's 8-bit RGBA bytes, written into <paramref name="bytes"/> (four per pixel).</summary>
+    public static void WriteRgba(ReadOnlySpan<Color> pixels, Span<byte> bytes)
+    {
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var p = pixels[i];
+            bytes[(i * 4) + 0] = Byte(p.R);
+            bytes[(i * 4) + 1] = Byte(p.G);
+            bytes[(i * 4) + 2] = Byte(p.B);
+            bytes[(i * 4) + 3] = Byte(p.A);
+        }
+    }
+
+    public static byte[] ToRgba(ReadOnlySpan<Color> pixels)
+    {
+        var bytes = new byte[pixels.Length * 4];
+        WriteRgba(pixels, bytes);
+        return bytes;
+    }
 }
