@@ -56,7 +56,7 @@ internal sealed class LaunchCommand
 
     private readonly Option<bool> _verbose = new("--verbose")
     {
-        Description = "Also write the log to the console.",
+        Description = "Also write the log to the console, and log a summary of the frames each second.",
     };
 
     /// <param name="scenes">The scenes that --scene may name; the first is the default.</param>
