@@ -50,7 +50,6 @@ internal sealed unsafe class RawMouseButtons : IDisposable
     /// <summary>Starts listening; null, with the reason, where there is no X display with XInput2.</summary>
     public static RawMouseButtons? Open(out string problem)
     {
-        problem = "";
         if (!OperatingSystem.IsLinux())
         {
             problem = "raw mouse buttons are read from X displays only";
@@ -71,25 +70,22 @@ internal sealed unsafe class RawMouseButtons : IDisposable
         }
 
         var display = ((delegate* unmanaged[Cdecl]<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay"))(0);
-        var listening = display != 0 && Listen(x11, xi, display, out var opcode, out problem)
-            ? new RawMouseButtons(x11, xi, display, opcode)
-            : null;
-        if (listening is null)
+        if (display == 0)
         {
-            if (display == 0)
-            {
-                problem = "the X display does not answer";
-            }
-            else
-            {
-                ((delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay"))(display);
-            }
-
-            NativeLibrary.Free(xi);
-            NativeLibrary.Free(x11);
+            problem = "the X display does not answer";
+        }
+        else if (Listen(x11, xi, display, out var opcode, out problem))
+        {
+            return new RawMouseButtons(x11, xi, display, opcode);
+        }
+        else
+        {
+            ((delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay"))(display);
         }
 
-        return listening;
+        NativeLibrary.Free(xi);
+        NativeLibrary.Free(x11);
+        return null;
     }
 
     /// <summary>The left button's presses (true) and releases (false) since the last call, oldest first.</summary>
