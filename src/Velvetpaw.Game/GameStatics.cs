@@ -1,15 +1,25 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Velvetpaw.Engine.Core;
 using Velvetpaw.Game.Ads;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Player;
 
 namespace Velvetpaw.Game;
 
-/// <summary>Clears every static instance the game registers, so that a fresh world starts clean.</summary>
-public static class GameStatics
+/// <summary>
+/// Every static the game keeps, cleared by each new world. The game registers this reset when its
+/// assembly is first used, which is before any of these statics can hold a value.
+/// </summary>
+internal static class GameStatics
 {
-    public static void Reset()
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "Registering the reset as the assembly loads is what lets a world built without the game's content still reset its statics.")]
+    internal static void Register() => StaticResets.Register(Reset);
+
+    private static void Reset()
     {
-        Allads.ResetStatics();
+        Allads.instance = null;
         GameController.ins = null;
         PlayerAnimatorC.ins = null;
     }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Platform.Ads;
 
@@ -10,8 +9,6 @@ namespace Velvetpaw.Platform;
 /// </summary>
 public sealed class PlatformServices
 {
-    private static readonly ConditionalWeakTable<World, PlatformServices> ByWorld = [];
-
     private readonly World _world;
     private AdPlatform? _ads;
 
@@ -20,5 +17,5 @@ public sealed class PlatformServices
     /// <summary>The ad-mediation package and the full-screen ad SDK, with what they show on screen.</summary>
     public AdPlatform Ads => _ads ??= new AdPlatform(_world);
 
-    public static PlatformServices For(World world) => ByWorld.GetValue(world, w => new PlatformServices(w));
+    public static PlatformServices For(World world) => world.Services.GetOrAdd(w => new PlatformServices(w));
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Rendering;
 
@@ -12,8 +11,6 @@ namespace Velvetpaw.Content.Models;
 /// </summary>
 public sealed class CatMaterials
 {
-    private static readonly ConditionalWeakTable<World, CatMaterials> ByWorld = [];
-
     private CatMaterials()
     {
         DefaultSkin = ProceduralTextures.Fur("Ginger", new Color(0.93f, 0.60f, 0.28f), new Color(0.66f, 0.36f, 0.13f), seed: 7);
@@ -44,5 +41,5 @@ public sealed class CatMaterials
     public Material Cream { get; } = new("CatCream") { Color = new Color(0.98f, 0.92f, 0.82f) };
 
     /// <summary>The materials of <paramref name="world"/>'s cats, made on first use.</summary>
-    public static CatMaterials Of(World world) => ByWorld.GetValue(world, _ => new CatMaterials());
+    public static CatMaterials Of(World world) => world.Services.GetOrAdd(_ => new CatMaterials());
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Rendering;
 
@@ -8,8 +7,6 @@ namespace Velvetpaw.Content.Models;
 /// <summary>The materials of the outdoor scenery, shared by every scene of a running game.</summary>
 public sealed class SceneryMaterials
 {
-    private static readonly ConditionalWeakTable<World, SceneryMaterials> ByWorld = [];
-
     public Texture Grass { get; } = ProceduralTextures.Grass("Grass", seed: 3);
 
     public Material Paving { get; } = new("Paving") { MainTexture = ProceduralTextures.Paving("Paving", new Color(0.72f, 0.70f, 0.66f), seed: 5) };
@@ -32,7 +29,7 @@ public sealed class SceneryMaterials
 
     public Material BenchWood { get; } = new("BenchWood") { Color = new Color(0.6f, 0.38f, 0.2f) };
 
-    public static SceneryMaterials Of(World world) => ByWorld.GetValue(world, _ => new SceneryMaterials());
+    public static SceneryMaterials Of(World world) => world.Services.GetOrAdd(_ => new SceneryMaterials());
 }
 
 /// <summary>

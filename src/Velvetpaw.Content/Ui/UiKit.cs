@@ -32,7 +32,8 @@ public sealed class UiKit
 
     public Sprite BarFill { get; }
 
-    public static UiKit For(World world) => new(world);
+    /// <summary>The world's kit, made on first use, so that its sprites are painted once.</summary>
+    public static UiKit For(World world) => world.Services.GetOrAdd(w => new UiKit(w));
 
     /// <summary>A canvas covering the window.</summary>
     public SceneObject Layer(string name, int sortOrder = 0, bool shown = true)

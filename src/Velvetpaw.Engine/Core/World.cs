@@ -34,6 +34,7 @@ public sealed class World
 
     public World(ISettingsStore? store = null, int seed = 0, Log? log = null)
     {
+        StaticResets.RunAll();
         Log = log ?? new Log();
         Store = store ?? new MemorySettingsStore();
         Random = new GameRandom(seed);
@@ -46,6 +47,7 @@ public sealed class World
         AddFixedStepSystem(Physics.Step);
         Links = new LinkHandler(Log);
         Ui = new UiSystem(this);
+        Services = new WorldServices(this);
     }
 
     public GameTime Time { get; } = new();
@@ -79,6 +81,9 @@ public sealed class World
 
     /// <summary>The canvases' layout, pointer routing and draw list.</summary>
     public UiSystem Ui { get; }
+
+    /// <summary>The per-world objects of the layers above the engine, one of each type.</summary>
+    public WorldServices Services { get; }
 
     /// <summary>True once the game is over: every object then counts as absent.</summary>
     public bool HasEnded { get; private set; }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Velvetpaw.Engine.Core;
 
 namespace Velvetpaw.Engine.Rendering;
@@ -6,12 +5,11 @@ namespace Velvetpaw.Engine.Rendering;
 /// <summary>The mesh renderers of one world that are enabled on active objects, in no set order.</summary>
 internal sealed class LiveRenderers
 {
-    private static readonly ConditionalWeakTable<World, LiveRenderers> ByWorld = [];
     private readonly List<MeshRenderer> _renderers = [];
 
     public IReadOnlyList<MeshRenderer> All => _renderers;
 
-    public static LiveRenderers Of(World world) => ByWorld.GetOrCreateValue(world);
+    public static LiveRenderers Of(World world) => world.Services.GetOrAdd(_ => new LiveRenderers());
 
     public void Add(MeshRenderer renderer)
     {

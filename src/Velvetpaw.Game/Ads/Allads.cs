@@ -20,9 +20,6 @@ public class Allads : Component
 
     private AdPlatform Ads => PlatformServices.For(World).Ads;
 
-    /// <summary>Forgets the registered coordinator, for a fresh world.</summary>
-    public static void ResetStatics() => instance = null;
-
     public void AdmobInt() => Ads.Mediation.ShowInterstitial(AdNetwork.AdMob);
 
     public void FbIntAd() => Ads.Mediation.ShowInterstitial(AdNetwork.Facebook);

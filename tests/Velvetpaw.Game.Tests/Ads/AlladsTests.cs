@@ -4,7 +4,6 @@ using Velvetpaw.Platform.Ads;
 
 namespace Velvetpaw.Game.Tests.Ads;
 
-[Collection("Game statics")]
 public class AlladsTests
 {
     [Fact]

@@ -16,7 +16,6 @@ internal sealed class CoordinatorScenes : IDisposable
 
     public CoordinatorScenes()
     {
-        GameStatics.Reset();
         Host.World.Scenes.Register(FirstScene, world => First = world.CreateObject("Allads").Add<Allads>());
         Host.World.Scenes.Register(Allads.TestSceneName, world =>
         {
@@ -49,6 +48,5 @@ internal sealed class CoordinatorScenes : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameStatics.Reset();
     }
 }

@@ -12,7 +12,6 @@ using Velvetpaw.Platform.Ads;
 namespace Velvetpaw.Game.Tests.Content;
 
 /// <summary>The game's own scenes, played through their buttons as a player would.</summary>
-[Collection("Game statics")]
 public sealed class LevelFlowTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -7,7 +7,6 @@ using Velvetpaw.Platform.Ads;
 
 namespace Velvetpaw.Game.Tests.Content;
 
-[Collection("Game statics")]
 public sealed class TestAdsSceneTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

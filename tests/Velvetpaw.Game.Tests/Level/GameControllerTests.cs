@@ -4,7 +4,6 @@ using Velvetpaw.Platform.Ads;
 
 namespace Velvetpaw.Game.Tests.Level;
 
-[Collection("Game statics")]
 public class GameControllerTests
 {
     [Fact]

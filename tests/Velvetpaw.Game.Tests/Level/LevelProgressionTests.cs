@@ -8,7 +8,6 @@ using Velvetpaw.Platform.Ads;
 
 namespace Velvetpaw.Game.Tests.Level;
 
-[Collection("Game statics")]
 public class LevelProgressionTests
 {
     [Theory]
@@ -17,7 +16,6 @@ public class LevelProgressionTests
     [InlineData(1, 0, 0, SceneNames.MainMenu)]
     public void NextAdvancesTheStoredLevelOrReturnsToTheMenuAfterTheLast(int levels, int stored, int storedAfter, string sceneAfter)
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost();
         host.Store.SetInt("Levels", stored);
         foreach (var name in new[] { SceneNames.MainMenu, SceneNames.LoadingScene })
@@ -70,7 +68,6 @@ public class LevelProgressionTests
     [InlineData(0.5f, 101)]
     public void TheLoadingScreenRequestsTheStoredSceneOnceWhenItsBarIsFull(float startFill, int loadFrame)
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost();
         host.Store.SetString("MyScene", "Level");
         var loads = 0;
@@ -93,7 +90,6 @@ public class LevelProgressionTests
     [Fact]
     public void ALoadingScreenWithoutAStoredSceneLogsTheUnknownNameOnce()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost();
         host.World.Scenes.Register(SceneNames.LoadingScene, w =>
         {

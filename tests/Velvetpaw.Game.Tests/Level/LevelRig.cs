@@ -16,7 +16,6 @@ internal sealed class LevelRig : IDisposable
 
     public LevelRig(int sceneIndex = 0, int storedBalance = 0, bool withMusic = true)
     {
-        GameStatics.Reset();
         Host = new HeadlessHost(1f / 60f);
         Host.Store.SetInt("TotalScore", storedBalance);
         var world = Host.World;

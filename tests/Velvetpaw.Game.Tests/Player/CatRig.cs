@@ -16,7 +16,6 @@ internal sealed class CatRig : IDisposable
 
     public CatRig(bool withGround = false, Action<PlayerAnimatorC>? setup = null)
     {
-        GameStatics.Reset();
         Host = new HeadlessHost(FrameTime);
         var world = Host.World;
         if (withGround)

@@ -3,7 +3,6 @@ using Velvetpaw.Game.Player;
 
 namespace Velvetpaw.Game.Tests.Player;
 
-[Collection("Game statics")]
 public class PlayerAnimatorCTests
 {
     private const float Frame = CatRig.FrameTime;
