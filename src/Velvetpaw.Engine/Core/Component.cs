@@ -47,7 +47,7 @@ public abstract class Component
             }
 
             _enabled = value;
-            SceneObject?.World.EnabledChanged(this);
+            SceneObject?.World.Lifecycle.EnabledChanged(this);
         }
     }
 
@@ -92,7 +92,7 @@ public abstract class Component
     public bool IsCallPending(string? methodName = null) => World.Routines.IsCallPending(this, methodName);
 
     /// <summary>Removes this component from its object at the end of the frame.</summary>
-    public void Destroy() => World.DestroyComponent(this);
+    public void Destroy() => World.Lifecycle.Destroy(this);
 
     /// <summary>A field-for-field copy without the engine's bookkeeping, to be attached to a copied object.</summary>
     internal Component CopyForTemplate()

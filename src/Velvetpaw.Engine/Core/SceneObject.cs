@@ -10,14 +10,20 @@ public sealed class SceneObject
 {
     public const string DefaultTag = "Untagged";
 
+    /// <summary>The <see cref="CreationOrder"/> of a template, and of an object once it is dropped from its world.</summary>
+    internal const long NotIndexed = -1;
+
     private readonly List<Component> _components = [];
+    private string _name;
+    private string _tag = DefaultTag;
     private bool _activeSelf = true;
     private LifeState _life = LifeState.Alive;
 
     internal SceneObject(World world, string name, bool isTemplate)
     {
+        ArgumentNullException.ThrowIfNull(name);
         World = world;
-        Name = name;
+        _name = name;
         IsTemplate = isTemplate;
         Transform = new Transform(this);
         ActiveInHierarchy = !isTemplate;
@@ -32,9 +38,39 @@ public sealed class SceneObject
 
     public World World { get; }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value == _name)
+            {
+                return;
+            }
 
-    public string Tag { get; set; } = DefaultTag;
+            var old = _name;
+            _name = value;
+            World.ObjectIndex.Renamed(this, old);
+        }
+    }
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value == _tag)
+            {
+                return;
+            }
+
+            var old = _tag;
+            _tag = value;
+            World.ObjectIndex.Retagged(this, old);
+        }
+    }
 
     public Transform Transform { get; }
 
@@ -55,6 +91,9 @@ public sealed class SceneObject
     public bool SurvivesSceneLoads => Transform.Root.SceneObject._keepAcrossLoads;
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Its place in its world's creation order, which lookups that return the first match follow.</summary>
+    internal long CreationOrder { get; set; } = NotIndexed;
 
     private bool _keepAcrossLoads;
 
@@ -215,7 +254,7 @@ public sealed class SceneObject
 
         component.SceneObject = this;
         _components.Add(component);
-        World.ComponentAdded(component);
+        World.Lifecycle.Added(component);
     }
 
     private void CollectInChildren<T>(List<T> found, bool includeInactive)
@@ -242,7 +281,7 @@ public sealed class SceneObject
         }
 
         ActiveInHierarchy = now;
-        World.ActiveChanged(this, now);
+        World.Lifecycle.ActiveChanged(this, now);
         foreach (var child in Transform.Children)
         {
             child.SceneObject.RefreshActiveInHierarchy();

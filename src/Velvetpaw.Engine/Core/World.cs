@@ -20,34 +20,27 @@ public sealed class World
     /// <summary>At most this many physics steps catch up in one frame; the rest of a long frame is dropped.</summary>
     public const int MaxPhysicsStepsPerFrame = 10;
 
-    private readonly List<SceneObject> _objects = [];
-    private readonly List<Component> _awaitingBegin = [];
-    private readonly List<Component> _awaitingCreate = [];
-    private readonly List<SceneObject> _destroyQueue = [];
-    private readonly List<Component> _componentDestroyQueue = [];
-    private readonly List<(SceneObject Target, double Remaining)> _timedDestroys = [];
     private readonly List<Action<float>> _fixedStepSystems = [];
     private readonly HookReceivers _receivers;
-    private int _deferCreation;
     private float _physicsAccumulator;
-    private bool _objectsNeedSweep;
 
     public World(ISettingsStore? store = null, int seed = 0, Log? log = null)
     {
         StaticResets.RunAll();
+        Services = new WorldServices(this);
         Log = log ?? new Log();
         Store = store ?? new MemorySettingsStore();
         Random = new GameRandom(seed);
         Guard = new HookGuard(Log);
         _receivers = new HookReceivers(Guard);
         Routines = new RoutineScheduler(this);
+        Lifecycle = new ComponentLifecycle(Guard, _receivers, Routines, ObjectIndex);
         Messages = new MessageDispatcher(Guard);
         Scenes = new SceneRegistry(this);
         Physics = new PhysicsWorld(this);
         AddFixedStepSystem(Physics.Step);
         Links = new LinkHandler(Log);
         Ui = new UiSystem(this);
-        Services = new WorldServices(this);
     }
 
     public GameTime Time { get; } = new();
@@ -92,7 +85,11 @@ public sealed class World
     public bool QuitRequested { get; private set; }
 
     /// <summary>Live objects of the current scene and of the surviving ones, active or not.</summary>
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<SceneObject> Objects => ObjectIndex.All;
+
+    internal ObjectIndex ObjectIndex { get; } = new();
+
+    internal ComponentLifecycle Lifecycle { get; }
 
     public void RequestQuit() => QuitRequested = true;
 
@@ -108,7 +105,7 @@ public sealed class World
 
         if (!sceneObject.IsTemplate)
         {
-            _objects.Add(sceneObject);
+            ObjectIndex.Add(sceneObject);
         }
 
         return sceneObject;
@@ -120,37 +117,32 @@ public sealed class World
     /// <summary>Copies a template (or any object) with its hierarchy and component values, placed in the world.</summary>
     public SceneObject Copy(SceneObject original, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
-        _deferCreation++;
-        SceneObject copy;
-        try
+        SceneObject copy = null!;
+        Lifecycle.CreateAfter(() =>
         {
             copy = ObjectCopier.Copy(this, original, parent);
             copy.PlaceAt(position, rotation);
-        }
-        finally
-        {
-            _deferCreation--;
-        }
-
-        CreateAwaiting();
+        });
         return copy;
     }
 
     public SceneObject Copy(SceneObject original, SceneObject? parent = null) =>
         Copy(original, original.Transform.Position, original.Transform.Rotation, parent);
 
-    /// <summary>The first active object named exactly <paramref name="name"/>.</summary>
-    public SceneObject? Find(string name) => _objects.Find(o => o.ActiveInHierarchy && o.Name == name);
+    /// <summary>The first active object, in creation order, named exactly <paramref name="name"/>.</summary>
+    public SceneObject? Find(string name) => ObjectIndex.FirstNamed(name);
 
-    public SceneObject? FindWithTag(string tag) => _objects.Find(o => o.ActiveInHierarchy && o.Tag == tag);
+    /// <summary>The first active object, in creation order, tagged exactly <paramref name="tag"/>.</summary>
+    public SceneObject? FindWithTag(string tag) => ObjectIndex.FirstTagged(tag);
 
-    public List<SceneObject> FindAllWithTag(string tag) => _objects.FindAll(o => o.ActiveInHierarchy && o.Tag == tag);
+    /// <summary>Every active object tagged exactly <paramref name="tag"/>, in creation order.</summary>
+    public List<SceneObject> FindAllWithTag(string tag) => ObjectIndex.AllTagged(tag);
 
     /// <summary>The first live component of type T on an active object.</summary>
     public T? FindComponent<T>()
         where T : class
     {
-        foreach (var sceneObject in _objects)
+        foreach (var sceneObject in ObjectIndex.All)
         {
             if (sceneObject.ActiveInHierarchy && sceneObject.Get<T>() is { } found)
             {
@@ -165,7 +157,7 @@ public sealed class World
         where T : class
     {
         var found = new List<T>();
-        foreach (var sceneObject in _objects)
+        foreach (var sceneObject in ObjectIndex.All)
         {
             if (sceneObject.ActiveInHierarchy)
             {
@@ -177,22 +169,7 @@ public sealed class World
     }
 
     /// <summary>Destroys an object and its hierarchy at the end of this frame, or once <paramref name="afterSeconds"/> of game time have passed.</summary>
-    public void Destroy(SceneObject target, float afterSeconds = 0f)
-    {
-        if (!target.Alive || target.IsTemplate)
-        {
-            return;
-        }
-
-        if (afterSeconds > 0f)
-        {
-            _timedDestroys.Add((target, afterSeconds));
-            return;
-        }
-
-        target.MarkDestroyRequested();
-        _destroyQueue.Add(target);
-    }
+    public void Destroy(SceneObject target, float afterSeconds = 0f) => Lifecycle.Destroy(target, afterSeconds);
 
     /// <summary>
     /// One frame: read input, and route the pointer, button shortcuts and joysticks to the UI (its
@@ -211,152 +188,36 @@ public sealed class World
         Time.BeginFrame(unscaledSeconds);
         Ui.RoutePointer();
         RunPhysicsSteps();
-        RunBegins();
+        Lifecycle.RunBegins();
         _receivers.RunFrame();
-        AdvanceTimedDestroys();
+        Lifecycle.AdvanceTimedDestroys(Time.FrameTime);
         Routines.RunDue(Time);
         RunRenderAndGui(render);
-        ApplyDestructions();
+        Lifecycle.ApplyDestructions();
         Scenes.ApplyPending();
     }
 
     /// <summary>Adds a system stepped once per physics step, after the components' physics hooks (the physics world).</summary>
     internal void AddFixedStepSystem(Action<float> step) => _fixedStepSystems.Add(step);
 
-    internal void ComponentAdded(Component component)
-    {
-        if (component.SceneObject.IsTemplate)
+    internal void BuildScene(Action<World> build) =>
+        Lifecycle.CreateAfter(() =>
         {
-            return;
-        }
-
-        if (_deferCreation > 0)
-        {
-            _awaitingCreate.Add(component);
-            return;
-        }
-
-        Create(component);
-    }
-
-    internal void ActiveChanged(SceneObject sceneObject, bool active)
-    {
-        if (!active)
-        {
-            Routines.StopAllOn(sceneObject);
-        }
-
-        foreach (var component in sceneObject.Components.ToArray())
-        {
-            if (component.IsCreated && component.Enabled && component.Alive)
+            try
             {
-                SetLive(component, active);
+                build(this);
             }
-        }
-    }
-
-    internal void EnabledChanged(Component component)
-    {
-        if (component.IsCreated && component.SceneObject.ActiveInHierarchy && component.Alive)
-        {
-            SetLive(component, component.Enabled);
-        }
-    }
-
-    internal void DestroyComponent(Component component)
-    {
-        if (component.Alive)
-        {
-            _componentDestroyQueue.Add(component);
-        }
-    }
-
-    internal void BuildScene(Action<World> build)
-    {
-        _deferCreation++;
-        try
-        {
-            build(this);
-        }
-        catch (Exception e)
-        {
-            Guard.Report(null, $"building scene \"{Scenes.Current}\"", e);
-        }
-        finally
-        {
-            _deferCreation--;
-        }
-
-        CreateAwaiting();
-    }
+            catch (Exception e)
+            {
+                Guard.Report(null, $"building scene \"{Scenes.Current}\"", e);
+            }
+        });
 
     /// <summary>Destroys everything that does not survive scene loads, at once.</summary>
     internal void UnloadScene()
     {
-        foreach (var sceneObject in _objects.ToArray())
-        {
-            if (sceneObject.Parent is null && !sceneObject.SurvivesSceneLoads)
-            {
-                DestroyNow(sceneObject);
-            }
-        }
-
-        SweepObjects();
+        Lifecycle.DestroySceneObjects();
         _physicsAccumulator = 0f;
-    }
-
-    private void Create(Component component)
-    {
-        component.IsCreated = true;
-        Guard.Run(component, nameof(Component.OnCreate), component.OnCreate);
-        if (component.IsActiveAndEnabled && !component.IsLive)
-        {
-            SetLive(component, true);
-        }
-    }
-
-    private void CreateAwaiting()
-    {
-        if (_deferCreation > 0)
-        {
-            return;
-        }
-
-        while (_awaitingCreate.Count > 0)
-        {
-            var batch = _awaitingCreate.ToArray();
-            _awaitingCreate.Clear();
-            foreach (var component in batch)
-            {
-                if (component.Alive && !component.IsCreated)
-                {
-                    Create(component);
-                }
-            }
-        }
-    }
-
-    private void SetLive(Component component, bool live)
-    {
-        if (component.IsLive == live)
-        {
-            return;
-        }
-
-        component.IsLive = live;
-        if (live)
-        {
-            Guard.Run(component, nameof(Component.OnEnabled), component.OnEnabled);
-            if (!component.HasBegun && !component.IsBeginQueued)
-            {
-                component.IsBeginQueued = true;
-                _awaitingBegin.Add(component);
-            }
-        }
-        else
-        {
-            Guard.Run(component, nameof(Component.OnDisabled), component.OnDisabled);
-        }
     }
 
     private void RunPhysicsSteps()
@@ -381,145 +242,10 @@ public sealed class World
         }
     }
 
-    private void RunBegins()
-    {
-        // Components added during these hooks begin in the same pass.
-        for (var i = 0; i < _awaitingBegin.Count; i++)
-        {
-            var component = _awaitingBegin[i];
-            component.IsBeginQueued = false;
-            if (!component.IsActiveAndEnabled || component.HasBegun)
-            {
-                continue;
-            }
-
-            component.HasBegun = true;
-            Guard.Run(component, nameof(Component.OnBegin), component.OnBegin);
-            _receivers.Add(component);
-        }
-
-        _awaitingBegin.Clear();
-    }
-
-    private void AdvanceTimedDestroys()
-    {
-        for (var i = _timedDestroys.Count - 1; i >= 0; i--)
-        {
-            var (target, remaining) = _timedDestroys[i];
-            remaining -= Time.FrameTime;
-            if (!target.Alive)
-            {
-                _timedDestroys.RemoveAt(i);
-            }
-            else if (remaining <= 1e-5)
-            {
-                _timedDestroys.RemoveAt(i);
-                Destroy(target);
-            }
-            else
-            {
-                _timedDestroys[i] = (target, remaining);
-            }
-        }
-    }
-
     private void RunRenderAndGui(Action? render)
     {
         Gui.Clear();
         _receivers.RunGuiPass(Gui);
         render?.Invoke();
-    }
-
-    private void ApplyDestructions()
-    {
-        // Hooks run here may ask for more destruction; it happens in this same phase.
-        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
-        {
-            var components = _componentDestroyQueue.ToArray();
-            _componentDestroyQueue.Clear();
-            foreach (var component in components)
-            {
-                if (component.Alive)
-                {
-                    RetireComponent(component);
-                    component.SceneObject.RemoveComponent(component);
-                }
-            }
-
-            var objects = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var sceneObject in objects)
-            {
-                if (sceneObject.Alive)
-                {
-                    DestroyNow(sceneObject);
-                }
-            }
-        }
-
-        SweepObjects();
-        _receivers.Sweep();
-    }
-
-    private void DestroyNow(SceneObject root)
-    {
-        var doomed = new List<SceneObject>();
-        Collect(root.Transform, doomed);
-        foreach (var sceneObject in doomed)
-        {
-            sceneObject.MarkDestroyRequested();
-        }
-
-        foreach (var sceneObject in doomed)
-        {
-            foreach (var component in sceneObject.Components.ToArray())
-            {
-                RetireComponent(component);
-            }
-        }
-
-        root.Parent?.Transform.RemoveChildSilently(root.Transform);
-        foreach (var sceneObject in doomed)
-        {
-            sceneObject.MarkDead();
-        }
-
-        _objectsNeedSweep = true;
-    }
-
-    private void RetireComponent(Component component)
-    {
-        if (component.IsLive)
-        {
-            component.IsLive = false;
-            Guard.Run(component, nameof(Component.OnDisabled), component.OnDisabled);
-        }
-
-        if (component.IsCreated)
-        {
-            Guard.Run(component, nameof(Component.OnDestroyed), component.OnDestroyed);
-        }
-
-        component.IsDestroyed = true;
-        Routines.Forget(component);
-        _receivers.Retired();
-    }
-
-    private void SweepObjects()
-    {
-        if (_objectsNeedSweep)
-        {
-            _objectsNeedSweep = false;
-            _objects.RemoveAll(o => !o.Alive);
-        }
-    }
-
-    private static void Collect(Transform transform, List<SceneObject> into)
-    {
-        into.Add(transform.SceneObject);
-        foreach (var child in transform.Children)
-        {
-            Collect(child, into);
-        }
     }
 }
