@@ -8,10 +8,8 @@ namespace Velvetpaw.Engine.Core;
 internal sealed class ObjectIndex
 {
     private readonly List<SceneObject> _all = [];
-    private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _sweptNames = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _sweptTags = new(StringComparer.Ordinal);
+    private readonly Buckets _byName = new();
+    private readonly Buckets _byTag = new();
     private long _nextOrder;
     private bool _needsSweep;
 
@@ -21,34 +19,19 @@ internal sealed class ObjectIndex
     {
         sceneObject.CreationOrder = _nextOrder++;
         _all.Add(sceneObject);
-        BucketOf(_byName, sceneObject.Name).Add(sceneObject);
-        BucketOf(_byTag, sceneObject.Tag).Add(sceneObject);
+        _byName.Add(sceneObject.Name, sceneObject);
+        _byTag.Add(sceneObject.Tag, sceneObject);
     }
 
-    public void Renamed(SceneObject sceneObject, string oldName) => Move(_byName, sceneObject, oldName, sceneObject.Name);
+    public void Renamed(SceneObject sceneObject, string oldName) => _byName.Move(sceneObject, oldName, sceneObject.Name);
 
-    public void Retagged(SceneObject sceneObject, string oldTag) => Move(_byTag, sceneObject, oldTag, sceneObject.Tag);
+    public void Retagged(SceneObject sceneObject, string oldTag) => _byTag.Move(sceneObject, oldTag, sceneObject.Tag);
 
-    public SceneObject? FirstNamed(string name) => FirstActive(_byName, name);
+    public SceneObject? FirstNamed(string name) => _byName.FirstActive(name);
 
-    public SceneObject? FirstTagged(string tag) => FirstActive(_byTag, tag);
+    public SceneObject? FirstTagged(string tag) => _byTag.FirstActive(tag);
 
-    public List<SceneObject> AllTagged(string tag)
-    {
-        var found = new List<SceneObject>();
-        if (tag is not null && _byTag.TryGetValue(tag, out var bucket))
-        {
-            foreach (var sceneObject in bucket)
-            {
-                if (sceneObject.ActiveInHierarchy)
-                {
-                    found.Add(sceneObject);
-                }
-            }
-        }
-
-        return found;
-    }
+    public List<SceneObject> AllTagged(string tag) => _byTag.AllActive(tag);
 
     /// <summary>Notes that objects died; they are dropped at the next <see cref="Sweep"/>.</summary>
     public void Died() => _needsSweep = true;
@@ -69,91 +52,143 @@ internal sealed class ObjectIndex
             }
 
             sceneObject.CreationOrder = SceneObject.NotIndexed;
-            _sweptNames.Add(sceneObject.Name);
-            _sweptTags.Add(sceneObject.Tag);
+            _byName.Swept(sceneObject.Name);
+            _byTag.Swept(sceneObject.Tag);
             return true;
         });
-        Prune(_byName, _sweptNames);
-        Prune(_byTag, _sweptTags);
+        _byName.Prune();
+        _byTag.Prune();
     }
 
-    private static SceneObject? FirstActive(Dictionary<string, List<SceneObject>> buckets, string key)
+    /// <summary>
+    /// The indexed objects of each key, in creation order. A key held by one object maps to that
+    /// object, so that unique names cost no list of their own.
+    /// </summary>
+    private sealed class Buckets
     {
-        if (key is not null && buckets.TryGetValue(key, out var bucket))
+        private readonly Dictionary<string, object> _byKey = new(StringComparer.Ordinal);
+        private readonly HashSet<string> _swept = new(StringComparer.Ordinal);
+
+        public void Add(string key, SceneObject sceneObject)
         {
-            foreach (var sceneObject in bucket)
+            if (!_byKey.TryGetValue(key, out var held))
             {
-                if (sceneObject.ActiveInHierarchy)
-                {
-                    return sceneObject;
-                }
+                _byKey.Add(key, sceneObject);
+                return;
             }
-        }
 
-        return null;
-    }
-
-    private static void Move(Dictionary<string, List<SceneObject>> buckets, SceneObject sceneObject, string from, string to)
-    {
-        if (sceneObject.CreationOrder == SceneObject.NotIndexed)
-        {
-            return;
-        }
-
-        var old = buckets[from];
-        old.RemoveAt(PlaceOf(old, sceneObject.CreationOrder));
-        if (old.Count == 0)
-        {
-            buckets.Remove(from);
-        }
-
-        var bucket = BucketOf(buckets, to);
-        bucket.Insert(PlaceOf(bucket, sceneObject.CreationOrder), sceneObject);
-    }
-
-    private static List<SceneObject> BucketOf(Dictionary<string, List<SceneObject>> buckets, string key)
-    {
-        if (!buckets.TryGetValue(key, out var bucket))
-        {
-            bucket = [];
-            buckets.Add(key, bucket);
-        }
-
-        return bucket;
-    }
-
-    /// <summary>The first place in <paramref name="bucket"/> whose object was created at or after <paramref name="order"/>.</summary>
-    private static int PlaceOf(List<SceneObject> bucket, long order)
-    {
-        int low = 0, high = bucket.Count;
-        while (low < high)
-        {
-            var middle = (low + high) / 2;
-            if (bucket[middle].CreationOrder < order)
+            if (held is not List<SceneObject> list)
             {
-                low = middle + 1;
+                list = [(SceneObject)held];
+                _byKey[key] = list;
+            }
+
+            list.Insert(PlaceOf(list, sceneObject.CreationOrder), sceneObject);
+        }
+
+        public void Move(SceneObject sceneObject, string from, string to)
+        {
+            if (sceneObject.CreationOrder == SceneObject.NotIndexed)
+            {
+                return;
+            }
+
+            if (_byKey[from] is List<SceneObject> list && list.Count > 1)
+            {
+                list.RemoveAt(PlaceOf(list, sceneObject.CreationOrder));
             }
             else
             {
-                high = middle;
+                _byKey.Remove(from);
             }
+
+            Add(to, sceneObject);
         }
 
-        return low;
-    }
-
-    private static void Prune(Dictionary<string, List<SceneObject>> buckets, HashSet<string> keys)
-    {
-        foreach (var key in keys)
+        public SceneObject? FirstActive(string key)
         {
-            var bucket = buckets[key];
-            bucket.RemoveAll(static o => o.CreationOrder == SceneObject.NotIndexed);
-            if (bucket.Count == 0)
+            switch (key is null ? null : _byKey.GetValueOrDefault(key))
             {
-                buckets.Remove(key);
+                case SceneObject only:
+                    return only.ActiveInHierarchy ? only : null;
+                case List<SceneObject> list:
+                    foreach (var sceneObject in list)
+                    {
+                        if (sceneObject.ActiveInHierarchy)
+                        {
+                            return sceneObject;
+                        }
+                    }
+
+                    break;
             }
+
+            return null;
         }
 
-        keys.Clear();
+        public List<SceneObject> AllActive(string key)
+        {
+            var found = new List<SceneObject>();
+            switch (key is null ? null : _byKey.GetValueOrDefault(key))
+            {
+                case SceneObject only when only.ActiveInHierarchy:
+                    found.Add(only);
+                    break;
+                case List<SceneObject> list:
+                    foreach (var sceneObject in list)
+                    {
+                        if (sceneObject.ActiveInHierarchy)
+                        {
+                            found.Add(sceneObject);
+                        }
+                    }
+
+                    break;
+            }
+
+            return found;
+        }
+
+        /// <summary>Notes a key one of whose objects was dropped; <see cref="Prune"/> clears them out.</summary>
+        public void Swept(string key) => _swept.Add(key);
+
+        public void Prune()
+        {
+            foreach (var key in _swept)
+            {
+                if (_byKey[key] is List<SceneObject> list)
+                {
+                    list.RemoveAll(static o => o.CreationOrder == SceneObject.NotIndexed);
+                    if (list.Count > 0)
+                    {
+                        continue;
+                    }
+                }
+
+                _byKey.Remove(key);
+            }
+
+            _swept.Clear();
+        }
+
+        /// <summary>The first place in <paramref name="list"/> whose object was created at or after <paramref name="order"/>.</summary>
+        private static int PlaceOf(List<SceneObject> list, long order)
+        {
+            int low = 0, high = list.Count;
+            while (low < high)
+            {
+                var middle = (low + high) / 2;
+                if (list[middle].CreationOrder < order)
+                {
+                    low = middle + 1;
+                }
+                else
+                {
+                    high = middle;
+                }
+            }
+
+            return low;
+        }
     }
 }
