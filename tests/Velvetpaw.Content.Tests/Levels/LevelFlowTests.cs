@@ -9,7 +9,7 @@ using Velvetpaw.Game.Player;
 using Velvetpaw.Platform;
 using Velvetpaw.Platform.Ads;
 
-namespace Velvetpaw.Game.Tests.Content;
+namespace Velvetpaw.Content.Tests.Levels;
 
 /// <summary>The game's own scenes, played through their buttons as a player would.</summary>
 public sealed class LevelFlowTests : IDisposable

@@ -5,7 +5,7 @@ using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Platform;
 using Velvetpaw.Platform.Ads;
 
-namespace Velvetpaw.Game.Tests.Content;
+namespace Velvetpaw.Content.Tests.Scenes;
 
 public sealed class TestAdsSceneTests : IDisposable
 {

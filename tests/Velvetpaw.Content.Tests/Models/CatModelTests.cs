@@ -5,7 +5,7 @@ using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Rendering;
 
-namespace Velvetpaw.Desktop.Tests.Content;
+namespace Velvetpaw.Content.Tests.Models;
 
 public sealed class CatModelTests : IDisposable
 {

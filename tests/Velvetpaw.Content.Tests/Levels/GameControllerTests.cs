@@ -2,7 +2,7 @@ using Velvetpaw.Engine.Core;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Platform.Ads;
 
-namespace Velvetpaw.Game.Tests.Level;
+namespace Velvetpaw.Content.Tests.Levels;
 
 public class GameControllerTests
 {

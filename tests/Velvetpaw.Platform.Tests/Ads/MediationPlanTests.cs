@@ -1,7 +1,7 @@
 using Velvetpaw.Engine.Timing;
 using Velvetpaw.Platform.Ads;
 
-namespace Velvetpaw.Game.Tests.Platform;
+namespace Velvetpaw.Platform.Tests.Ads;
 
 public class MediationPlanTests
 {

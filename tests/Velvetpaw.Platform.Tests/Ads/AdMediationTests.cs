@@ -2,7 +2,7 @@ using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Platform;
 using Velvetpaw.Platform.Ads;
 
-namespace Velvetpaw.Game.Tests.Platform;
+namespace Velvetpaw.Platform.Tests.Ads;
 
 public class AdMediationTests
 {

@@ -1,6 +1,6 @@
 using Velvetpaw.Platform.Ads;
 
-namespace Velvetpaw.Game.Tests.Platform;
+namespace Velvetpaw.Platform.Tests.Ads;
 
 public class FullScreenAdTests
 {

@@ -7,7 +7,7 @@ using Velvetpaw.Game.Level;
 using Velvetpaw.Platform;
 using Velvetpaw.Platform.Ads;
 
-namespace Velvetpaw.Game.Tests.Level;
+namespace Velvetpaw.Content.Tests.Levels;
 
 /// <summary>A level scene with its controller, panels, sounds and cameras, reached through "Level" and the scenes it leaves for.</summary>
 internal sealed class LevelRig : IDisposable

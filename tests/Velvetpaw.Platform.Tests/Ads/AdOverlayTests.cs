@@ -2,7 +2,7 @@ using System.Numerics;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Platform.Ads;
 
-namespace Velvetpaw.Game.Tests.Platform;
+namespace Velvetpaw.Platform.Tests.Ads;
 
 public class AdOverlayTests
 {

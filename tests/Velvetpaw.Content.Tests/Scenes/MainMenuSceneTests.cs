@@ -5,7 +5,7 @@ using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Ui;
 
-namespace Velvetpaw.Desktop.Tests.Content;
+namespace Velvetpaw.Content.Tests.Scenes;
 
 public sealed class MainMenuSceneTests : IDisposable
 {

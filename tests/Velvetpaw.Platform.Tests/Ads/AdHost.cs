@@ -4,7 +4,7 @@ using Velvetpaw.Engine.Ui;
 using Velvetpaw.Platform;
 using Velvetpaw.Platform.Ads;
 
-namespace Velvetpaw.Game.Tests.Platform;
+namespace Velvetpaw.Platform.Tests.Ads;
 
 /// <summary>A headless world at 50 frames a second with its ad packages initialised.</summary>
 internal sealed class AdHost : IDisposable
