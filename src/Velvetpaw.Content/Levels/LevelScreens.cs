@@ -48,13 +48,13 @@ public sealed class LevelScreens
     private void BuildHud()
     {
         var hud = _kit.Layer("Hud");
-        var coins = _kit.Place(hud, "Coins", Vector2.Zero, new Vector2(24f, 20f), new Vector2(220f, 56f), Vector2.Zero);
+        var coins = UiRect.Place(hud, "Coins", Vector2.Zero, new Vector2(24f, 20f), new Vector2(220f, 56f), Vector2.Zero);
         coins.Add<UiImage>(i => { i.Sprite = _kit.BarBack; i.CatchesPointer = false; });
         var coinIcon = Sprite.Of(TexturePainter.Blank("Coin", 64, 64)
             .FillCircle(new Vector2(32f), 30f, Palette.OrangeDark)
             .FillCircle(new Vector2(32f), 26f, Palette.Gold)
             .FillRing(new Vector2(32f), 17f, 3f, Palette.Orange));
-        _kit.Place(coins, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(44f)).Add<UiImage>(i =>
+        UiRect.Place(coins, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(44f)).Add<UiImage>(i =>
         {
             i.Sprite = coinIcon;
             i.CatchesPointer = false;
@@ -71,9 +71,9 @@ public sealed class LevelScreens
         var controls = _kit.Layer("Controls", sortOrder: 1);
         Controls = controls.Get<Canvas>()!;
 
-        var pad = _kit.Place(controls, "Joystick", new Vector2(0f, 1f), new Vector2(170f, -170f), new Vector2(220f));
+        var pad = UiRect.Place(controls, "Joystick", new Vector2(0f, 1f), new Vector2(170f, -170f), new Vector2(220f));
         pad.Add<UiImage>(i => { i.Sprite = _kit.Round; i.Color = new Color(1f, 1f, 1f, 0.22f); });
-        var knob = _kit.Place(pad, "Knob", new Vector2(0.5f), Vector2.Zero, new Vector2(96f));
+        var knob = UiRect.Place(pad, "Knob", new Vector2(0.5f), Vector2.Zero, new Vector2(96f));
         knob.Add<UiImage>(i => { i.Sprite = _kit.Round; i.Color = new Color(1f, 1f, 1f, 0.65f); i.CatchesPointer = false; });
         pad.Add<UiJoystick>(j => { j.Radius = 90f; j.Knob = knob.Get<UiRect>(); });
 
@@ -159,7 +159,7 @@ public sealed class LevelScreens
         }
 
         map.FillCircle(new Vector2(64f, 86f), 6f, Palette.Gold);
-        _kit.Place(layer, "Map", new Vector2(1f, 0f), new Vector2(-100f, 170f), new Vector2(170f), new Vector2(0.5f)).Add<UiImage>(i =>
+        UiRect.Place(layer, "Map", new Vector2(1f, 0f), new Vector2(-100f, 170f), new Vector2(170f), new Vector2(0.5f)).Add<UiImage>(i =>
         {
             i.Sprite = Sprite.Of(map);
             i.CatchesPointer = false;

@@ -69,11 +69,11 @@ public static class Neighbourhood
         var bench = world.CreateObject("Bench", parent);
         bench.Transform.Position = position;
         bench.Transform.EulerAngles = new Vector3(0f, yawDegrees, 0f);
-        Part(world, bench, "Seat", wood, new Vector3(0f, 0.45f, 0f), new Vector3(1.8f, 0.07f, 0.5f));
-        Part(world, bench, "Back", wood, new Vector3(0f, 0.75f, -0.24f), new Vector3(1.8f, 0.35f, 0.06f));
+        SceneryModels.Part(world, "Seat", bench, PrimitiveMeshes.Cube, wood, new Vector3(0f, 0.45f, 0f), new Vector3(1.8f, 0.07f, 0.5f));
+        SceneryModels.Part(world, "Back", bench, PrimitiveMeshes.Cube, wood, new Vector3(0f, 0.75f, -0.24f), new Vector3(1.8f, 0.35f, 0.06f));
         foreach (var x in new[] { -0.8f, 0.8f })
         {
-            Part(world, bench, "Leg", wood, new Vector3(x, 0.21f, 0f), new Vector3(0.08f, 0.42f, 0.45f));
+            SceneryModels.Part(world, "Leg", bench, PrimitiveMeshes.Cube, wood, new Vector3(x, 0.21f, 0f), new Vector3(0.08f, 0.42f, 0.45f));
         }
 
         Solid(bench, new Vector3(0f, 0.245f, 0f), new Vector3(1.8f, 0.49f, 0.5f));
@@ -90,16 +90,4 @@ public static class Neighbourhood
             b.Center = center;
             b.Size = size;
         });
-
-    private static void Part(World world, SceneObject parent, string name, Material material, Vector3 position, Vector3 scale)
-    {
-        var part = world.CreateObject(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        part.Add<MeshRenderer>(r =>
-        {
-            r.Mesh = PrimitiveMeshes.Cube;
-            r.Material = material;
-        });
-    }
 }

@@ -130,7 +130,8 @@ public static class SceneryModels
         return placed;
     }
 
-    private static SceneObject Part(World world, string name, SceneObject parent, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    /// <summary>One drawn piece of a model: <paramref name="mesh"/> at a local position, scaled.</summary>
+    public static SceneObject Part(World world, string name, SceneObject parent, Mesh mesh, Material material, Vector3 position, Vector3 scale)
     {
         var part = world.CreateObject(name, parent);
         part.Transform.LocalPosition = position;

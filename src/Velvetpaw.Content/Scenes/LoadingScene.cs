@@ -21,7 +21,7 @@ public static class LoadingScene
 
         var kit = UiKit.For(world);
         var layer = kit.Layer("Loading Canvas");
-        kit.Stretch(layer, "Backdrop").Add<UiImage>(i =>
+        UiRect.Stretch(layer, "Backdrop").Add<UiImage>(i =>
         {
             i.Sprite = Sprite.Of(TexturePainter.VerticalGradient("LoadingSky", 4, 64, Palette.Teal, Palette.TealDark));
         });

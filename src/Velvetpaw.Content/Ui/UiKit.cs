@@ -49,43 +49,15 @@ public sealed class UiKit
     {
         var panel = Layer(name, sortOrder, shown: false);
         panel.Get<Canvas>()!.Modal = true;
-        var shade = Stretch(panel, "Shade");
+        var shade = UiRect.Stretch(panel, "Shade");
         shade.Add<UiImage>(i => { i.Sprite = White; i.Color = Palette.Shade; });
-        var card = Place(panel, "Card", new Vector2(0.5f), Vector2.Zero, cardSize);
+        var card = UiRect.Place(panel, "Card", new Vector2(0.5f), Vector2.Zero, cardSize);
         card.Add<UiImage>(i => i.Sprite = CardOfSize(cardSize));
         return (panel, card);
     }
 
-    /// <summary>An element anchored at <paramref name="anchor"/> (0,0 top-left … 1,1 bottom-right) of its parent, centred there.</summary>
-    public SceneObject Place(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
-    {
-        var element = World.CreateObject(name, parent);
-        element.Add<UiRect>(r =>
-        {
-            r.AnchorMin = anchor;
-            r.AnchorMax = anchor;
-            r.Pivot = pivot ?? new Vector2(0.5f);
-            r.Position = offset;
-            r.Size = size;
-        });
-        return element;
-    }
-
-    /// <summary>An element filling its parent.</summary>
-    public SceneObject Stretch(SceneObject parent, string name)
-    {
-        var element = World.CreateObject(name, parent);
-        element.Add<UiRect>(r =>
-        {
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = Vector2.One;
-            r.Size = Vector2.Zero;
-        });
-        return element;
-    }
-
     public UiText Label(SceneObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter) =>
-        Place(parent, name, anchor, offset, size).Add<UiText>(t =>
+        UiRect.Place(parent, name, anchor, offset, size).Add<UiText>(t =>
         {
             t.Text = text;
             t.FontSize = fontSize;
@@ -105,10 +77,10 @@ public sealed class UiKit
         Color edge,
         params ClickBinding[] onClick)
     {
-        var element = Place(parent, name, anchor, offset, size);
+        var element = UiRect.Place(parent, name, anchor, offset, size);
         element.Add<UiImage>(i => i.Sprite = Face(face, edge));
         var button = element.Add<UiButton>(b => b.OnClick.AddRange(onClick));
-        var text = Stretch(element, "Label").Add<UiText>(t =>
+        var text = UiRect.Stretch(element, "Label").Add<UiText>(t =>
         {
             t.Text = label;
             // Small enough for one line: about 0.55 of the size per letter fits the font's average width.
@@ -123,10 +95,10 @@ public sealed class UiKit
     /// <summary>A round button, as on the on-screen controls.</summary>
     public UiButton RoundButton(SceneObject parent, string name, string label, Vector2 anchor, Vector2 offset, float diameter, Color color, params ClickBinding[] onClick)
     {
-        var element = Place(parent, name, anchor, offset, new Vector2(diameter));
+        var element = UiRect.Place(parent, name, anchor, offset, new Vector2(diameter));
         element.Add<UiImage>(i => { i.Sprite = Round; i.Color = color; });
         var button = element.Add<UiButton>(b => b.OnClick.AddRange(onClick));
-        Stretch(element, "Label").Add<UiText>(t =>
+        UiRect.Stretch(element, "Label").Add<UiText>(t =>
         {
             t.Text = label;
             t.FontSize = diameter * 0.28f;
@@ -138,9 +110,9 @@ public sealed class UiKit
     /// <summary>A horizontal bar: a dark track and a coloured fill image whose fill amount the game sets.</summary>
     public UiImage Bar(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color, Vector2? pivot = null)
     {
-        var track = Place(parent, name, anchor, offset, size, pivot);
+        var track = UiRect.Place(parent, name, anchor, offset, size, pivot);
         track.Add<UiImage>(i => { i.Sprite = BarBack; i.CatchesPointer = false; });
-        return Stretch(track, "Fill").Add<UiImage>(i =>
+        return UiRect.Stretch(track, "Fill").Add<UiImage>(i =>
         {
             i.Sprite = BarFill;
             i.Color = color;

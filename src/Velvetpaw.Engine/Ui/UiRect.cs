@@ -26,4 +26,36 @@ public sealed class UiRect : Component
 
     /// <summary>Size in reference pixels, added to the span between the anchors (the whole size when the anchors meet; negative shrinks a stretched element).</summary>
     public Vector2 Size = new(100f, 100f);
+
+    /// <summary>
+    /// A new child of <paramref name="parent"/>, <paramref name="size"/> reference pixels, whose
+    /// <paramref name="pivot"/> (its centre when not given) sits on the point <paramref name="anchor"/>
+    /// of the parent, moved by <paramref name="offset"/>.
+    /// </summary>
+    public static SceneObject Place(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
+    {
+        var element = parent.CreateChild(name);
+        element.Add<UiRect>(r =>
+        {
+            r.AnchorMin = anchor;
+            r.AnchorMax = anchor;
+            r.Pivot = pivot ?? new Vector2(0.5f);
+            r.Position = offset;
+            r.Size = size;
+        });
+        return element;
+    }
+
+    /// <summary>A new child of <paramref name="parent"/> that fills it.</summary>
+    public static SceneObject Stretch(SceneObject parent, string name)
+    {
+        var element = parent.CreateChild(name);
+        element.Add<UiRect>(r =>
+        {
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = Vector2.One;
+            r.Size = Vector2.Zero;
+        });
+        return element;
+    }
 }

@@ -35,7 +35,7 @@ internal sealed class AdBannerView
         var strip = layer.CreateChild("Ad Banner Strip");
         _strip = strip.Add<UiRect>();
         strip.Add<UiImage>(i => i.Color = Back);
-        _label = AdUiParts.Stretch(strip, "Label").Add<UiText>(t =>
+        _label = UiRect.Stretch(strip, "Label").Add<UiText>(t =>
         {
             t.FontSize = 18f;
             t.Wrap = false;

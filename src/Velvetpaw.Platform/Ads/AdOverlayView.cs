@@ -32,15 +32,15 @@ internal sealed class AdOverlayView
     {
         _overlay = overlay;
         _canvas = screen.Get<Canvas>()!;
-        AdUiParts.Stretch(screen, "Ad Shade").Add<UiImage>(i => i.Color = Shade);
-        var panel = AdUiParts.Place(screen, "Ad Panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 300f));
+        UiRect.Stretch(screen, "Ad Shade").Add<UiImage>(i => i.Color = Shade);
+        var panel = UiRect.Place(screen, "Ad Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 300f));
         panel.Add<UiImage>(i => i.Color = PanelBack);
         AdUiParts.Line(panel, "Ad Title", 70f, 60f, 44f, Color.White).Text = "Advertisement";
         _network = AdUiParts.Line(panel, "Ad Network", 140f, 40f, 28f, Color.White);
         _placement = AdUiParts.Line(panel, "Ad Placement", 185f, 30f, 20f, Detail);
         _countdown = AdUiParts.Line(panel, "Ad Countdown", 240f, 30f, 22f, Color.White);
 
-        var close = AdUiParts.Place(screen, AdPlatform.CloseButtonName, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(260f, 48f));
+        var close = UiRect.Place(screen, AdPlatform.CloseButtonName, new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(260f, 48f), new Vector2(1f, 0f));
         close.Add<UiImage>(i => i.Color = ButtonBack);
         close.Add<UiButton>(b => b.Shortcut = CloseShortcut).Clicked += overlay.Close;
         _closeLabel = AdUiParts.Line(close, "Label", 24f, 48f, 20f, Color.White);

@@ -21,34 +21,6 @@ internal static class AdUiParts
         return layer;
     }
 
-    /// <summary>An element of <paramref name="size"/> whose <paramref name="pivot"/> sits on the point <paramref name="anchor"/> of its parent, moved by <paramref name="offset"/>.</summary>
-    public static SceneObject Place(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
-    {
-        var element = parent.CreateChild(name);
-        element.Add<UiRect>(r =>
-        {
-            r.AnchorMin = anchor;
-            r.AnchorMax = anchor;
-            r.Pivot = pivot;
-            r.Position = offset;
-            r.Size = size;
-        });
-        return element;
-    }
-
-    /// <summary>An element filling its parent.</summary>
-    public static SceneObject Stretch(SceneObject parent, string name)
-    {
-        var element = parent.CreateChild(name);
-        element.Add<UiRect>(r =>
-        {
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = Vector2.One;
-            r.Size = Vector2.Zero;
-        });
-        return element;
-    }
-
     /// <summary>A one-line text across the top of its parent, <paramref name="top"/> reference pixels down to its centre.</summary>
     public static UiText Line(SceneObject parent, string name, float top, float height, float fontSize, Color color)
     {
