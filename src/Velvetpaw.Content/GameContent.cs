@@ -1,5 +1,7 @@
+using System.Numerics;
 using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Scenes;
+using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
 
 namespace Velvetpaw.Content;
@@ -10,13 +12,32 @@ public static class GameContent
     /// <summary>The scene the game opens with.</summary>
     public const string FirstScene = MainMenuScene.Name;
 
-    /// <summary>Registers every scene of the game on <paramref name="world"/>.</summary>
+    /// <summary>The table of scenes: each one's name, the skeleton it starts from and its builder.</summary>
+    public static IReadOnlyList<SceneEntry> Scenes { get; } =
+    [
+        new(MainMenuScene.Name, MainMenuScene.Build)
+        {
+            MainCamera = c => { c.FieldOfView = 50f; c.FarClip = 120f; },
+            Sun = new Vector3(50f, 35f, 0f),
+            Canvas = "Menu Canvas",
+        },
+        new(ShopScene.Name, ShopScene.Build)
+        {
+            MainCamera = c => { c.FieldOfView = 45f; c.Background = new Color(0.96f, 0.88f, 0.78f); },
+            Sun = new Vector3(40f, 20f, 0f),
+            Canvas = "Shop Canvas",
+        },
+        new(LoadingScene.Name, LoadingScene.Build) { MainCamera = c => c.Background = Palette.TealDark, Canvas = "Loading Canvas" },
+        LevelSpine.Scene(NeighbourhoodScene.Level),
+        new(TestAdsScene.Name, TestAdsScene.Build) { MainCamera = c => c.Background = Palette.TealDark, Canvas = "Ad Test Canvas" },
+    ];
+
+    /// <summary>Registers every scene of the table on <paramref name="world"/>.</summary>
     public static void Install(World world)
     {
-        MainMenuScene.Register(world);
-        ShopScene.Register(world);
-        LoadingScene.Register(world);
-        NeighbourhoodScene.Register(world);
-        TestAdsScene.Register(world);
+        foreach (var scene in Scenes)
+        {
+            scene.Register(world);
+        }
     }
 }

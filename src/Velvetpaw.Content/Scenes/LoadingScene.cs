@@ -12,15 +12,11 @@ public static class LoadingScene
 {
     public const string Name = SceneNames.LoadingScene;
 
-    public static void Register(World world) => world.Scenes.Register(Name, Build);
-
-    private static void Build(World world)
+    public static void Build(SceneFrame frame)
     {
-        SceneBasics.AdCoordinator(world);
-        SceneBasics.MainCamera(world, setup: c => c.Background = Palette.TealDark);
-
+        var world = frame.World;
         var kit = UiKit.For(world);
-        var layer = kit.Layer("Loading Canvas");
+        var layer = frame.Canvas;
         UiRect.Stretch(layer, "Backdrop").Add<UiImage>(i =>
         {
             i.Sprite = Sprite.Of(TexturePainter.VerticalGradient("LoadingSky", 4, 64, Palette.Teal, Palette.TealDark));

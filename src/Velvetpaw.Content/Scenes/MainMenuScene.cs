@@ -21,25 +21,17 @@ public static class MainMenuScene
     /// <summary>The scene the play button loads.</summary>
     public const string NextScene = "ShopScene";
 
-    public static void Register(World world) => world.Scenes.Register(Name, Build);
-
-    private static void Build(World world)
+    public static void Build(SceneFrame frame)
     {
-        SceneBasics.AdCoordinator(world);
-        var camera = SceneBasics.MainCamera(world, setup: c =>
-        {
-            c.FieldOfView = 50f;
-            c.FarClip = 120f;
-        });
-        camera.Transform.Position = new Vector3(0.35f, 0.95f, -2.6f);
-        camera.Transform.LookAt(new Vector3(0.1f, 0.55f, 0f));
-        SceneBasics.Sun(world, new Vector3(50f, 35f, 0f));
+        var world = frame.World;
+        frame.Camera.Transform.Position = new Vector3(0.35f, 0.95f, -2.6f);
+        frame.Camera.Transform.LookAt(new Vector3(0.1f, 0.55f, 0f));
 
         var cat = CatModel.Build(world);
         cat.Transform.EulerAngles = new Vector3(0f, 200f, 0f);
 
         BuildStreet(world);
-        BuildTitle(world);
+        BuildTitle(world, frame.Canvas);
     }
 
     private static void BuildStreet(World world)
@@ -67,10 +59,9 @@ public static class MainMenuScene
         StaticBatcher.Merge(scenery);
     }
 
-    private static void BuildTitle(World world)
+    private static void BuildTitle(World world, SceneObject canvas)
     {
         var kit = UiKit.For(world);
-        var canvas = kit.Layer("Menu Canvas");
         var top = new Vector2(0.5f, 0f);
         kit.Label(canvas, "Title Shadow", "Velvetpaw", top, new Vector2(3f, 135f), new Vector2(900f, 125f), 96f, new Color(0.25f, 0.12f, 0.05f, 0.55f));
         kit.Label(canvas, "Title", "Velvetpaw", top, new Vector2(0f, 132f), new Vector2(900f, 125f), 96f, Palette.Cream);

@@ -15,15 +15,11 @@ public static class ShopScene
 {
     public const string Name = SceneNames.ShopScene;
 
-    public static void Register(World world) => world.Scenes.Register(Name, Build);
-
-    private static void Build(World world)
+    public static void Build(SceneFrame frame)
     {
-        SceneBasics.AdCoordinator(world);
-        var camera = SceneBasics.MainCamera(world, setup: c => { c.FieldOfView = 45f; c.Background = new Color(0.96f, 0.88f, 0.78f); });
-        camera.Transform.Position = new Vector3(0f, 0.8f, -2.2f);
-        camera.Transform.LookAt(new Vector3(0f, 0.45f, 0f));
-        SceneBasics.Sun(world, new Vector3(40f, 20f, 0f));
+        var world = frame.World;
+        frame.Camera.Transform.Position = new Vector3(0f, 0.8f, -2.2f);
+        frame.Camera.Transform.LookAt(new Vector3(0f, 0.45f, 0f));
 
         var stage = world.CreateObject("Stage");
         stage.Transform.LocalScale = new Vector3(2.2f, 0.1f, 2.2f);
@@ -33,7 +29,7 @@ public static class ShopScene
         cat.Transform.EulerAngles = new Vector3(0f, 200f, 0f);
 
         var kit = UiKit.For(world);
-        var layer = kit.Layer("Shop Canvas");
+        var layer = frame.Canvas;
         kit.Label(layer, "Title", "Wardrobe", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(800f, 90f), 72f, Palette.OrangeDark);
         kit.Label(layer, "Note", "New outfits are on their way.", new Vector2(0.5f, 0f), new Vector2(0f, 135f), new Vector2(800f, 40f), 28f, Palette.Ink);
         var play = kit.Button(layer, "BtnPlay", "Play", new Vector2(1f, 1f), new Vector2(-170f, -80f), new Vector2(260f, 84f), Palette.Orange, Palette.OrangeDark);

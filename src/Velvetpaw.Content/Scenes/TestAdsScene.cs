@@ -16,15 +16,11 @@ public static class TestAdsScene
 {
     public const string Name = SceneNames.TestAdsScene;
 
-    public static void Register(World world) => world.Scenes.Register(Name, Build);
-
-    private static void Build(World world)
+    public static void Build(SceneFrame frame)
     {
-        SceneBasics.AdCoordinator(world);
-        SceneBasics.MainCamera(world, setup: c => c.Background = Palette.TealDark);
-
+        var world = frame.World;
         var kit = UiKit.For(world);
-        var layer = kit.Layer("Ad Test Canvas");
+        var layer = frame.Canvas;
         var panel = layer.Add<Mianmenu>();
         kit.Label(layer, "Title", "Ad test", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(800f, 90f), 64f, Palette.Cream);
         kit.Label(layer, "Hint", "Each button asks its network for an ad.", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(800f, 40f), 26f, new Color(1f, 1f, 1f, 0.8f));

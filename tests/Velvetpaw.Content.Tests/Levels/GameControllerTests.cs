@@ -13,13 +13,13 @@ public class GameControllerTests
         rig.Host.Step();
         Assert.Same(rig.Controller, GameController.ins);
         Assert.Equal("250", rig.Controller.txtmenuScore!.Text);
-        Assert.False(rig.Panel("Enemy display").ActiveSelf);
+        Assert.False(rig.Panel("EnemyDisplay").ActiveSelf);
 
         rig.Host.Step(29);
-        Assert.False(rig.Panel("Missions").ActiveSelf);
+        Assert.False(rig.Panel("MissionsPanel").ActiveSelf);
         rig.Host.Step();
 
-        Assert.True(rig.Panel("Missions").ActiveSelf);
+        Assert.True(rig.Panel("MissionsPanel").ActiveSelf);
         Assert.False(rig.Panel("MiniMap").ActiveSelf);
         Assert.False(rig.Controls.Enabled);
         Assert.False(rig.Controller.isStartGame);
@@ -29,9 +29,9 @@ public class GameControllerTests
     {
         // after the briefing: handler, controls flag, controls canvas, minimap, panel that is shown
         { "close missions", true, true, true, null },
-        { "open missions", false, false, false, "Missions" },
-        { "collect panel", false, false, false, "Missions" },
-        { "pause", false, false, false, "Pause" },
+        { "open missions", false, false, false, "MissionsPanel" },
+        { "collect panel", false, false, false, "MissionsPanel" },
+        { "pause", false, false, false, "PausePanel" },
         { "resume", true, true, true, null },
     };
 
@@ -43,7 +43,7 @@ public class GameControllerTests
         rig.Host.StepSeconds(1f);
         var controller = rig.Controller;
         controller.BtnMissions(false);
-        rig.Panel("Collection").SetActive(true);
+        rig.Panel("CollectionPanel").SetActive(true);
 
         switch (handler)
         {
@@ -56,12 +56,12 @@ public class GameControllerTests
         Assert.Equal(flag, controller.isStartGame);
         Assert.Equal(canvas, rig.Controls.Enabled);
         Assert.Equal(miniMap, rig.Panel("MiniMap").ActiveSelf);
-        foreach (var panel in new[] { "Missions", "Pause" })
+        foreach (var panel in new[] { "MissionsPanel", "PausePanel" })
         {
             Assert.Equal(panel == shown, rig.Panel(panel).ActiveSelf);
         }
 
-        Assert.Equal(handler != "collect panel", rig.Panel("Collection").ActiveSelf);
+        Assert.Equal(handler != "collect panel", rig.Panel("CollectionPanel").ActiveSelf);
     }
 
     [Fact]
@@ -88,14 +88,14 @@ public class GameControllerTests
         rig.Controller.Func_Success(true);
         Assert.True(rig.Controller.levelCompleted);
         rig.Host.Step();
-        Assert.Equal(1, rig.SoundsPlayed("Win"));
+        Assert.Equal(1, rig.SoundsPlayed("Win Sound"));
 
         rig.Host.Step(268);
-        Assert.False(rig.Panel("Success").ActiveSelf);
+        Assert.False(rig.Panel("SuccessPanel").ActiveSelf);
         Assert.True(rig.Controller.isStartGame);
         rig.Host.Step();
 
-        Assert.True(rig.Panel("Success").ActiveSelf);
+        Assert.True(rig.Panel("SuccessPanel").ActiveSelf);
         Assert.Equal(140, rig.Host.Store.GetInt("TotalScore"));
         Assert.Equal("140", rig.Controller.txtmenuScore!.Text);
         Assert.False(rig.Controller.isStartGame);
@@ -114,15 +114,15 @@ public class GameControllerTests
         rig.Controller.Func_Fail(true);
 
         rig.Host.StepSeconds(2.4f);
-        Assert.False(rig.Panel("Fail").ActiveSelf);
-        Assert.Equal(0, rig.SoundsPlayed("Fail sound"));
+        Assert.False(rig.Panel("FailPanel").ActiveSelf);
+        Assert.Equal(0, rig.SoundsPlayed("Fail Sound"));
         rig.Host.StepSeconds(0.1f);
-        Assert.True(rig.Panel("Fail").ActiveSelf);
-        Assert.Equal(1, rig.SoundsPlayed("Fail sound"));
+        Assert.True(rig.Panel("FailPanel").ActiveSelf);
+        Assert.Equal(1, rig.SoundsPlayed("Fail Sound"));
 
         rig.Host.StepSeconds(3f);
         Assert.Equal(200, rig.Host.Store.GetInt("TotalScore"));
-        Assert.Equal(2, rig.SoundsPlayed("Win"));
+        Assert.Equal(2, rig.SoundsPlayed("Win Sound"));
     }
 
     [Theory]
@@ -143,12 +143,12 @@ public class GameControllerTests
     public void ASceneThatIsNoMissionLevelSkipsTheBriefingAndResumeStillSwitchesTheControlsOn()
     {
         using var rig = new LevelRig(sceneIndex: 1);
-        rig.Panel("Enemy display").SetActive(true);
+        rig.Panel("EnemyDisplay").SetActive(true);
         rig.Host.StepSeconds(2f);
-        Assert.False(rig.Panel("Missions").ActiveSelf);
+        Assert.False(rig.Panel("MissionsPanel").ActiveSelf);
         Assert.True(rig.Controls.Enabled);
         Assert.False(rig.Controller.isStartGame);
-        Assert.True(rig.Panel("Enemy display").ActiveSelf);
+        Assert.True(rig.Panel("EnemyDisplay").ActiveSelf);
 
         rig.Controller.BtnPause(true);
         Assert.True(rig.Panel("MiniMap").ActiveSelf);
@@ -162,12 +162,12 @@ public class GameControllerTests
         using var rig = new LevelRig();
         rig.Host.Step();
         rig.Controller.EndGameCamera(true);
-        Assert.True(rig.Panel("End camera").ActiveSelf);
-        Assert.True(rig.Panel("Success effect").ActiveSelf);
-        Assert.False(rig.Panel("Player camera").ActiveSelf);
+        Assert.True(rig.Panel("End Camera").ActiveSelf);
+        Assert.True(rig.Panel("Success Effect").ActiveSelf);
+        Assert.False(rig.Panel("Player Camera").ActiveSelf);
         rig.Controller.EndGameCamera(false);
-        Assert.False(rig.Panel("End camera").ActiveSelf);
-        Assert.True(rig.Panel("Player camera").ActiveSelf);
+        Assert.False(rig.Panel("End Camera").ActiveSelf);
+        Assert.True(rig.Panel("Player Camera").ActiveSelf);
     }
 
     [Theory]

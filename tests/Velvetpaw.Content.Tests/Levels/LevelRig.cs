@@ -1,104 +1,66 @@
-using Velvetpaw.Engine.Audio;
+using System.Numerics;
+using Velvetpaw.Content.Levels;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
+using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Ui;
-using Velvetpaw.Game.Ads;
 using Velvetpaw.Game.Level;
+using Velvetpaw.Game.Progress;
 using Velvetpaw.Platform;
 using Velvetpaw.Platform.Ads;
 
 namespace Velvetpaw.Content.Tests.Levels;
 
-/// <summary>A level scene with its controller, panels, sounds and cameras, reached through "Level" and the scenes it leaves for.</summary>
+/// <summary>
+/// A level scene "Level" built by the level spine on flat ground, loaded first, with stand-ins
+/// for the scenes it leaves for.
+/// </summary>
 internal sealed class LevelRig : IDisposable
 {
     public const string LevelScene = "Level";
+    public const string LevelKey = "LevelIndex";
 
-    public LevelRig(int sceneIndex = 0, int storedBalance = 0, bool withMusic = true)
+    public LevelRig(int sceneIndex = 0, int storedBalance = 0, bool withMusic = true, int levels = 2, int storedLevel = 0)
     {
         Host = new HeadlessHost(1f / 60f);
-        Host.Store.SetInt("TotalScore", storedBalance);
-        var world = Host.World;
-        world.Scenes.Register("Boot", w => w.CreateObject("Ads").Add<Allads>());
+        Host.Store.SetInt(ProgressKeys.TotalScore, storedBalance);
+        Host.Store.SetInt(LevelKey, storedLevel);
         foreach (var name in new[] { SceneNames.MainMenu, SceneNames.ShopScene, SceneNames.LoadingScene })
         {
-            world.Scenes.Register(name, w => w.CreateObject(name + " screen"));
+            World.Scenes.Register(name, w => w.CreateObject(name + " screen"));
         }
 
-        world.Scenes.Register(LevelScene, w => Build(w, sceneIndex, withMusic));
-        Host.LoadScene("Boot");
-        Host.Step();
+        var stages = Enumerable.Range(0, levels).Select(i => new LevelStage(new Vector3(2f * i, 0.05f, 0f), StartYaw: 30f * i)).ToArray();
+        var level = new LevelDescription(LevelScene, sceneIndex, LevelKey, Ground, stages)
+        {
+            Music = withMusic ? LevelSounds.Music : null,
+        };
+        LevelSpine.Scene(level).Register(World);
         Host.LoadScene(LevelScene);
+        Controller = World.FindComponent<GameController>()!;
     }
 
     public HeadlessHost Host { get; }
 
     public World World => Host.World;
 
-    public GameController Controller { get; private set; } = null!;
+    public GameController Controller { get; }
 
     public AdPlatform Ads => PlatformServices.For(World).Ads;
 
-    public SceneObject Panel(string name) => Objects[name];
+    public Canvas Controls => Controller.Ui_C!;
 
-    public Dictionary<string, SceneObject> Objects { get; } = [];
-
-    public Canvas Controls { get; private set; } = null!;
+    /// <summary>The scene's one object of this name, shown or hidden.</summary>
+    public SceneObject Panel(string name) => World.Objects.Single(o => o.Name == name);
 
     public int SoundsPlayed(string objectName) => Host.PlayedSounds.Count(s => s.SourceName == objectName);
 
     public void Dispose() => Host.Dispose();
 
-    private void Build(World world, int sceneIndex, bool withMusic)
-    {
-        SceneObject Hidden(string name)
+    private static void Ground(World world) =>
+        world.CreateObject("Ground").Add<BoxCollider>(b =>
         {
-            var o = world.CreateObject(name);
-            o.SetActive(false);
-            Objects[name] = o;
-            return o;
-        }
-
-        AudioSource Sound(string name)
-        {
-            var o = world.CreateObject(name);
-            Objects[name] = o;
-            return o.Add<AudioSource>(s => s.Clip = ToneSynth.Beep(name, 440f, 0.2f));
-        }
-
-        if (withMusic)
-        {
-            Objects["Music Game"] = world.CreateObject("Music Game");
-        }
-
-        var controls = world.CreateObject("Controls");
-        Controls = controls.Add<Canvas>();
-        var miniMap = world.CreateObject("MiniMap");
-        Objects["MiniMap"] = miniMap;
-        var score = world.CreateObject("Score").Add<UiText>();
-        var playerCamera = world.CreateObject("Player camera");
-        Objects["Player camera"] = playerCamera;
-        Controller = world.CreateObject("GameController").Add<GameController>(c =>
-        {
-            c.c_canvases = new MyGameCanvases
-            {
-                canvasSuccess = Hidden("Success"),
-                canvasFail = Hidden("Fail"),
-                canvasPause = Hidden("Pause"),
-                canvasMissions = Hidden("Missions"),
-                _miniMap = miniMap,
-                _CollectionPanel = Hidden("Collection"),
-            };
-            c.Ui_C = Controls;
-            c.scrStr = "TotalScore";
-            c.txtmenuScore = score;
-            c.winSound = Sound("Win");
-            c.failSound = Sound("Fail sound");
-            c._SceneIndex = sceneIndex;
-            c.levelUpParticale = Hidden("Success effect");
-            c._playerCamera = playerCamera;
-            c.EndCamera = Hidden("End camera");
-            c.EnemyActive = Hidden("Enemy display");
+            b.Center = new Vector3(0f, -0.5f, 0f);
+            b.Size = new Vector3(40f, 1f, 40f);
         });
-    }
 }

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Velvetpaw.Content.Models;
+using Velvetpaw.Content.Scenes;
+using Velvetpaw.Content.Ui;
+using Velvetpaw.Engine.Animation;
+using Velvetpaw.Engine.Audio;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Physics;
+using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Game.Level;
+using Velvetpaw.Game.Player;
+using Velvetpaw.Game.Progress;
+using Velvetpaw.Platform.Framework;
+
+namespace Velvetpaw.Content.Levels;
+
+/// <summary>
+/// Builds the wiring every level scene shares from its description: the scenery, the player's cat,
+/// the controller with its screens, sounds and cameras, the level selector with the levels, and the
+/// music.
+/// </summary>
+public static class LevelSpine
+{
+    /// <summary>The level's row in the scene table: the ad coordinator and the sun, then the level.</summary>
+    public static SceneEntry Scene(LevelDescription level) =>
+        new(level.SceneName, frame => Build(frame.World, level)) { Sun = new Vector3(50f, 35f, 0f) };
+
+    private static void Build(World world, LevelDescription level)
+    {
+        level.Scenery(world);
+        var cat = BuildCat(world);
+        var controller = world.CreateObject("GameController").Add<GameController>();
+        var screens = LevelScreens.Build(world, controller, cat, level.SceneName);
+        cat._StaminaBar = screens.StaminaBar;
+
+        var playerCamera = SceneEntry.AddMainCamera(world, "Player Camera", setup: c => c.FieldOfView = 55f);
+        playerCamera.Add<FollowCamera>(f => f.Target = cat.Transform);
+
+        // The end camera and the success effect ride with the cat, so they find it wherever it finished.
+        var endCamera = SceneEntry.AddMainCamera(world, "End Camera", cat.SceneObject, c => c.FieldOfView = 45f);
+        endCamera.Transform.LocalPosition = new Vector3(0.6f, 1.1f, 2.4f);
+        endCamera.Transform.LocalRotation = Transform.LookRotation(new Vector3(-0.6f, -0.7f, -2.4f), Vector3.UnitY);
+        endCamera.SetActive(false);
+        var effect = SuccessEffect(world, cat.SceneObject);
+
+        var selector = BuildSelector(world, level, cat);
+        if (level.Music is { } music)
+        {
+            world.CreateObject(SceneNames.LevelMusicObject).Add<AudioSource>(s =>
+            {
+                s.Clip = music;
+                s.Loop = true;
+                s.Volume = 0.45f;
+                s.PlaysOnBegin = true;
+            });
+        }
+
+        controller.c_canvases = screens.Panels;
+        controller.Ui_C = screens.Controls;
+        controller.scrStr = ProgressKeys.TotalScore;
+        controller.txtmenuScore = screens.Balance;
+        controller.myNextFunc = selector;
+        controller.winSound = Sound(world, "Win Sound", LevelSounds.Win);
+        controller.failSound = Sound(world, "Fail Sound", LevelSounds.Fail);
+        controller._SceneIndex = level.SceneIndex;
+        controller.levelUpParticale = effect;
+        controller._playerCamera = playerCamera;
+        controller.EndCamera = endCamera;
+        controller.EnemyActive = world.CreateObject("EnemyDisplay");
+        controller.SceneObject.Add<LevelDebugKeys>();
+    }
+
+    private static PlayerAnimatorC BuildCat(World world)
+    {
+        var cat = CatModel.Build(world, "Cat");
+        cat.Tag = "Player";
+        cat.Add<RigidBody>(b =>
+        {
+            b.Mass = 4f;
+            b.FreezeRotation = RotationLock.All;
+        });
+        cat.Add<BoxCollider>(c =>
+        {
+            c.Center = new Vector3(0f, 0.36f, 0f);
+            c.Size = new Vector3(0.36f, 0.7f, 0.95f);
+        });
+        return cat.Add<PlayerAnimatorC>(p =>
+        {
+            p.anim = cat.Get<AnimationStateMachine>();
+            p.walkSpeed = 2.2f;
+            p.maxSpeed = 5f;
+            p.JumpHeight = 4f;
+            p.jumpTime = 0.8f;
+            p.TotalStamina = 100f;
+            p.costStamina = 0.5f;
+        });
+    }
+
+    /// <summary>The levels, hidden until the selector shows the stored one, each with its start point "Start n" under "Level n".</summary>
+    private static SceneObject BuildSelector(World world, LevelDescription level, PlayerAnimatorC cat)
+    {
+        var roots = new SceneObject[level.Levels.Count];
+        var starts = new Transform[level.Levels.Count];
+        for (var i = 0; i < roots.Length; i++)
+        {
+            var stage = level.Levels[i];
+            roots[i] = world.CreateObject("Level " + (i + 1));
+            starts[i] = world.CreateObject("Start " + (i + 1), roots[i]).Transform;
+            starts[i].Position = stage.Start;
+            starts[i].EulerAngles = new Vector3(0f, stage.StartYaw, 0f);
+            stage.Furnish?.Invoke(world, roots[i]);
+        }
+
+        foreach (var root in roots)
+        {
+            root.SetActive(false);
+        }
+
+        var selector = world.CreateObject("LevelSelector");
+        selector.Add<LevelActive>(l =>
+        {
+            l._levels = roots;
+            l._Positions = starts;
+            l._Player = cat.Transform;
+            l.strmyLevels = level.LevelKey;
+            l.TotalCoins = level.Levels.Select(stage => stage.Coins).ToArray();
+        });
+        return selector;
+    }
+
+    private static SceneObject SuccessEffect(World world, SceneObject cat)
+    {
+        var effect = world.CreateObject("Success Effect", cat);
+        var gold = new Material("Sparkle") { Color = Palette.Gold };
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            var spark = world.CreateObject("Sparkle", effect);
+            spark.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * 0.7f, 0.9f + (0.15f * (i % 2)), MathF.Sin(angle) * 0.7f);
+            spark.Transform.LocalScale = new Vector3(0.09f);
+            spark.Add<MeshRenderer>(r => { r.Mesh = PrimitiveMeshes.Sphere; r.Material = gold; });
+        }
+
+        effect.SetActive(false);
+        return effect;
+    }
+
+    private static AudioSource Sound(World world, string name, AudioClip clip) =>
+        world.CreateObject(name).Add<AudioSource>(s => s.Clip = clip);
+}
