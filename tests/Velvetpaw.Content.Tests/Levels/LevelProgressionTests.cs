@@ -17,7 +17,9 @@ public class LevelProgressionTests
         Assert.True(rig.Panel("Level " + (stored + 1)).ActiveSelf);
         Assert.Equal(2f * stored, cat.Position.X);
         Assert.Equal(30f * stored, cat.EulerAngles.Y, 3);
-        Assert.Equal(1, rig.World.FindComponents<LevelActive>().Single()._levels.Count(l => l.ActiveSelf));
+        var selector = Assert.Single(rig.World.FindComponents<LevelActive>());
+        Assert.Equal(1, selector._levels.Count(l => l.ActiveSelf));
+        Assert.Equal(Enumerable.Range(1, levels).Select(n => 5 * n), selector.TotalCoins);
 
         rig.Controller.BtnNext();
         Assert.Equal(AdNetwork.Orvex, rig.Ads.Overlay.Current?.Network);

@@ -13,7 +13,7 @@ namespace Velvetpaw.Content.Tests.Levels;
 
 /// <summary>
 /// A level scene "Level" built by the level spine on flat ground, loaded first, with stand-ins
-/// for the scenes it leaves for.
+/// for the scenes it leaves for; level n starts at x = 2(n − 1), turned 30(n − 1)°, and holds 5n coins.
 /// </summary>
 internal sealed class LevelRig : IDisposable
 {
@@ -30,7 +30,7 @@ internal sealed class LevelRig : IDisposable
             World.Scenes.Register(name, w => w.CreateObject(name + " screen"));
         }
 
-        var stages = Enumerable.Range(0, levels).Select(i => new LevelStage(new Vector3(2f * i, 0.05f, 0f), StartYaw: 30f * i)).ToArray();
+        var stages = Enumerable.Range(0, levels).Select(i => new LevelStage(new Vector3(2f * i, 0.05f, 0f), StartYaw: 30f * i, Coins: 5 * (i + 1))).ToArray();
         var level = new LevelDescription(LevelScene, sceneIndex, LevelKey, Ground, stages)
         {
             Music = withMusic ? LevelSounds.Music : null,

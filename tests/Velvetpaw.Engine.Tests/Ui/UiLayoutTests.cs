@@ -84,6 +84,21 @@ public sealed class UiLayoutTests
     }
 
     [Fact]
+    public void The_placement_builders_pin_an_element_by_its_pivot_or_stretch_it_over_its_parent()
+    {
+        using var scene = new UiScene();
+        var canvas = scene.Canvas();
+        var corner = UiRect.Place(canvas, "Corner", Vector2.One, new Vector2(-20f, -10f), new Vector2(200f, 100f), pivot: Vector2.One);
+        var centred = UiRect.Place(corner, "Centred", new Vector2(0.5f), new Vector2(40f, 0f), new Vector2(50f, 20f));
+        var fill = UiRect.Stretch(corner, "Fill");
+
+        Assert.Same(corner, centred.Parent);
+        AssertRect(new PixelRect(1060f, 610f, 200f, 100f), scene.Ui.PlacementOf(corner)!.Value.Rect);
+        AssertRect(new PixelRect(1175f, 650f, 50f, 20f), scene.Ui.PlacementOf(centred)!.Value.Rect);
+        AssertRect(new PixelRect(1060f, 610f, 200f, 100f), scene.Ui.PlacementOf(fill)!.Value.Rect);
+    }
+
+    [Fact]
     public void Turning_a_parent_turns_its_children_about_the_parents_pivot()
     {
         using var scene = new UiScene();

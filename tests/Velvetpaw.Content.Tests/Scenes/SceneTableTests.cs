@@ -1,0 +1,48 @@
+using Velvetpaw.Content.Scenes;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Hosting;
+using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Game.Ads;
+
+namespace Velvetpaw.Content.Tests.Scenes;
+
+[Collection("Game statics")]
+public sealed class SceneTableTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    [Fact]
+    public void EveryRowIsRegisteredUnderItsOwnName()
+    {
+        GameContent.Install(_host.World);
+
+        var names = GameContent.Scenes.Select(s => s.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.Equal(names.Order(), _host.World.Scenes.Names.Order());
+        Assert.Contains(GameContent.FirstScene, names);
+    }
+
+    [Fact]
+    public void TheSkeletonIsBuiltBeforeTheBuilderWhichGetsOnlyWhatItsRowAsksFor()
+    {
+        SceneObject? camera = null;
+        new SceneEntry("Bare", frame =>
+        {
+            camera = frame.Camera;
+            _ = frame.Canvas;
+        })
+        {
+            MainCamera = c => c.FieldOfView = 30f,
+        }.Register(_host.World);
+
+        _host.LoadScene("Bare");
+
+        Assert.Equal(30f, camera!.Get<Camera>()!.FieldOfView);
+        Assert.Equal(Camera.MainTag, camera.Tag);
+        Assert.NotNull(_host.World.FindComponent<Allads>());
+        Assert.Null(DirectionalLight.Find(_host.World));
+        Assert.Contains(_host.LogLines, l => l.Contains("Scene \"Bare\" asks for a canvas", StringComparison.Ordinal));
+    }
+
+    public void Dispose() => _host.Dispose();
+}
