@@ -15,7 +15,7 @@ public static class Neighbourhood
     /// <summary>Side of the square lawn, units.</summary>
     public const float Size = 80f;
 
-    public static SceneObject Build(World world)
+    public static void Build(World world)
     {
         var scenery = world.CreateObject("Scenery");
         var materials = SceneryMaterials.Of(world);
@@ -59,7 +59,6 @@ public static class Neighbourhood
         Bench(world, scenery, new Vector3(3f, 0f, 1.2f), 0f);
         Bench(world, scenery, new Vector3(-14f, 0f, 1.4f), 0f);
         StaticBatcher.Merge(scenery);
-        return scenery;
     }
 
     /// <summary>A park bench whose seat a jumping cat can reach, facing its forward side.</summary>

@@ -14,7 +14,7 @@ public static class NeighbourhoodScene
     /// <summary>Store key of this scene's current level index.</summary>
     public const string LevelKey = "NeighbourhoodLevel";
 
-    public static LevelDescription Level { get; } = new(Name, SceneIndex: 0, LevelKey, world => Neighbourhood.Build(world),
+    public static LevelDescription Level { get; } = new(Name, SceneIndex: 0, LevelKey, Neighbourhood.Build,
     [
         new LevelStage(new Vector3(0f, 0.05f, 0f), Furnish: FirstLevel),
         new LevelStage(new Vector3(-12f, 0.05f, -4f), StartYaw: 60f, Furnish: SecondLevel),
