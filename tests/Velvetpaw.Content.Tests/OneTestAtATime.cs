@@ -1,3 +1,3 @@
-// Every new world resets the game's statics, so two game tests running at once would clear each
-// other's registered instances.
+// Every new world resets the game's statics, and the scenes here register them: tests run one at a
+// time, as in the game's own tests.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

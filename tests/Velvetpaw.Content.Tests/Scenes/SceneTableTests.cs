@@ -6,7 +6,6 @@ using Velvetpaw.Game.Ads;
 
 namespace Velvetpaw.Content.Tests.Scenes;
 
-[Collection("Game statics")]
 public sealed class SceneTableTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
