@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Game.Ads;
@@ -9,7 +8,9 @@ namespace Velvetpaw.Content.Scenes;
 /// <summary>
 /// One row of the scene table: a scene's name, the skeleton it starts from and the builder of the
 /// rest. Every scene starts with the ad coordinator (in any scene but the first, the copy removes
-/// itself); a main camera, the sun and a canvas are added when the row asks for them.
+/// itself), then the main camera and the sun when the row asks for them; the row's canvas is made
+/// when the builder first asks for it, so that it takes its place among the objects where the
+/// builder puts it.
 /// </summary>
 public sealed record SceneEntry(string Name, Action<SceneFrame> Build)
 {
@@ -19,7 +20,7 @@ public sealed record SceneEntry(string Name, Action<SceneFrame> Build)
     /// <summary>Euler angles in degrees the sun shines down at; without them the scene has no sun.</summary>
     public Vector3? Sun { get; init; }
 
-    /// <summary>Name of a canvas covering the window, for the scene's screen; without it the scene lays out its own.</summary>
+    /// <summary>Name of the canvas covering the window that holds the scene's screen; without it the scene lays out its own.</summary>
     public string? Canvas { get; init; }
 
     public void Register(World world) => world.Scenes.Register(Name, BuildScene);
@@ -44,7 +45,6 @@ public sealed record SceneEntry(string Name, Action<SceneFrame> Build)
             sun.Add<DirectionalLight>();
         }
 
-        var canvas = Canvas is null ? null : UiKit.For(world).Layer(Canvas);
-        Build(new SceneFrame(this, world, camera, canvas));
+        Build(new SceneFrame(this, world, camera));
     }
 }

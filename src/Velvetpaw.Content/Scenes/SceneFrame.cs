@@ -1,3 +1,4 @@
+using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
 
 namespace Velvetpaw.Content.Scenes;
@@ -7,14 +8,13 @@ public sealed class SceneFrame
 {
     private readonly SceneEntry _entry;
     private readonly SceneObject? _camera;
-    private readonly SceneObject? _canvas;
+    private SceneObject? _canvas;
 
-    internal SceneFrame(SceneEntry entry, World world, SceneObject? camera, SceneObject? canvas)
+    internal SceneFrame(SceneEntry entry, World world, SceneObject? camera)
     {
         _entry = entry;
         World = world;
         _camera = camera;
-        _canvas = canvas;
     }
 
     public World World { get; }
@@ -22,8 +22,8 @@ public sealed class SceneFrame
     /// <summary>The main camera of the row's skeleton.</summary>
     public SceneObject Camera => _camera ?? throw Missing("a main camera");
 
-    /// <summary>The canvas of the row's skeleton.</summary>
-    public SceneObject Canvas => _canvas ?? throw Missing("a canvas");
+    /// <summary>The row's canvas, made the first time it is asked for.</summary>
+    public SceneObject Canvas => _canvas ??= _entry.Canvas is { } name ? UiKit.For(World).Layer(name) : throw Missing("a canvas");
 
     private InvalidOperationException Missing(string part) =>
         new($"Scene \"{_entry.Name}\" asks for {part}, but its row in the scene table gives none.");

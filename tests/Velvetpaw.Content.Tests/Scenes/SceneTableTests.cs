@@ -43,5 +43,25 @@ public sealed class SceneTableTests : IDisposable
         Assert.Contains(_host.LogLines, l => l.Contains("Scene \"Bare\" asks for a canvas", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void TheRowsCanvasIsMadeOnceWhereTheBuilderFirstAsksForIt()
+    {
+        new SceneEntry("Screen", frame =>
+        {
+            frame.World.CreateObject("Backdrop");
+            Assert.Same(frame.Canvas, frame.Canvas);
+        })
+        {
+            Canvas = "Screen Canvas",
+        }.Register(_host.World);
+
+        _host.LoadScene("Screen");
+
+        var names = _host.World.Objects.Select(o => o.Name).ToList();
+        Assert.Single(names, "Screen Canvas");
+        Assert.True(names.IndexOf("Backdrop") < names.IndexOf("Screen Canvas"));
+        Assert.NotNull(_host.World.Find("Screen Canvas")!.Get<Velvetpaw.Engine.Ui.Canvas>());
+    }
+
     public void Dispose() => _host.Dispose();
 }
