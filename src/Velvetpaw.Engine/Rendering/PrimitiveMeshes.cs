@@ -4,7 +4,7 @@ namespace Velvetpaw.Engine.Rendering;
 
 /// <summary>
 /// The shared basic shapes that content builds its models from. Each fits the box from −0.5 to
-/// 0.5 on every axis, except the capsule, which is 2 tall. Curved sides are smooth-shaded, and
+/// 0.5 on every axis, except the capsules, which are 2 tall. Curved sides are smooth-shaded, and
 /// texture coordinates wrap once around them with v running from top to bottom.
 /// </summary>
 public static class PrimitiveMeshes
@@ -17,6 +17,7 @@ public static class PrimitiveMeshes
     private static readonly Lazy<Mesh> SharedSphere = new(() => BuildSphere().MakeReadOnly());
     private static readonly Lazy<Mesh> SharedCylinder = new(() => BuildCylinder().MakeReadOnly());
     private static readonly Lazy<Mesh> SharedCapsule = new(() => BuildCapsule().MakeReadOnly());
+    private static readonly Lazy<Mesh> SharedTaperedCapsule = new(() => BuildTaperedCapsule().MakeReadOnly());
     private static readonly Lazy<Mesh> SharedCone = new(() => BuildCone().MakeReadOnly());
     private static readonly Lazy<Mesh> SharedPlane = new(() => BuildPlane().MakeReadOnly());
 
@@ -31,6 +32,12 @@ public static class PrimitiveMeshes
 
     /// <summary>An upright capsule of diameter 1 and height 2: a cylinder of height 1 between two half spheres.</summary>
     public static Mesh Capsule => SharedCapsule.Value;
+
+    /// <summary>
+    /// An upright capsule of height 2 that narrows from a diameter of 1 at its bottom to 0.5 at its
+    /// top: two spheres joined by the cone that touches both, for limbs, tails and bodies that taper.
+    /// </summary>
+    public static Mesh TaperedCapsule => SharedTaperedCapsule.Value;
 
     /// <summary>A cone of base diameter 1 standing on its base, its tip 1 above it.</summary>
     public static Mesh Cone => SharedCone.Value;
@@ -125,6 +132,51 @@ public static class PrimitiveMeshes
 
         builder.Grid(0, rows, Segments + 1);
         return builder.Build("Capsule");
+    }
+
+    private static Mesh BuildTaperedCapsule()
+    {
+        // A bottom sphere of radius 0.5 at −0.5 and a top one of radius 0.25 at 0.75. The joining
+        // cone touches both where the outward normal's height is the difference of the radii over
+        // the distance between the centres, so rows share that normal across the seam.
+        const float bottomRadius = 0.5f;
+        const float topRadius = 0.25f;
+        const float bottomCenter = -0.5f;
+        const float topCenter = 0.75f;
+        var seam = MathF.Acos((bottomRadius - topRadius) / (topCenter - bottomCenter));
+        var side = MathF.Sqrt(MathF.Pow(topCenter - bottomCenter, 2f) - MathF.Pow(bottomRadius - topRadius, 2f));
+        var outline = (topRadius * seam) + side + (bottomRadius * (MathF.PI - seam));
+
+        // Top cap to the seam, then the bottom sphere from the seam through its equator to the pole.
+        var rings = new List<(float Polar, float Center, float Radius, float Travelled)>();
+        for (var ring = 0; ring <= CapRings; ring++)
+        {
+            var polar = seam * ring / CapRings;
+            rings.Add((polar, topCenter, topRadius, topRadius * polar));
+        }
+
+        for (var ring = 0; ring <= CapRings; ring++)
+        {
+            // The first half of the rings reaches the equator, so the widest ring is a whole one.
+            var polar = ring <= CapRings / 2
+                ? seam + ((MathF.PI * 0.5f - seam) * ring / (CapRings / 2))
+                : MathF.PI * 0.5f * (1f + ((ring - (CapRings / 2f)) / (CapRings / 2f)));
+            rings.Add((polar, bottomCenter, bottomRadius, (topRadius * seam) + side + (bottomRadius * (polar - seam))));
+        }
+
+        var builder = new MeshBuilder();
+        foreach (var (polar, center, radius, travelled) in rings)
+        {
+            for (var segment = 0; segment <= Segments; segment++)
+            {
+                var direction = OnSphere(polar, segment);
+                var position = (direction * radius) + new Vector3(0f, center, 0f);
+                builder.Add(position, direction, new Vector2((float)segment / Segments, travelled / outline));
+            }
+        }
+
+        builder.Grid(0, rings.Count, Segments + 1);
+        return builder.Build("TaperedCapsule");
     }
 
     private static Mesh BuildCone()

@@ -5,7 +5,7 @@ namespace Velvetpaw.Engine.Tests.Rendering;
 
 public class PrimitiveMeshesTests
 {
-    public static TheoryData<string> Solids => ["Cube", "Sphere", "Cylinder", "Capsule", "Cone"];
+    public static TheoryData<string> Solids => ["Cube", "Sphere", "Cylinder", "Capsule", "TaperedCapsule", "Cone"];
 
     public static TheoryData<string, Vector3, Vector3> ExpectedBounds => new()
     {
@@ -13,6 +13,7 @@ public class PrimitiveMeshesTests
         { "Sphere", new Vector3(-0.5f), new Vector3(0.5f) },
         { "Cylinder", new Vector3(-0.5f), new Vector3(0.5f) },
         { "Capsule", new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f) },
+        { "TaperedCapsule", new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f) },
         { "Cone", new Vector3(-0.5f), new Vector3(0.5f) },
         { "Plane", new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f) },
     };
@@ -73,6 +74,17 @@ public class PrimitiveMeshesTests
     }
 
     [Fact]
+    public void TheTaperedCapsuleEndsInAWholeSphereBelowAndAHalfSizeOneAbove()
+    {
+        var vertices = PrimitiveMeshes.TaperedCapsule.Vertices.ToArray();
+        var bottom = new Vector3(0f, -0.5f, 0f);
+        var top = new Vector3(0f, 0.75f, 0f);
+
+        Assert.All(vertices.Where(v => v.Y <= bottom.Y), v => Assert.Equal(0.5f, Vector3.Distance(v, bottom), 4));
+        Assert.All(vertices.Where(v => v.Y >= top.Y), v => Assert.Equal(0.25f, Vector3.Distance(v, top), 4));
+    }
+
+    [Fact]
     public void PrimitivesAreSharedAndCannotBeChanged()
     {
         Assert.Same(PrimitiveMeshes.Sphere, PrimitiveMeshes.Sphere);
@@ -86,6 +98,7 @@ public class PrimitiveMeshesTests
         "Sphere" => PrimitiveMeshes.Sphere,
         "Cylinder" => PrimitiveMeshes.Cylinder,
         "Capsule" => PrimitiveMeshes.Capsule,
+        "TaperedCapsule" => PrimitiveMeshes.TaperedCapsule,
         "Cone" => PrimitiveMeshes.Cone,
         "Plane" => PrimitiveMeshes.Plane,
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
