@@ -89,8 +89,10 @@ public static class LevelSpine
             p.anim = cat.Get<AnimationStateMachine>();
             p.walkSpeed = 2.2f;
             p.maxSpeed = 5f;
-            p.JumpHeight = 4f;
-            p.jumpTime = 0.8f;
+            // Rising at 2.5 units a second with gravity off for 0.2 s, then against it, the cat
+            // peaks about 0.8 above the ground: onto a bench seat, not over its back.
+            p.JumpHeight = 2.5f;
+            p.jumpTime = 0.4f;
             p.TotalStamina = 100f;
             p.costStamina = 0.5f;
         });

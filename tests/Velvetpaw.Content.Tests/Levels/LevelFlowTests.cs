@@ -95,7 +95,7 @@ public sealed class LevelFlowTests : IDisposable
         }, 300), "the cat never landed");
         _host.StepSeconds(0.5f);
 
-        Assert.InRange(highest - ground, 0.6f, 3f);
+        Assert.InRange(highest - ground, 0.7f, 1.2f);
         Assert.Equal(ground, cat.Transform.Position.Y, 1);
     }
 

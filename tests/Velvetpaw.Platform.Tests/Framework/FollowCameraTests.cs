@@ -1,0 +1,56 @@
+using System.Numerics;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Hosting;
+using Velvetpaw.Platform.Framework;
+
+namespace Velvetpaw.Platform.Tests.Framework;
+
+public sealed class FollowCameraTests : IDisposable
+{
+    private const float FrameTime = 0.02f;
+    private readonly HeadlessHost _host = new(FrameTime);
+    private readonly Transform _target;
+    private readonly FollowCamera _camera;
+
+    public FollowCameraTests()
+    {
+        _target = _host.World.CreateObject("Cat").Transform;
+        _camera = _host.World.CreateObject("Camera").Add<FollowCamera>(f => f.Target = _target);
+        _host.Step();
+    }
+
+    [Fact]
+    public void AJumpLiftsTheViewFarLessThanTheCatAndTheCameraKeepsLookingAtIt()
+    {
+        var resting = _camera.Transform.Position.Y;
+        var highestCamera = resting;
+
+        // A one-metre hop lasting a second, as the level's jump makes.
+        for (var t = 0f; t < 1f; t += FrameTime)
+        {
+            _target.Position = new Vector3(0f, 4f * t * (1f - t), 0f);
+            _host.Step();
+            highestCamera = MathF.Max(highestCamera, _camera.Transform.Position.Y);
+            var toCat = Vector3.Normalize(_target.Position - _camera.Transform.Position);
+            Assert.True(Vector3.Dot(toCat, _camera.Transform.Forward) > 0.9f, $"the cat left the view at {t:0.00} s");
+        }
+
+        Assert.InRange(highestCamera - resting, 0.05f, 0.3f);
+    }
+
+    [Fact]
+    public void AStepAlongTheGroundIsFollowedInUnderASecondAndANewHeightInAFew()
+    {
+        var start = _camera.Transform.Position;
+        _target.Position = new Vector3(0f, 0.5f, 2f);
+
+        _host.StepSeconds(0.75f);
+        Assert.InRange(_camera.Transform.Position.Z - start.Z, 1.9f, 2f);
+        Assert.InRange(_camera.Transform.Position.Y - start.Y, 0.1f, 0.4f);
+
+        _host.StepSeconds(6f);
+        Assert.InRange(_camera.Transform.Position.Y - start.Y, 0.47f, 0.5f);
+    }
+
+    public void Dispose() => _host.Dispose();
+}
