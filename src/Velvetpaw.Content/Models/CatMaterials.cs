@@ -31,8 +31,14 @@ public sealed class CatMaterials
     /// <summary>The paws.</summary>
     public Material Shoes { get; }
 
-    /// <summary>The eyes.</summary>
-    public Material Eyes { get; } = new("CatEyes") { Color = new Color(0.12f, 0.2f, 0.1f) };
+    /// <summary>The irises.</summary>
+    public Material Eyes { get; } = new("CatEyes") { Color = new Color(0.62f, 0.78f, 0.18f) };
+
+    /// <summary>The slit pupils.</summary>
+    public Material Pupil { get; } = new("CatPupil") { Color = new Color(0.04f, 0.04f, 0.05f) };
+
+    /// <summary>The light caught in each eye.</summary>
+    public Material Glint { get; } = new("CatGlint") { Color = Color.White };
 
     /// <summary>Nose and inner ears.</summary>
     public Material Pink { get; } = new("CatPink") { Color = new Color(0.93f, 0.58f, 0.62f) };

@@ -7,10 +7,11 @@ namespace Velvetpaw.Content.Models;
 
 /// <summary>
 /// Builds the cat: a root carrying the animation state machine, and below it a "Model" of
-/// primitives (torso, head, ears, three-part tail, four legs with paws) on the shared cat
-/// materials, posed by a <see cref="CatPoser"/>. The cat stands on its root's origin and faces
-/// its forward axis; it is about 1 unit long and 0.7 high. Hats go on the head's
-/// <see cref="HatPoint"/>, glasses on its <see cref="GlassesPoint"/>.
+/// primitives on the shared cat materials, posed by a <see cref="CatPoser"/>: a body that tapers
+/// from a deep chest to a round rump, a round head with cheeks, ears, muzzle and eyes with a
+/// highlight, a three-part tail and four legs with paws. The cat stands on its root's origin and
+/// faces its forward axis; it is about 1 unit long and 0.8 high to the ear tips. Hats go on the
+/// head's <see cref="HatPoint"/>, glasses on its <see cref="GlassesPoint"/>.
 /// </summary>
 public static class CatModel
 {
@@ -20,6 +21,11 @@ public static class CatModel
 
     /// <summary>The boolean parameter that holds the jump pose until the cat lands.</summary>
     public const string JumpingParameter = "isJumping";
+
+    private const float HipHeight = 0.33f;
+
+    /// <summary>Turns a tapered capsule upside down, so that its wide end is at the top.</summary>
+    private static readonly Vector3 WideEndUp = new(180f, 0f, 0f);
 
     private static readonly Lazy<AnimationGraph> SharedGraph = new(BuildGraph);
 
@@ -34,34 +40,38 @@ public static class CatModel
         var machine = root.Add<AnimationStateMachine>(m => m.Graph = Animations);
         var model = world.CreateObject(ModelName, root);
 
-        var body = Pivot(world, "Body", model, new Vector3(0f, 0.40f, 0f));
-        Shape(world, "Torso", body, PrimitiveMeshes.Capsule, materials.Shirt, Vector3.Zero, new Vector3(0.30f, 0.34f, 0.29f), new Vector3(90f, 0f, 0f));
-        Shape(world, "Chest", body, PrimitiveMeshes.Sphere, materials.Cream, new Vector3(0f, -0.02f, 0.30f), new Vector3(0.2f, 0.22f, 0.12f));
+        // The torso's wide end is the chest; it narrows backward into the rump.
+        var body = Pivot(world, "Body", model, new Vector3(0f, 0.37f, 0f));
+        Shape(world, "Torso", body, PrimitiveMeshes.TaperedCapsule, materials.Shirt, new Vector3(0f, 0.01f, 0.01f), new Vector3(0.28f, 0.27f, 0.29f), new Vector3(-90f, 0f, 0f));
+        Shape(world, "Rump", body, PrimitiveMeshes.Sphere, materials.Shirt, new Vector3(0f, 0f, -0.14f), new Vector3(0.23f, 0.25f, 0.22f), new Vector3(-90f, 0f, 0f));
+        Shape(world, "Chest", body, PrimitiveMeshes.Sphere, materials.Cream, new Vector3(0f, 0f, 0.26f), new Vector3(0.15f, 0.17f, 0.1f));
 
-        var head = Pivot(world, "Head", body, new Vector3(0f, 0.16f, 0.34f));
-        Shape(world, "Skull", head, PrimitiveMeshes.Sphere, materials.Skin, Vector3.Zero, new Vector3(0.30f, 0.26f, 0.27f));
-        Shape(world, "Muzzle", head, PrimitiveMeshes.Sphere, materials.Cream, new Vector3(0f, -0.055f, 0.105f), new Vector3(0.15f, 0.10f, 0.10f));
-        Shape(world, "Nose", head, PrimitiveMeshes.Sphere, materials.Pink, new Vector3(0f, -0.025f, 0.155f), new Vector3(0.04f, 0.03f, 0.03f));
-        Shape(world, "EyeLeft", head, PrimitiveMeshes.Sphere, materials.Eyes, new Vector3(-0.065f, 0.03f, 0.112f), new Vector3(0.055f, 0.065f, 0.04f));
-        Shape(world, "EyeRight", head, PrimitiveMeshes.Sphere, materials.Eyes, new Vector3(0.065f, 0.03f, 0.112f), new Vector3(0.055f, 0.065f, 0.04f));
+        var head = Pivot(world, "Head", body, new Vector3(0f, 0.19f, 0.3f));
+        Shape(world, "Skull", head, PrimitiveMeshes.Sphere, materials.Skin, Vector3.Zero, new Vector3(0.27f, 0.24f, 0.24f), new Vector3(-90f, 0f, 0f));
+        Shape(world, "Cheeks", head, PrimitiveMeshes.Sphere, materials.Skin, new Vector3(0f, -0.045f, 0.02f), new Vector3(0.3f, 0.15f, 0.18f));
+        Shape(world, "MuzzleLeft", head, PrimitiveMeshes.Sphere, materials.Cream, new Vector3(-0.028f, -0.06f, 0.095f), new Vector3(0.07f, 0.055f, 0.06f));
+        Shape(world, "MuzzleRight", head, PrimitiveMeshes.Sphere, materials.Cream, new Vector3(0.028f, -0.06f, 0.095f), new Vector3(0.07f, 0.055f, 0.06f));
+        Shape(world, "Chin", head, PrimitiveMeshes.Sphere, materials.Cream, new Vector3(0f, -0.085f, 0.075f), new Vector3(0.06f, 0.04f, 0.05f));
+        Shape(world, "Nose", head, PrimitiveMeshes.Sphere, materials.Pink, new Vector3(0f, -0.03f, 0.12f), new Vector3(0.04f, 0.026f, 0.03f));
+        Eye(world, "EyeLeft", head, materials, -1f);
+        Eye(world, "EyeRight", head, materials, 1f);
         var leftEar = Ear(world, "EarLeft", head, materials, -1f);
         var rightEar = Ear(world, "EarRight", head, materials, 1f);
-        Pivot(world, HatPoint, head, new Vector3(0f, 0.13f, 0f));
-        Pivot(world, GlassesPoint, head, new Vector3(0f, 0.035f, 0.14f));
+        Pivot(world, HatPoint, head, new Vector3(0f, 0.12f, 0f));
+        Pivot(world, GlassesPoint, head, new Vector3(0f, 0.02f, 0.125f));
 
-        // The tail rises backward in three links, each hanging from the end of the last.
-        var tailBase = Pivot(world, "TailBase", body, new Vector3(0f, 0.05f, -0.31f), new Vector3(-55f, 0f, 0f));
-        var tailMiddle = Pivot(world, "TailMiddle", tailBase, new Vector3(0f, 0.14f, 0f), new Vector3(25f, 0f, 0f));
-        var tailTip = Pivot(world, "TailTip", tailMiddle, new Vector3(0f, 0.14f, 0f), new Vector3(25f, 0f, 0f));
-        foreach (var link in new[] { tailBase, tailMiddle, tailTip })
-        {
-            Shape(world, "Fur", link, PrimitiveMeshes.Capsule, materials.Skin, new Vector3(0f, 0.07f, 0f), new Vector3(0.06f, 0.075f, 0.06f));
-        }
+        // The tail rises backward in three links, each hanging from the end of the last and thinner.
+        var tailBase = Pivot(world, "TailBase", body, new Vector3(0f, 0.05f, -0.27f), new Vector3(-70f, 0f, 0f));
+        var tailMiddle = Pivot(world, "TailMiddle", tailBase, new Vector3(0f, 0.15f, 0f), new Vector3(30f, 0f, 0f));
+        var tailTip = Pivot(world, "TailTip", tailMiddle, new Vector3(0f, 0.15f, 0f), new Vector3(30f, 0f, 0f));
+        Shape(world, "Fur", tailBase, PrimitiveMeshes.Capsule, materials.Skin, new Vector3(0f, 0.075f, 0f), new Vector3(0.075f, 0.11f, 0.075f));
+        Shape(world, "Fur", tailMiddle, PrimitiveMeshes.Capsule, materials.Skin, new Vector3(0f, 0.075f, 0f), new Vector3(0.07f, 0.11f, 0.07f));
+        Shape(world, "Fur", tailTip, PrimitiveMeshes.TaperedCapsule, materials.Skin, new Vector3(0f, 0.085f, 0f), new Vector3(0.07f, 0.11f, 0.07f));
 
-        var frontLeft = Leg(world, "LegFrontLeft", model, materials, new Vector3(-0.09f, 0.34f, 0.21f));
-        var frontRight = Leg(world, "LegFrontRight", model, materials, new Vector3(0.09f, 0.34f, 0.21f));
-        var backLeft = Leg(world, "LegBackLeft", model, materials, new Vector3(-0.09f, 0.34f, -0.21f));
-        var backRight = Leg(world, "LegBackRight", model, materials, new Vector3(0.09f, 0.34f, -0.21f));
+        var frontLeft = FrontLeg(world, "LegFrontLeft", model, materials, new Vector3(-0.075f, HipHeight, 0.19f));
+        var frontRight = FrontLeg(world, "LegFrontRight", model, materials, new Vector3(0.075f, HipHeight, 0.19f));
+        var backLeft = BackLeg(world, "LegBackLeft", model, materials, new Vector3(-0.07f, HipHeight, -0.17f));
+        var backRight = BackLeg(world, "LegBackRight", model, materials, new Vector3(0.07f, HipHeight, -0.17f));
 
         model.Add<CatPoser>(p =>
         {
@@ -79,9 +89,9 @@ public static class CatModel
     private static AnimationGraph BuildGraph() =>
         new AnimationGraph()
             .AddState(CatPoses.Idle, 4f)
-            .AddState(CatPoses.Walk, 1f / 1.5f)
-            .AddState(CatPoses.Run, 1f / 2.6f)
-            .AddState(CatPoses.WalkBack, 1f / 1.2f)
+            .AddState(CatPoses.Walk, 1f / CatPoses.WalkCycles)
+            .AddState(CatPoses.Run, 1f / CatPoses.RunCycles)
+            .AddState(CatPoses.WalkBack, 1f / CatPoses.WalkBackCycles)
             .AddState(CatPoses.JumpStart, 0.35f, loops: false)
             .AddState(CatPoses.Attack, CatPoses.AttackSeconds, loops: false)
             .AddState(CatPoses.Eat, 1f)
@@ -90,19 +100,41 @@ public static class CatModel
 
     private static SceneObject Ear(World world, string name, SceneObject head, CatMaterials materials, float side)
     {
-        var ear = Pivot(world, name, head, new Vector3(side * 0.085f, 0.085f, -0.01f), new Vector3(0f, 0f, -side * 14f));
-        Shape(world, "Outer", ear, PrimitiveMeshes.Cone, materials.Skin, new Vector3(0f, 0.05f, 0f), new Vector3(0.10f, 0.12f, 0.05f));
-        Shape(world, "Inner", ear, PrimitiveMeshes.Cone, materials.Pink, new Vector3(0f, 0.04f, 0.012f), new Vector3(0.065f, 0.085f, 0.03f));
+        var ear = Pivot(world, name, head, new Vector3(side * 0.072f, 0.075f, -0.015f), new Vector3(-8f, side * 12f, -side * 18f));
+        Shape(world, "Outer", ear, PrimitiveMeshes.Cone, materials.Skin, new Vector3(0f, 0.06f, 0f), new Vector3(0.1f, 0.13f, 0.045f));
+        Shape(world, "Inner", ear, PrimitiveMeshes.Cone, materials.Pink, new Vector3(0f, 0.05f, 0.013f), new Vector3(0.065f, 0.09f, 0.025f));
         return ear;
     }
 
-    private static SceneObject Leg(World world, string name, SceneObject model, CatMaterials materials, Vector3 hip)
+    /// <summary>An eye looking a little outward: an iris, a slit pupil and a white glint up and to one side, where the light catches it.</summary>
+    private static void Eye(World world, string name, SceneObject head, CatMaterials materials, float side)
+    {
+        var eye = Pivot(world, name, head, new Vector3(side * 0.057f, 0.012f, 0.093f), new Vector3(0f, side * 18f, 0f));
+        Shape(world, "Iris", eye, PrimitiveMeshes.Sphere, materials.Eyes, Vector3.Zero, new Vector3(0.058f, 0.05f, 0.04f));
+        Shape(world, "Pupil", eye, PrimitiveMeshes.Sphere, materials.Pupil, new Vector3(0f, 0f, 0.012f), new Vector3(0.016f, 0.042f, 0.02f));
+        Shape(world, "Glint", eye, PrimitiveMeshes.Sphere, materials.Glint, new Vector3(-0.012f, 0.012f, 0.019f), new Vector3(0.013f));
+    }
+
+    private static SceneObject FrontLeg(World world, string name, SceneObject model, CatMaterials materials, Vector3 hip)
     {
         var leg = Pivot(world, name, model, hip);
-        Shape(world, "Upper", leg, PrimitiveMeshes.Capsule, materials.Skin, new Vector3(0f, -0.14f, 0f), new Vector3(0.085f, 0.14f, 0.085f));
-        Shape(world, "Paw", leg, PrimitiveMeshes.Sphere, materials.Shoes, new Vector3(0f, -0.305f, 0.02f), new Vector3(0.10f, 0.07f, 0.13f));
+        Shape(world, "Upper", leg, PrimitiveMeshes.TaperedCapsule, materials.Skin, new Vector3(0f, -0.15f, 0f), new Vector3(0.11f, 0.15f, 0.11f), WideEndUp);
+        Paw(world, leg, materials);
         return leg;
     }
+
+    /// <summary>A hind leg: a big haunch at the hip over a slim shank.</summary>
+    private static SceneObject BackLeg(World world, string name, SceneObject model, CatMaterials materials, Vector3 hip)
+    {
+        var leg = Pivot(world, name, model, hip);
+        Shape(world, "Haunch", leg, PrimitiveMeshes.Sphere, materials.Skin, new Vector3(0f, -0.03f, -0.01f), new Vector3(0.1f, 0.19f, 0.17f));
+        Shape(world, "Upper", leg, PrimitiveMeshes.TaperedCapsule, materials.Skin, new Vector3(0f, -0.19f, -0.01f), new Vector3(0.095f, 0.12f, 0.095f), WideEndUp);
+        Paw(world, leg, materials);
+        return leg;
+    }
+
+    private static void Paw(World world, SceneObject leg, CatMaterials materials) =>
+        Shape(world, "Paw", leg, PrimitiveMeshes.Sphere, materials.Shoes, new Vector3(0f, -HipHeight + 0.025f, 0.025f), new Vector3(0.08f, 0.045f, 0.1f));
 
     private static SceneObject Pivot(World world, string name, SceneObject parent, Vector3 position, Vector3 turn = default)
     {

@@ -6,7 +6,8 @@ namespace Velvetpaw.Content.Models;
 
 /// <summary>
 /// Poses the cat's parts each frame from its animation state machine's current state and state
-/// time, easing from one pose into the next.
+/// time. When the state changes it cross-fades from the pose shown at that moment into the new
+/// state's moving pose, so a stride keeps its full swing once the fade is over.
 /// </summary>
 public sealed class CatPoser : Component
 {
@@ -16,18 +17,22 @@ public sealed class CatPoser : Component
     /// <summary>The parts moved, one per <see cref="CatPart"/>, in that order.</summary>
     public Transform[] Parts = [];
 
-    /// <summary>Seconds in which a new pose mostly takes over from the last (about two thirds of the way).</summary>
+    /// <summary>Seconds in which a new state's pose mostly takes over from the last (about two thirds of the way).</summary>
     public float BlendSeconds = 0.1f;
 
     private Vector3[] _restPositions = [];
     private Quaternion[] _restRotations = [];
+    private PartPose[] _from = [];
     private PartPose[] _shown = [];
     private PartPose[] _target = [];
+    private string? _state;
+    private float _fadeSeconds;
 
     protected override void OnCreate()
     {
         _restPositions = [.. Parts.Select(p => p.LocalPosition)];
         _restRotations = [.. Parts.Select(p => p.LocalRotation)];
+        _from = new PartPose[CatPoses.PartCount];
         _shown = new PartPose[CatPoses.PartCount];
         _target = new PartPose[CatPoses.PartCount];
     }
@@ -38,11 +43,19 @@ public sealed class CatPoser : Component
     {
         var state = Animation?.CurrentState ?? CatPoses.Idle;
         var seconds = Animation?.StateTime ?? Time.SinceStart;
+        if (state != _state)
+        {
+            _state = state;
+            _fadeSeconds = 0f;
+            _shown.CopyTo(_from, 0);
+        }
+
+        _fadeSeconds += Time.FrameTime;
         CatPoses.Fill(state, seconds, _target);
-        var follow = BlendSeconds > 0f ? 1f - MathF.Exp(-Time.FrameTime / BlendSeconds) : 1f;
+        var weight = BlendSeconds > 0f ? 1f - MathF.Exp(-_fadeSeconds / BlendSeconds) : 1f;
         for (var i = 0; i < Parts.Length && i < _target.Length; i++)
         {
-            _shown[i] = PartPose.Lerp(_shown[i], _target[i], follow);
+            _shown[i] = PartPose.Lerp(_from[i], _target[i], weight);
             Parts[i].LocalPosition = _restPositions[i] + _shown[i].Shift;
             Parts[i].LocalRotation = _restRotations[i] * EulerAngles.ToQuaternion(_shown[i].Turn);
         }

@@ -46,6 +46,15 @@ public static class CatPoses
 
     public static int PartCount { get; } = Enum.GetValues<CatPart>().Length;
 
+    /// <summary>Strides a second when walking, running and walking backward.</summary>
+    public const float WalkCycles = 2.2f;
+
+    /// <inheritdoc cref="WalkCycles"/>
+    public const float RunCycles = 3.4f;
+
+    /// <inheritdoc cref="WalkCycles"/>
+    public const float WalkBackCycles = 1.6f;
+
     /// <summary>Seconds one swipe of the paw lasts.</summary>
     public const float AttackSeconds = 0.42f;
 
@@ -56,16 +65,16 @@ public static class CatPoses
         switch (state)
         {
             case Walk:
-                Stride(pose, seconds * 1.5f, swing: 24f, bob: 0.012f);
-                Tail(pose, seconds, lift: 15f, sway: 10f, rate: 1.5f);
+                Stride(pose, seconds * WalkCycles, swing: 32f, lift: 0.05f, bob: 0.02f);
+                Tail(pose, seconds, lift: 15f, sway: 12f, rate: WalkCycles * 0.5f);
                 break;
             case Run:
-                Gallop(pose, seconds * 2.6f);
-                Tail(pose, seconds, lift: -20f, sway: 5f, rate: 2.6f);
+                Gallop(pose, seconds * RunCycles);
+                Tail(pose, seconds, lift: -25f, sway: 8f, rate: RunCycles * 0.5f);
                 break;
             case WalkBack:
-                Stride(pose, -seconds * 1.2f, swing: 20f, bob: 0.008f);
-                Tail(pose, seconds, lift: 5f, sway: 8f, rate: 1.2f);
+                Stride(pose, -seconds * WalkBackCycles, swing: 24f, lift: 0.025f, bob: 0.012f);
+                Tail(pose, seconds, lift: 5f, sway: 10f, rate: WalkBackCycles * 0.5f);
                 break;
             case JumpStart:
                 Leap(pose, Math.Clamp(seconds / 0.35f, 0f, 1f));
@@ -96,30 +105,44 @@ public static class CatPoses
         Twitch(pose, t);
     }
 
-    private static void Stride(Span<PartPose> pose, float cycles, float swing, float bob)
+    private static void Stride(Span<PartPose> pose, float cycles, float swing, float lift, float bob)
     {
-        // Diagonal pairs swing together.
-        var s = Wave(cycles);
-        Set(pose, CatPart.FrontLeftLeg, new Vector3(swing * s, 0f, 0f));
-        Set(pose, CatPart.BackRightLeg, new Vector3(swing * s, 0f, 0f));
-        Set(pose, CatPart.FrontRightLeg, new Vector3(-swing * s, 0f, 0f));
-        Set(pose, CatPart.BackLeftLeg, new Vector3(-swing * s, 0f, 0f));
-        Set(pose, CatPart.Body, new Vector3(0f, 0f, 2f * s), new Vector3(0f, bob * MathF.Abs(Wave(cycles + 0.25f)), 0f));
-        Set(pose, CatPart.Head, new Vector3(3f * Wave(cycles * 2f), 0f, -2f * s));
+        // Diagonal pairs step together, the hind foot of each pair a little ahead of the fore.
+        Leg(pose, CatPart.FrontLeftLeg, cycles, swing, lift);
+        Leg(pose, CatPart.BackRightLeg, cycles + 0.08f, swing, lift);
+        Leg(pose, CatPart.FrontRightLeg, cycles + 0.5f, swing, lift);
+        Leg(pose, CatPart.BackLeftLeg, cycles + 0.58f, swing, lift);
+
+        // The body rises over each planted pair and rolls toward the side that carries it.
+        var rise = bob * MathF.Abs(Wave(cycles + 0.25f));
+        Set(pose, CatPart.Body, new Vector3(0f, 0f, 4f * Wave(cycles)), new Vector3(0f, rise, 0f));
+        Set(pose, CatPart.Head, new Vector3(4f * Wave((cycles * 2f) + 0.25f), 3f * Wave(cycles), -3f * Wave(cycles)));
     }
 
     private static void Gallop(Span<PartPose> pose, float cycles)
     {
-        // Front legs reach together while the back legs push, then the other way round.
-        const float swing = 42f;
-        Set(pose, CatPart.FrontLeftLeg, new Vector3(-swing * Wave(cycles), 0f, 0f));
-        Set(pose, CatPart.FrontRightLeg, new Vector3(-swing * Wave(cycles + 0.08f), 0f, 0f));
-        Set(pose, CatPart.BackLeftLeg, new Vector3(swing * Wave(cycles), 0f, 0f));
-        Set(pose, CatPart.BackRightLeg, new Vector3(swing * Wave(cycles + 0.08f), 0f, 0f));
-        Set(pose, CatPart.Body, new Vector3(5f * Wave(cycles + 0.25f), 0f, 0f), new Vector3(0f, 0.03f * MathF.Max(0f, Wave(cycles)), 0f));
-        Set(pose, CatPart.Head, new Vector3(-4f * Wave(cycles + 0.25f), 0f, 0f));
-        Set(pose, CatPart.LeftEar, new Vector3(-20f, 0f, 0f));
-        Set(pose, CatPart.RightEar, new Vector3(-20f, 0f, 0f));
+        // The fore legs reach together while the hind legs push, then the other way round; the
+        // body rocks between them and leaves the ground as the hind legs push off.
+        const float swing = 50f;
+        const float lift = 0.06f;
+        Leg(pose, CatPart.FrontLeftLeg, cycles + 0.5f, swing, lift);
+        Leg(pose, CatPart.FrontRightLeg, cycles + 0.58f, swing, lift);
+        Leg(pose, CatPart.BackLeftLeg, cycles, swing, lift);
+        Leg(pose, CatPart.BackRightLeg, cycles + 0.08f, swing, lift);
+        Set(pose, CatPart.Body, new Vector3(8f * Wave(cycles + 0.25f), 0f, 0f), new Vector3(0f, 0.05f * MathF.Max(0f, Wave(cycles)), 0.02f * Wave(cycles)));
+        Set(pose, CatPart.Head, new Vector3(-7f * Wave(cycles + 0.25f), 0f, 0f));
+        Set(pose, CatPart.LeftEar, new Vector3(-25f, 0f, 0f));
+        Set(pose, CatPart.RightEar, new Vector3(-25f, 0f, 0f));
+    }
+
+    /// <summary>
+    /// One leg's step: it swings about the hip (a positive pitch puts the paw behind) and lifts
+    /// its paw while it swings forward.
+    /// </summary>
+    private static void Leg(Span<PartPose> pose, CatPart leg, float cycles, float swing, float lift)
+    {
+        var forward = MathF.Max(0f, -MathF.Cos(cycles * 2f * MathF.PI));
+        Set(pose, leg, new Vector3(swing * Wave(cycles), 0f, 0f), new Vector3(0f, lift * forward, 0f));
     }
 
     private static void Leap(Span<PartPose> pose, float u)
@@ -166,12 +189,17 @@ public static class CatPoses
         Twitch(pose, t);
     }
 
+    /// <summary>
+    /// Raises the tail by <paramref name="lift"/> degrees, most at the root, and sways it from
+    /// side to side <paramref name="rate"/> times a second; each link adds its sway to the one
+    /// before and follows it a little late, so the tip whips.
+    /// </summary>
     private static void Tail(Span<PartPose> pose, float t, float lift, float sway, float rate)
     {
         for (var i = 0; i < 3; i++)
         {
             var part = CatPart.TailBase + i;
-            var turn = new Vector3(lift / (i + 1), sway * Wave((t * rate) - (i * 0.12f)), 0f);
+            var turn = new Vector3(lift / (i + 1), 0f, sway * Wave((t * rate) - (i * 0.12f)));
             pose[(int)part] = pose[(int)part] with { Turn = pose[(int)part].Turn + turn };
         }
     }

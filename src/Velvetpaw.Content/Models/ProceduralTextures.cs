@@ -9,15 +9,21 @@ namespace Velvetpaw.Content.Models;
 /// </summary>
 public static class ProceduralTextures
 {
-    /// <summary>Tabby fur: <paramref name="coat"/> with wavy bands of <paramref name="stripes"/> running across v.</summary>
+    /// <summary>
+    /// Tabby fur: <paramref name="coat"/> with soft, broken stripes of <paramref name="stripes"/>
+    /// running round the v axis (across a body or limb whose length runs along v), wavering and
+    /// fading here and there, and paler where u is one half (the underside of a lying torso).
+    /// </summary>
     public static Texture Fur(string name, Color coat, Color stripes, int seed) =>
         new Texture(name, 64, 64).Paint((x, y) =>
         {
-            var wave = MathF.Sin((x / 64f) * MathF.PI * 6f) * 0.06f;
-            var band = MathF.Sin(((y / 64f) + wave + (Noise(x, y, 8, seed) * 0.08f)) * MathF.PI * 12f);
-            var stripe = Smooth(0.35f, 0.8f, band);
-            var fleck = (Noise(x, y, 32, seed + 1) - 0.5f) * 0.12f;
-            return Shade(Color.Lerp(coat, stripes, stripe * 0.85f), 1f + fleck);
+            var waver = ((Noise(x, y, 4, seed) - 0.5f) * 0.12f) + ((Noise(x, y, 8, seed + 1) - 0.5f) * 0.04f);
+            var band = MathF.Sin(((y / 64f) + waver) * MathF.PI * 2f * 4f);
+            var stripe = Smooth(-0.6f, 0.9f, band) * Smooth(0.25f, 0.75f, Noise(x, y, 4, seed + 2));
+            var underside = 1f - Smooth(0.1f, 0.3f, MathF.Abs((x / 64f) - 0.5f));
+            var fleck = (Noise(x, y, 32, seed + 3) - 0.5f) * 0.08f;
+            var fur = Color.Lerp(coat, stripes, stripe * 0.8f * (1f - underside));
+            return Shade(Color.Lerp(fur, Shade(coat, 1.2f), underside * 0.6f), 1f + fleck);
         });
 
     /// <summary>Short grass in mottled greens.</summary>

@@ -9,6 +9,8 @@ namespace Velvetpaw.Content.Tests.Models;
 
 public sealed class CatModelTests : IDisposable
 {
+    private static readonly string[] Legs = ["LegFrontLeft", "LegFrontRight", "LegBackLeft", "LegBackRight"];
+
     private readonly HeadlessHost _host = new();
     private readonly SceneObject _cat;
 
@@ -57,21 +59,50 @@ public sealed class CatModelTests : IDisposable
     }
 
     [Fact]
-    public void IdlingKeepsTheLegsStillAndWalkingSwingsDiagonalPairsTogether()
+    public void IdlingKeepsTheLegsStill()
     {
-        var frontLeft = Find(_cat, "LegFrontLeft").Transform;
-        var frontRight = Find(_cat, "LegFrontRight").Transform;
-        var backRight = Find(_cat, "LegBackRight").Transform;
         _host.StepSeconds(1f);
-        Assert.Equal(Quaternion.Identity, frontLeft.LocalRotation);
 
-        Animation.Play(CatPoses.Walk);
-        _host.StepSeconds(0.6f);
+        foreach (var leg in Legs)
+        {
+            Assert.Equal(Quaternion.Identity, Find(_cat, leg).Transform.LocalRotation);
+        }
+    }
 
-        var left = Pitch(frontLeft);
-        Assert.True(MathF.Abs(left) > 5f, $"the front left leg swings ({left}°)");
-        Assert.Equal(MathF.Sign(left), MathF.Sign(Pitch(backRight)));
-        Assert.Equal(-MathF.Sign(left), MathF.Sign(Pitch(frontRight)));
+    /// <summary>
+    /// Over a second of the gait, once it has faded in: every leg swings through at least
+    /// <paramref name="swing"/> degrees, the front left leg moves with one leg and against
+    /// another, the body bobs and the tail tip sways from side to side.
+    /// </summary>
+    [Theory]
+    [InlineData(CatPoses.Walk, 50f, "LegBackRight", "LegFrontRight")]
+    [InlineData(CatPoses.WalkBack, 40f, "LegBackRight", "LegFrontRight")]
+    [InlineData(CatPoses.Run, 80f, "LegFrontRight", "LegBackLeft")]
+    public void AGaitSwingsTheLegsWideInStepAndBobsTheBodyAndSwaysTheTail(string gait, float swing, string inStep, string against)
+    {
+        var pitches = Legs.ToDictionary(leg => leg, _ => new List<float>());
+        var bob = new List<float>();
+        var tailSideways = new List<float>();
+        Animation.Play(gait);
+        _host.StepSeconds(0.5f);
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _host.Step();
+            foreach (var leg in Legs)
+            {
+                pitches[leg].Add(Pitch(Find(_cat, leg).Transform));
+            }
+
+            bob.Add(Find(_cat, "Body").Transform.Position.Y);
+            tailSideways.Add(Find(_cat, "TailTip").Transform.Position.X);
+        }
+
+        Assert.All(Legs, leg => Assert.True(pitches[leg].Max() - pitches[leg].Min() > swing, $"{leg} swings {pitches[leg].Max() - pitches[leg].Min():0}°"));
+        Assert.True(Correlation(pitches["LegFrontLeft"], pitches[inStep]) > 0.8f, $"the front left leg moves with {inStep}");
+        Assert.True(Correlation(pitches["LegFrontLeft"], pitches[against]) < -0.8f, $"the front left leg moves against {against}");
+        Assert.InRange(bob.Max() - bob.Min(), 0.01f, 0.1f);
+        Assert.True(tailSideways.Max() - tailSideways.Min() > 0.05f, $"the tail tip sways {tailSideways.Max() - tailSideways.Min():0.000}");
     }
 
     [Fact]
@@ -117,6 +148,14 @@ public sealed class CatModelTests : IDisposable
     }
 
     public void Dispose() => _host.Dispose();
+
+    private static float Correlation(List<float> a, List<float> b)
+    {
+        var (meanA, meanB) = (a.Average(), b.Average());
+        var covariance = a.Zip(b, (x, y) => (x - meanA) * (y - meanB)).Sum();
+        var spread = MathF.Sqrt(a.Sum(x => (x - meanA) * (x - meanA)) * b.Sum(y => (y - meanB) * (y - meanB)));
+        return covariance / spread;
+    }
 
     /// <summary>The turn about the local X axis in degrees, −180..180: positive tips down (and a leg backward).</summary>
     private static float Pitch(Transform transform)
