@@ -183,9 +183,9 @@ public static class CatPoses
         Set(pose, CatPart.Head, new Vector3(30f, 10f * Wave(t * 0.1f), 0f));
         Set(pose, CatPart.BackLeftLeg, new Vector3(-88f, 0f, 0f), new Vector3(0f, -0.25f, 0f));
         Set(pose, CatPart.BackRightLeg, new Vector3(-88f, 0f, 0f), new Vector3(0f, -0.25f, 0f));
-        Set(pose, CatPart.TailBase, new Vector3(-45f, 70f, 0f));
-        Set(pose, CatPart.TailMiddle, new Vector3(-20f, 40f + (5f * Wave(t * 0.3f)), 0f));
-        Set(pose, CatPart.TailTip, new Vector3(-10f, 40f, 0f));
+        Set(pose, CatPart.TailBase, new Vector3(-5f, 0f, 45f));
+        Set(pose, CatPart.TailMiddle, new Vector3(-25f, 0f, 45f + (5f * Wave(t * 0.3f))));
+        Set(pose, CatPart.TailTip, new Vector3(-25f, 0f, 40f));
         Twitch(pose, t);
     }
 
