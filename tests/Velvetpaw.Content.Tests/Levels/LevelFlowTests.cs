@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velvetpaw.Content;
 using Velvetpaw.Content.Levels;
 using Velvetpaw.Engine.Core;
@@ -97,6 +98,31 @@ public sealed class LevelFlowTests : IDisposable
 
         Assert.InRange(highest - ground, 0.7f, 1.2f);
         Assert.Equal(ground, cat.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void AJumpWhileWalkingAtABenchLandsTheCatOnTheSeatAndNotOverTheBack()
+    {
+        var cat = EnterLevel();
+        var bench = _host.World.Find("Bench")!.Transform;
+        var seatFront = bench.Position + (bench.Forward * 0.25f);
+
+        // Facing the bench from a metre and a half in front of its seat.
+        cat.Transform.Position = seatFront + (bench.Forward * 1.5f) + new Vector3(0f, 0.05f, 0f);
+        cat.Transform.Rotation = Transform.LookRotation(-bench.Forward, Vector3.UnitY);
+        _host.Step(5);
+        _host.Input.SetAxis(VirtualInput.Vertical, 1f);
+        Assert.True(_host.StepUntil(() => Vector3.Distance(cat.Transform.Position with { Y = 0f }, seatFront with { Y = 0f }) < 0.8f, 200));
+        cat.Jumping();
+
+        Assert.True(_host.StepUntil(() => !cat.IsJumping, 200), "the cat never landed");
+        _host.StepSeconds(0.5f);
+        _host.Input.SetAxis(VirtualInput.Vertical, 0f);
+        _host.StepSeconds(0.5f);
+
+        Assert.Equal(0.49f, cat.Transform.Position.Y, 1);
+        var ahead = Vector3.Dot(cat.Transform.Position - bench.Position, bench.Forward);
+        Assert.InRange(ahead, 0f, 0.8f);
     }
 
     [Fact]
