@@ -31,12 +31,22 @@ public sealed class FollowCamera : Component
     /// <summary>The target's height as the camera has followed it so far.</summary>
     private float _followedHeight;
 
+    /// <summary>False until the camera has been put on its spot behind a live target.</summary>
+    private bool _placed;
+
     protected override void OnBegin() => Snap();
 
     protected override void OnFrame()
     {
         if (!Target.IsAlive())
         {
+            return;
+        }
+
+        // A target given after the first frame is met where it stands, not eased toward from nowhere.
+        if (!_placed)
+        {
+            Snap();
             return;
         }
 
@@ -55,6 +65,7 @@ public sealed class FollowCamera : Component
             return;
         }
 
+        _placed = true;
         _followedHeight = Target.Position.Y;
         Transform.Position = Spot();
         Transform.LookAt(LookPoint());

@@ -52,5 +52,19 @@ public sealed class FollowCameraTests : IDisposable
         Assert.InRange(_camera.Transform.Position.Y - start.Y, 0.47f, 0.5f);
     }
 
+    [Fact]
+    public void ATargetGivenLaterIsMetAtOnceAtItsOwnHeight()
+    {
+        var late = _host.World.CreateObject("Late Camera").Add<FollowCamera>();
+        _host.Step();
+        _target.Position = new Vector3(0f, 5f, 0f);
+        late.Target = _target;
+
+        _host.Step();
+
+        Assert.Equal(5f + late.Height, late.Transform.Position.Y, 3);
+        Assert.Equal(-late.Distance, late.Transform.Position.Z, 3);
+    }
+
     public void Dispose() => _host.Dispose();
 }
