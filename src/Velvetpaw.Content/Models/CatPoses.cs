@@ -70,7 +70,7 @@ public static class CatPoses
                 break;
             case Run:
                 Gallop(pose, seconds * RunCycles);
-                Tail(pose, seconds, lift: -25f, sway: 8f, rate: RunCycles * 0.5f);
+                Tail(pose, seconds, lift: -10f, sway: 10f, rate: RunCycles * 0.5f);
                 break;
             case WalkBack:
                 Stride(pose, -seconds * WalkBackCycles, swing: 24f, lift: 0.025f, bob: 0.012f);
