@@ -40,7 +40,8 @@ public static class CatModel
         var machine = root.Add<AnimationStateMachine>(m => m.Graph = Animations);
         var model = world.CreateObject(ModelName, root);
 
-        // The torso's wide end is the chest; it narrows backward into the rump.
+        // The torso's wide end is the chest; it narrows backward into the rump. Torso, rump and
+        // skull lie with their length along the body, so the fur's stripes run across it.
         var body = Pivot(world, "Body", model, new Vector3(0f, 0.37f, 0f));
         Shape(world, "Torso", body, PrimitiveMeshes.TaperedCapsule, materials.Shirt, new Vector3(0f, 0.01f, 0.01f), new Vector3(0.28f, 0.27f, 0.29f), new Vector3(-90f, 0f, 0f));
         Shape(world, "Rump", body, PrimitiveMeshes.Sphere, materials.Shirt, new Vector3(0f, 0f, -0.14f), new Vector3(0.23f, 0.25f, 0.22f), new Vector3(-90f, 0f, 0f));
