@@ -46,7 +46,7 @@ public static class LevelSpine
         var selector = BuildSelector(world, level, cat);
         if (level.Music is { } music)
         {
-            world.CreateObject(SceneNames.LevelMusicObject).Add<AudioSource>(s =>
+            world.CreateObject(ObjectNames.LevelMusicObject).Add<AudioSource>(s =>
             {
                 s.Clip = music;
                 s.Loop = true;

@@ -12,6 +12,7 @@ namespace Velvetpaw.Content.Models;
 public sealed class CatPoser : Component
 {
     /// <summary>The machine whose state chooses the pose; the one on this object or a parent when unset.</summary>
+    [Optional("the machine on this object or a parent is used")]
     public AnimationStateMachine? Animation;
 
     /// <summary>The parts moved, one per <see cref="CatPart"/>, in that order.</summary>

@@ -14,6 +14,9 @@ public sealed record ClickBinding(Component Target, string Method, object? Argum
 {
     private static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> Methods = new();
 
+    /// <summary>The method a click calls: named <see cref="Method"/> on the target's type and accepting the argument; null when there is none.</summary>
+    public MethodInfo? Handler => Methods.GetOrAdd((Target.GetType(), Method, Argument?.GetType()), key => Find(key.Item1, key.Item2, Argument));
+
     /// <summary>Calls the handler inside the world's guard; a lost target or a missing method is logged like any failing call.</summary>
     internal void Invoke(UiButton button, string handlerList)
     {
@@ -24,7 +27,7 @@ public sealed record ClickBinding(Component Target, string Method, object? Argum
             return;
         }
 
-        var method = Methods.GetOrAdd((Target.GetType(), Method, Argument?.GetType()), key => Find(key.Item1, key.Item2, Argument));
+        var method = Handler;
         guard.Run(Target, Method, () =>
         {
             if (method is null)

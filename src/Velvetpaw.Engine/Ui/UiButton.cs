@@ -30,6 +30,7 @@ public sealed class UiButton : Component
     public bool Interactable = true;
 
     /// <summary>The image that shows the button's state; the image on the button's own object when unset.</summary>
+    [Optional("the image on the button's own object shows the state")]
     public UiImage? Target;
 
     /// <summary>Tint of the target when idle.</summary>
@@ -45,12 +46,15 @@ public sealed class UiButton : Component
     public Color DisabledColor = new(0.6f, 0.6f, 0.6f, 0.6f);
 
     /// <summary>Sprite shown while hovered instead of the target's own; none keeps it.</summary>
+    [Optional("the target keeps its sprite")]
     public Sprite? HoverSprite;
 
     /// <summary>Sprite shown while pressed instead of the target's own; none keeps it.</summary>
+    [Optional("the target keeps its sprite")]
     public Sprite? PressedSprite;
 
     /// <summary>Sprite shown while not interactable instead of the target's own; none keeps it.</summary>
+    [Optional("the target keeps its sprite")]
     public Sprite? DisabledSprite;
 
     /// <summary>A virtual button or key that presses this button while it is shown: down presses and clicks, up releases; none for no shortcut.</summary>

@@ -31,6 +31,7 @@ public sealed class UiImage : Component
     private float _fillAmount = 1f;
 
     /// <summary>The picture; none draws a plain rectangle of <see cref="Color"/>.</summary>
+    [Optional("a plain rectangle of the colour is drawn")]
     public Sprite? Sprite;
 
     /// <summary>Tint multiplied with the sprite (the rectangle's colour when there is no sprite); alpha 0 hides it.</summary>

@@ -15,6 +15,7 @@ public sealed class UiJoystick : Component
     public float Radius = 90f;
 
     /// <summary>The knob drawn where the stick points; moved by the joystick, none for no knob.</summary>
+    [Optional("the stick works without a knob to show")]
     public UiRect? Knob;
 
     /// <summary>This frame's deflection: x right, y forward, each in −1..1 and at most 1 long.</summary>

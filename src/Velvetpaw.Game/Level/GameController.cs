@@ -1,5 +1,6 @@
 using Velvetpaw.Engine.Audio;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Scenes;
 using Velvetpaw.Engine.Timing;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Ads;
@@ -71,9 +72,11 @@ public sealed class GameController : Component
     public SceneObject? EndCamera;
 
     /// <summary>Health bar of the enemy struck last.</summary>
+    [Optional("nothing reads it until the enemy display arrives")]
     public UiImage? EnemyHealthBar;
 
     /// <summary>Icon of the enemy struck last.</summary>
+    [Optional("nothing reads it until the enemy display arrives")]
     public UiImage? EnemyIcon;
 
     /// <summary>Seconds left before the enemy display hides.</summary>
@@ -129,7 +132,7 @@ public sealed class GameController : Component
         }
     }
 
-    public void BtnRestart(string scenname1)
+    public void BtnRestart([SceneName] string scenname1)
     {
         Allads.instance!.AdmobInt();
         World.Scenes.Load(scenname1);
@@ -137,7 +140,7 @@ public sealed class GameController : Component
 
     public void BtnHome()
     {
-        var music = World.Find(SceneNames.LevelMusicObject);
+        var music = World.Find(ObjectNames.LevelMusicObject);
         if (music.IsAlive())
         {
             music.Destroy();

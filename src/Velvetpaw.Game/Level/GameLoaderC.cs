@@ -1,4 +1,5 @@
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Scenes;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Progress;
 
@@ -11,6 +12,7 @@ public sealed class GameLoaderC : Component
     public const float FillPerFrame = 0.005f;
 
     /// <summary>Name of the scene to load.</summary>
+    [SceneName]
     public string _Scene = "";
 
     /// <summary>The progress bar image.</summary>

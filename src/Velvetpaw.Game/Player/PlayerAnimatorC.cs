@@ -66,33 +66,41 @@ public sealed class PlayerAnimatorC : Component
     private bool isAttacking = false;
 
     /// <summary>The hit template of the paw strike.</summary>
+    [Optional("nothing reads it until the paw strike arrives")]
     public SceneObject? melee;
 
     /// <summary>Where, and turned how, the hit object is created.</summary>
+    [Optional("nothing reads it until the paw strike arrives")]
     public Transform? AttackPoint;
 
     /// <summary>An eating animation is under way.</summary>
     public bool isEating;
 
     /// <summary>The eat button; shown only while a food is in reach.</summary>
+    [Optional("nothing reads it until eating arrives")]
     public SceneObject? BtnEat;
 
     /// <summary>The food in reach, or none.</summary>
+    [Optional("set while a food is in reach")]
     public Transform? _ItemFood;
 
     /// <summary>Shows the bite count of the food in reach.</summary>
+    [Optional("nothing reads it until eating arrives")]
     public UiText? TxtEatTimes;
 
     /// <summary>The bite bar.</summary>
+    [Optional("nothing reads it until eating arrives")]
     public UiImage? EatBar;
 
     /// <summary>The bite bar is filling.</summary>
     public bool isEatingNow;
 
     /// <summary>The leftover template placed where a food was finished.</summary>
+    [Optional("nothing reads it until eating arrives")]
     public SceneObject? Halloween;
 
     /// <summary>Health bar.</summary>
+    [Optional("nothing reads it until health arrives")]
     public UiImage? _healthBar;
 
     /// <summary>Stamina bar; shows <see cref="TotalStamina"/> divided by 100.</summary>

@@ -1,0 +1,193 @@
+using System.Reflection;
+using Velvetpaw.Content;
+using Velvetpaw.Engine.Animation;
+using Velvetpaw.Engine.Audio;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Scenes;
+using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game.Level;
+
+namespace Velvetpaw.Game.Tests.Content;
+
+/// <summary>Every scene the game registers passes the scene lint, and the lint finds each kind of fault.</summary>
+[Collection("Game statics")]
+public sealed class SceneLintTests
+{
+    public static TheoryData<string> RegisteredScenes()
+    {
+        var world = new World();
+        GameContent.Install(world);
+        return [.. world.Scenes.Names];
+    }
+
+    [Theory]
+    [MemberData(nameof(RegisteredScenes))]
+    public void TheSceneIsSound(string scene)
+    {
+        var problems = SceneLint.Check(GameContent.Install, scene);
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    [Fact]
+    public void EverySceneNameOfTheGameIsRegistered()
+    {
+        var world = new World();
+        GameContent.Install(world);
+        var unregistered = typeof(SceneNames).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral)
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .Where(name => !world.Scenes.IsRegistered(name))
+            .ToList();
+        Assert.True(unregistered.Count == 0, "not registered: " + string.Join(", ", unregistered));
+    }
+
+    [Fact]
+    public void EachKindOfFaultIsOneLineNamingSceneObjectComponentAndField()
+    {
+        var problems = SceneLint.Check(world => world.Scenes.Register("Faulty", Faulty), "Faulty");
+
+        string[] expected =
+        [
+            "\"Rig\" Wiring.Gone points to \"Gone\", which is destroyed",
+            "\"Rig\" Wiring.Stops[1] is not set (mark it [Optional] with a reason if it may stay unset)",
+            "\"Rig\" Wiring.Group.Panel is not set (mark it [Optional] with a reason if it may stay unset)",
+            "\"Rig\" Wiring.Machine uses the state \"run\", which the machine on \"Rig/Cat\" does not have",
+            "\"Rig\" Wiring.NextScene names the scene \"Nowhere\", which is not registered",
+            "\"Rig/Button\" UiButton.OnClick[0] Wiring has no method Jumpp callable without an argument",
+            "\"Rig/Button\" UiButton.OnClick[1] Wiring has no method Leave callable taking Int32 3",
+            "\"Rig/Button\" UiButton.OnRelease[0] (Wiring.Leave) names the scene \"Nowhere\", which is not registered",
+            "\"Rig/Button\" UiButton.Shortcut \"Jumpp\" is not a virtual button (Jump, Run, Fire1, Eat, Cancel)",
+            "\"Template/Part\" Wiring.Sound is not set (mark it [Optional] with a reason if it may stay unset)",
+            "logged Error: NullReferenceException in Wiring on \"Rig\" during OnBegin: Object reference not set to an instance of an object.",
+        ];
+        Assert.Equal(expected.Select(line => "Faulty: " + line), problems.Select(DropStackSite));
+    }
+
+    [Fact]
+    public void ASoundSceneHasNoProblems()
+    {
+        var problems = SceneLint.Check(world => world.Scenes.Register("Sound", Sound), "Sound");
+        Assert.Empty(problems);
+    }
+
+    private static void Faulty(World world)
+    {
+        var rig = world.CreateObject("Rig");
+        var idleOnly = Machine(world, rig, "Cat", "Idle");
+        var full = Machine(world, rig, "FullCat", "Idle", "run");
+        var gone = world.CreateObject("Gone");
+        var template = world.CreateTemplate("Template");
+        Wire(world, world.CreateObject("Part", template), full, w => w.Sound = null);
+        var wiring = Wire(world, rig, idleOnly, w =>
+        {
+            w.Gone = gone;
+            w.Stops = [rig.Transform, null!];
+            w.Group = new Panels();
+            w.NextScene = "Nowhere";
+            w.Template = template;
+            w.FailsOnBegin = true;
+        });
+        world.Destroy(gone);
+
+        world.CreateObject("Button", rig).Add<UiButton>(b =>
+        {
+            b.Shortcut = "Jumpp";
+            b.OnClick = [new ClickBinding(wiring, "Jumpp"), new ClickBinding(wiring, nameof(Wiring.Leave), 3)];
+            b.OnPress = [new ClickBinding(wiring, nameof(Wiring.Leave), "Faulty")];
+            b.OnRelease = [new ClickBinding(wiring, nameof(Wiring.Leave), "Nowhere")];
+        });
+    }
+
+    private static void Sound(World world)
+    {
+        var rig = world.CreateObject("Rig");
+        var wiring = Wire(world, rig, Machine(world, rig, "Cat", "Idle", "run"), w => w.Template = world.CreateTemplate("Template"));
+        world.CreateObject("Button", rig).Add<UiButton>(b =>
+        {
+            b.Shortcut = Engine.Input.VirtualButtons.Cancel;
+            b.OnClick = [new ClickBinding(wiring, nameof(Wiring.Leave), "Sound")];
+        });
+    }
+
+    private static AnimationStateMachine Machine(World world, SceneObject parent, string name, params string[] states)
+    {
+        var graph = new AnimationGraph();
+        foreach (var state in states)
+        {
+            graph.AddState(state, 1f);
+        }
+
+        return world.CreateObject(name, parent).Add<AnimationStateMachine>(m => m.Graph = graph);
+    }
+
+    /// <summary>A wiring with every required field set, then changed by <paramref name="change"/>.</summary>
+    private static Wiring Wire(World world, SceneObject owner, AnimationStateMachine machine, Action<Wiring>? change = null)
+    {
+        var speaker = world.CreateObject("Speaker").Add<AudioSource>(s => s.Clip = new AudioClip("Beep", 8000, new float[8]));
+        return owner.Add<Wiring>(w =>
+        {
+            w.Sound = speaker;
+            w.Gone = owner;
+            w.Stops = [owner.Transform];
+            w.Group = new Panels { Panel = owner };
+            w.Machine = machine;
+            change?.Invoke(w);
+        });
+    }
+
+    /// <summary>The guard's line ends with the failing call's stack site, which moves with every edit.</summary>
+    private static string DropStackSite(string line) =>
+        line.Contains(" at ", StringComparison.Ordinal) ? line[..line.IndexOf(" at ", StringComparison.Ordinal)] : line;
+
+    /// <summary>A group of editor values, checked field by field.</summary>
+    public sealed class Panels
+    {
+        public SceneObject? Panel;
+
+        [Optional("the fixture shows that an optional field may stay unset")]
+        public SceneObject? Extra;
+    }
+
+    /// <summary>A component with one field of each kind the lint checks.</summary>
+    public sealed class Wiring : Component
+    {
+        public AudioSource? Sound;
+
+        public SceneObject? Gone;
+
+        public Transform[] Stops = [];
+
+        public Panels? Group;
+
+        [UsesStates(typeof(States))]
+        public AnimationStateMachine? Machine;
+
+        [SceneName]
+        public string NextScene = "";
+
+        [Optional("the fixture's template is optional")]
+        public SceneObject? Template;
+
+        [Optional("the fixture leaves it unset")]
+        public UiText? Label;
+
+        public bool FailsOnBegin;
+
+        public void Leave([SceneName] string scene) => Assert.NotNull(scene);
+
+        protected override void OnBegin()
+        {
+            if (FailsOnBegin)
+            {
+                Label!.Text = "";
+            }
+        }
+    }
+
+    /// <summary>The states the fixture plays.</summary>
+    public static class States
+    {
+        public const string Idle = "Idle";
+        public const string Run = "run";
+    }
+}
