@@ -22,8 +22,8 @@ public class ControlMappingTests
     {
         Apply(new DeviceSnapshot { Keys = keys.ToHashSet() });
 
-        Assert.Equal(horizontal, Input.GetAxis(VirtualInput.Horizontal));
-        Assert.Equal(vertical, Input.GetAxis(VirtualInput.Vertical));
+        Assert.Equal(horizontal, Input.GetAxis(VirtualAxes.Horizontal));
+        Assert.Equal(vertical, Input.GetAxis(VirtualAxes.Vertical));
     }
 
     [Theory]
@@ -35,22 +35,22 @@ public class ControlMappingTests
     {
         Apply(new DeviceSnapshot { Stick = new Vector2(x, y) });
 
-        Assert.Equal(horizontal, Input.GetAxis(VirtualInput.Horizontal), 4);
-        Assert.Equal(vertical, Input.GetAxis(VirtualInput.Vertical), 4);
+        Assert.Equal(horizontal, Input.GetAxis(VirtualAxes.Horizontal), 4);
+        Assert.Equal(vertical, Input.GetAxis(VirtualAxes.Vertical), 4);
     }
 
     [Theory]
-    [InlineData("space", (int)PadButtons.None, ControlMapping.Jump)]
-    [InlineData("", (int)PadButtons.South, ControlMapping.Jump)]
-    [InlineData("left shift", (int)PadButtons.None, ControlMapping.Run)]
-    [InlineData("right shift", (int)PadButtons.None, ControlMapping.Run)]
-    [InlineData("", (int)PadButtons.North, ControlMapping.Run)]
-    [InlineData("j", (int)PadButtons.None, ControlMapping.Attack)]
-    [InlineData("", (int)PadButtons.West, ControlMapping.Attack)]
-    [InlineData("e", (int)PadButtons.None, ControlMapping.Eat)]
-    [InlineData("", (int)PadButtons.East, ControlMapping.Eat)]
-    [InlineData("escape", (int)PadButtons.None, ControlMapping.Cancel)]
-    [InlineData("", (int)PadButtons.Start, ControlMapping.Cancel)]
+    [InlineData("space", (int)PadButtons.None, VirtualButtons.Jump)]
+    [InlineData("", (int)PadButtons.South, VirtualButtons.Jump)]
+    [InlineData("left shift", (int)PadButtons.None, VirtualButtons.Run)]
+    [InlineData("right shift", (int)PadButtons.None, VirtualButtons.Run)]
+    [InlineData("", (int)PadButtons.North, VirtualButtons.Run)]
+    [InlineData("j", (int)PadButtons.None, VirtualButtons.Attack)]
+    [InlineData("", (int)PadButtons.West, VirtualButtons.Attack)]
+    [InlineData("e", (int)PadButtons.None, VirtualButtons.Eat)]
+    [InlineData("", (int)PadButtons.East, VirtualButtons.Eat)]
+    [InlineData("escape", (int)PadButtons.None, VirtualButtons.Cancel)]
+    [InlineData("", (int)PadButtons.Start, VirtualButtons.Cancel)]
     public void KeysAndGamepadButtonsHoldTheGamesButtons(string key, int pad, string button)
     {
         var keys = key.Length > 0 ? new HashSet<string> { key } : [];
@@ -58,7 +58,7 @@ public class ControlMappingTests
 
         Assert.True(Input.IsDown(button));
         Assert.Equal(key.Length > 0, key.Length > 0 && Input.IsHeld(key));
-        Assert.Single(new[] { ControlMapping.Jump, ControlMapping.Run, ControlMapping.Attack, ControlMapping.Eat, ControlMapping.Cancel }, Input.IsHeld);
+        Assert.Single(VirtualButtons.All, Input.IsHeld);
     }
 
     [Theory]
@@ -68,7 +68,7 @@ public class ControlMappingTests
     {
         Apply(new DeviceSnapshot { MouseLeftHeld = true }, clickInGame: clickInGame);
 
-        Assert.Equal(attacks, Input.IsHeld(ControlMapping.Attack));
+        Assert.Equal(attacks, Input.IsHeld(VirtualButtons.Attack));
     }
 
     [Fact]
@@ -77,9 +77,9 @@ public class ControlMappingTests
         Apply(new DeviceSnapshot { Keys = new HashSet<string> { "space" } });
         Apply(new DeviceSnapshot());
 
-        Assert.True(Input.IsUp(ControlMapping.Jump));
+        Assert.True(Input.IsUp(VirtualButtons.Jump));
         Assert.True(Input.IsUp("space"));
-        Assert.Equal(0f, Input.GetAxis(VirtualInput.Vertical));
+        Assert.Equal(0f, Input.GetAxis(VirtualAxes.Vertical));
     }
 
     private void Apply(DeviceSnapshot devices, bool clickInGame = false)

@@ -54,16 +54,16 @@ public sealed class PointerTests : IDisposable
         Press(centre);
         Press(centre + new Vector2(reach / 2f, -reach / 4f));
 
-        Assert.Equal(0.5f, _host.Input.GetAxis(VirtualInput.Horizontal), 4);
-        Assert.Equal(0.25f, _host.Input.GetAxis(VirtualInput.Vertical), 4);
-        Assert.False(_host.Input.IsHeld(ControlMapping.Attack));
+        Assert.Equal(0.5f, _host.Input.GetAxis(VirtualAxes.Horizontal), 4);
+        Assert.Equal(0.25f, _host.Input.GetAxis(VirtualAxes.Vertical), 4);
+        Assert.False(_host.Input.IsHeld(VirtualButtons.Attack));
 
         // Dragged on over the game view, the press still belongs to the joystick.
         Press(new Vector2(Width / 2f, Height / 2f));
-        Assert.False(_host.Input.IsHeld(ControlMapping.Attack));
+        Assert.False(_host.Input.IsHeld(VirtualButtons.Attack));
 
         Release();
-        Assert.Equal(0f, _host.Input.GetAxis(VirtualInput.Horizontal));
+        Assert.Equal(0f, _host.Input.GetAxis(VirtualAxes.Horizontal));
         Assert.Equal(Vector2.Zero, joystick.Value);
     }
 
@@ -77,8 +77,8 @@ public sealed class PointerTests : IDisposable
         Press(middle);
         Press(middle + new Vector2(200f, 0f));
 
-        Assert.True(_host.Input.IsHeld(ControlMapping.Attack));
-        Assert.Equal(0f, _host.Input.GetAxis(VirtualInput.Horizontal));
+        Assert.True(_host.Input.IsHeld(VirtualButtons.Attack));
+        Assert.Equal(0f, _host.Input.GetAxis(VirtualAxes.Horizontal));
     }
 
     [Fact]
@@ -91,8 +91,8 @@ public sealed class PointerTests : IDisposable
         Press(centre);
         Press(centre + new Vector2(60f, 0f));
 
-        Assert.Equal(0f, _host.Input.GetAxis(VirtualInput.Horizontal));
-        Assert.Equal(_host.World.Ui.TargetAt(centre.X, centre.Y).IsOverUi, !_host.Input.IsHeld(ControlMapping.Attack));
+        Assert.Equal(0f, _host.Input.GetAxis(VirtualAxes.Horizontal));
+        Assert.Equal(_host.World.Ui.TargetAt(centre.X, centre.Y).IsOverUi, !_host.Input.IsHeld(VirtualButtons.Attack));
     }
 
     /// <summary>The first click opens an interstitial; the clicks after it land on the ad that now covers Play.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Level;
@@ -79,16 +80,16 @@ public sealed class LevelScreens
 
         var corner = new Vector2(1f, 1f);
         _kit.RoundButton(controls, "BtnJump", "Jump", corner, new Vector2(-120f, -120f), 150f, Palette.Orange, new ClickBinding(cat, nameof(PlayerAnimatorC.Jumping)))
-            .Shortcut = "Jump";
+            .Shortcut = VirtualButtons.Jump;
         _kit.RoundButton(controls, "BtnRun", "Run", corner, new Vector2(-290f, -90f), 110f, Palette.Teal, new ClickBinding(cat, nameof(PlayerAnimatorC.BoostPlayer)))
-            .Shortcut = "Run";
+            .Shortcut = VirtualButtons.Run;
 
         // The paw strike and eating arrive with the cat's actions; until then their buttons show disabled.
         _kit.RoundButton(controls, "BtnAttack", "Paw", corner, new Vector2(-130f, -290f), 110f, Palette.Berry).Interactable = false;
         _kit.RoundButton(controls, "BtnEat", "Eat", corner, new Vector2(-280f, -240f), 96f, Palette.Teal).Interactable = false;
 
         _kit.Button(controls, "BtnPause", "II", new Vector2(1f, 0f), new Vector2(-56f, 50f), new Vector2(72f, 64f), Palette.Teal, Palette.TealDark,
-            new ClickBinding(controller, nameof(GameController.BtnPause), true)).Shortcut = "Cancel";
+            new ClickBinding(controller, nameof(GameController.BtnPause), true)).Shortcut = VirtualButtons.Cancel;
         _kit.Button(controls, "BtnMissions", "Missions", new Vector2(1f, 0f), new Vector2(-200f, 50f), new Vector2(180f, 64f), Palette.Orange, Palette.OrangeDark,
             new ClickBinding(controller, nameof(GameController.BtnMissions), true));
     }
@@ -104,7 +105,7 @@ public sealed class LevelScreens
         }
 
         _kit.Button(card, "BtnStart", "Let's go!", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(260f, 76f), Palette.Orange, Palette.OrangeDark,
-            new ClickBinding(controller, nameof(GameController.BtnMissions), false)).Shortcut = "Jump";
+            new ClickBinding(controller, nameof(GameController.BtnMissions), false)).Shortcut = VirtualButtons.Jump;
         return panel;
     }
 
@@ -114,7 +115,7 @@ public sealed class LevelScreens
         Title(card, "Paused");
         var resume = _kit.Button(card, "BtnResume", "Resume", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(320f, 72f), Palette.Orange, Palette.OrangeDark,
             new ClickBinding(controller, nameof(GameController.BtnPause), false));
-        resume.Shortcut = "Cancel";
+        resume.Shortcut = VirtualButtons.Cancel;
         LeaveButtons(card, controller, sceneName, top: 250f, next: false);
         return panel;
     }
@@ -176,7 +177,7 @@ public sealed class LevelScreens
         if (next)
         {
             _kit.Button(card, "BtnNext", "Next level", new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(320f, 72f), Palette.Orange, Palette.OrangeDark,
-                new ClickBinding(controller, nameof(GameController.BtnNext))).Shortcut = "Jump";
+                new ClickBinding(controller, nameof(GameController.BtnNext))).Shortcut = VirtualButtons.Jump;
             y += 90f;
         }
 

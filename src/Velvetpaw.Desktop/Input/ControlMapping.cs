@@ -6,19 +6,13 @@ namespace Velvetpaw.Desktop.Input;
 /// <summary>
 /// Maps the devices onto the game's virtual input. Axes: W A S D, the arrow keys and the gamepad's
 /// left stick, added and clamped (the UI's on-screen joystick adds to them during the frame).
-/// Buttons: <see cref="Jump"/> on Space or the lower face button, <see cref="Run"/> on Shift or the
-/// upper one, <see cref="Attack"/> on J, a left click in the game view or the left face button,
-/// <see cref="Eat"/> on E or the right face button, <see cref="Cancel"/> (pause or back) on Escape
-/// or Start. Every key is also held under its own key name.
+/// Buttons: <see cref="VirtualButtons.Jump"/> on Space or the lower face button,
+/// <see cref="VirtualButtons.Run"/> on Shift or the upper one, <see cref="VirtualButtons.Attack"/> on
+/// J, a left click in the game view or the left face button, <see cref="VirtualButtons.Eat"/> on E
+/// or the right face button, <see cref="VirtualButtons.Cancel"/> (pause or back) on Escape or Start. Every key is also held under its own key name.
 /// </summary>
 internal static class ControlMapping
 {
-    public const string Jump = "Jump";
-    public const string Run = "Run";
-    public const string Attack = "Fire1";
-    public const string Eat = "Eat";
-    public const string Cancel = "Cancel";
-
     /// <summary>Stick movement below this counts as centred.</summary>
     public const float StickDeadZone = 0.2f;
 
@@ -32,14 +26,14 @@ internal static class ControlMapping
         var stick = DeadZone(devices.Stick);
         var horizontal = Key(keys, "d") + Key(keys, "right") - Key(keys, "a") - Key(keys, "left") + stick.X;
         var vertical = Key(keys, "w") + Key(keys, "up") - Key(keys, "s") - Key(keys, "down") - stick.Y;
-        input.SetAxis(VirtualInput.Horizontal, horizontal);
-        input.SetAxis(VirtualInput.Vertical, vertical);
+        input.SetAxis(VirtualAxes.Horizontal, horizontal);
+        input.SetAxis(VirtualAxes.Vertical, vertical);
 
-        input.SetHeld(Jump, keys.Contains("space") || devices.Pad.HasFlag(PadButtons.South));
-        input.SetHeld(Run, keys.Contains("left shift") || keys.Contains("right shift") || devices.Pad.HasFlag(PadButtons.North));
-        input.SetHeld(Attack, keys.Contains("j") || clickInGame || devices.Pad.HasFlag(PadButtons.West));
-        input.SetHeld(Eat, keys.Contains("e") || devices.Pad.HasFlag(PadButtons.East));
-        input.SetHeld(Cancel, keys.Contains("escape") || devices.Pad.HasFlag(PadButtons.Start));
+        input.SetHeld(VirtualButtons.Jump, keys.Contains("space") || devices.Pad.HasFlag(PadButtons.South));
+        input.SetHeld(VirtualButtons.Run, keys.Contains("left shift") || keys.Contains("right shift") || devices.Pad.HasFlag(PadButtons.North));
+        input.SetHeld(VirtualButtons.Attack, keys.Contains("j") || clickInGame || devices.Pad.HasFlag(PadButtons.West));
+        input.SetHeld(VirtualButtons.Eat, keys.Contains("e") || devices.Pad.HasFlag(PadButtons.East));
+        input.SetHeld(VirtualButtons.Cancel, keys.Contains("escape") || devices.Pad.HasFlag(PadButtons.Start));
         foreach (var name in KeyNames.All)
         {
             input.SetHeld(name, keys.Contains(name));

@@ -6,8 +6,8 @@ namespace Velvetpaw.Engine.Input;
 /// frame's start, so that every reader in a frame sees the same values and "down" and "up" hold
 /// for exactly one frame.
 /// <para>
-/// Buttons and keys share one set of names, compared exactly. Buttons are named by the game and
-/// its scenes ("Fire1", "Jump", …). Keys are named in lower case: the letters "a" to "z", the
+/// Buttons and keys share one set of names, compared exactly. The buttons are the
+/// <see cref="VirtualButtons"/>, the axes the <see cref="VirtualAxes"/>. Keys are named in lower case: the letters "a" to "z", the
 /// digits "0" to "9", "return", "escape", "space", "tab", "backspace", "left shift",
 /// "right shift", "left ctrl", "right ctrl", "left alt", "right alt", "up", "down", "left",
 /// "right", and "f1" to "f12".
@@ -15,9 +15,6 @@ namespace Velvetpaw.Engine.Input;
 /// </summary>
 public sealed class VirtualInput
 {
-    public const string Horizontal = "Horizontal";
-    public const string Vertical = "Vertical";
-
     private readonly Dictionary<string, float> _wantedAxes = [];
     private readonly Dictionary<string, float> _axes = [];
     private readonly HashSet<string> _wantedHeld = [];
@@ -63,8 +60,8 @@ public sealed class VirtualInput
     /// <summary>Adds an on-screen stick's deflection to this frame's movement axes, clamped.</summary>
     internal void AddToAxes(float horizontal, float vertical)
     {
-        _axes[Horizontal] = Math.Clamp(GetAxis(Horizontal) + horizontal, -1f, 1f);
-        _axes[Vertical] = Math.Clamp(GetAxis(Vertical) + vertical, -1f, 1f);
+        _axes[VirtualAxes.Horizontal] = Math.Clamp(GetAxis(VirtualAxes.Horizontal) + horizontal, -1f, 1f);
+        _axes[VirtualAxes.Vertical] = Math.Clamp(GetAxis(VirtualAxes.Vertical) + vertical, -1f, 1f);
     }
 
     internal void Latch()

@@ -199,8 +199,8 @@ public sealed class PlayerAnimatorC : Component
 
     protected override void OnFrame()
     {
-        moveHorizontal = Input.GetAxis(VirtualInput.Horizontal);
-        moveVertical = Input.GetAxis(VirtualInput.Vertical);
+        moveHorizontal = Input.GetAxis(VirtualAxes.Horizontal);
+        moveVertical = Input.GetAxis(VirtualAxes.Vertical);
         if (isJumping)
         {
             Transform.Translate(Vector3.UnitY * (JumpHeight * Time.FrameTime));

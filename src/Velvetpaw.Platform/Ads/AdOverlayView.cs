@@ -1,20 +1,18 @@
 using System.Numerics;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Ui;
 
 namespace Velvetpaw.Platform.Ads;
 
 /// <summary>
 /// The ad on screen as a modal layer over everything the game shows: a shade over the whole window
-/// that swallows the pointer, a panel naming the ad, and a close button that the game's "Cancel"
-/// control also presses. The layer is shown exactly while the overlay has an ad.
+/// that swallows the pointer, a panel naming the ad, and a close button that the game's cancel
+/// button (Escape on the desktop) also presses. The layer is shown exactly while the overlay has an ad.
 /// </summary>
 internal sealed class AdOverlayView
 {
     public const int SortOrder = 1000;
-
-    /// <summary>The virtual button that closes the ad (Escape on the desktop).</summary>
-    public const string CloseShortcut = "Cancel";
 
     private static readonly Color Shade = new(0f, 0f, 0f, 0.85f);
     private static readonly Color PanelBack = new(0.12f, 0.12f, 0.16f, 0.95f);
@@ -42,7 +40,7 @@ internal sealed class AdOverlayView
 
         var close = UiRect.Place(screen, AdPlatform.CloseButtonName, new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(260f, 48f), new Vector2(1f, 0f));
         close.Add<UiImage>(i => i.Color = ButtonBack);
-        close.Add<UiButton>(b => b.Shortcut = CloseShortcut).Clicked += overlay.Close;
+        close.Add<UiButton>(b => b.Shortcut = VirtualButtons.Cancel).Clicked += overlay.Close;
         _closeLabel = AdUiParts.Line(close, "Label", 24f, 48f, 20f, Color.White);
 
         // Shown or hidden at once, so that the frame after an ad opens already routes input to it.

@@ -62,7 +62,7 @@ public sealed class LevelFlowTests : IDisposable
         var cat = EnterLevel();
         var start = cat.Transform.Position;
 
-        _host.Input.SetAxis(VirtualInput.Vertical, 1f);
+        _host.Input.SetAxis(VirtualAxes.Vertical, 1f);
         _host.StepSeconds(1f);
         Assert.True(cat.Transform.Position.Z - start.Z > 1.5f, "the cat should have walked forward about 2 units");
 
@@ -84,7 +84,7 @@ public sealed class LevelFlowTests : IDisposable
     {
         var cat = EnterLevel();
         var ground = cat.Transform.Position.Y;
-        _host.Input.Tap("Jump");
+        _host.Input.Tap(VirtualButtons.Jump);
         _host.Step();
         Assert.True(cat.IsJumping);
 
@@ -129,7 +129,7 @@ public sealed class LevelFlowTests : IDisposable
     public void PauseShowsItsPanelAndAnAdAndResumeGivesTheControlsBack()
     {
         EnterLevel();
-        _host.Input.Tap("Cancel");
+        _host.Input.Tap(VirtualButtons.Cancel);
         _host.Step();
         Assert.NotNull(World.Find("PausePanel"));
         Assert.False(GameController.ins!.isStartGame);

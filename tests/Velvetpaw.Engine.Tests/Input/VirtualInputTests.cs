@@ -67,17 +67,17 @@ public class VirtualInputTests
     {
         using var host = new HeadlessHost();
         var input = host.Input;
-        input.SetAxis(VirtualInput.Horizontal, 2f);
-        input.SetAxis(VirtualInput.Vertical, -0.4f);
-        Assert.Equal(0f, input.GetAxis(VirtualInput.Horizontal));
+        input.SetAxis(VirtualAxes.Horizontal, 2f);
+        input.SetAxis(VirtualAxes.Vertical, -0.4f);
+        Assert.Equal(0f, input.GetAxis(VirtualAxes.Horizontal));
 
         host.Step();
-        input.SetAxis(VirtualInput.Horizontal, 0.1f);
+        input.SetAxis(VirtualAxes.Horizontal, 0.1f);
 
-        Assert.Equal(1f, input.GetAxis(VirtualInput.Horizontal));
-        Assert.Equal(-0.4f, input.GetAxis(VirtualInput.Vertical));
+        Assert.Equal(1f, input.GetAxis(VirtualAxes.Horizontal));
+        Assert.Equal(-0.4f, input.GetAxis(VirtualAxes.Vertical));
         host.Step();
-        Assert.Equal(0.1f, input.GetAxis(VirtualInput.Horizontal));
-        Assert.Equal(-0.4f, input.GetAxis(VirtualInput.Vertical)); // it holds until set again
+        Assert.Equal(0.1f, input.GetAxis(VirtualAxes.Horizontal));
+        Assert.Equal(-0.4f, input.GetAxis(VirtualAxes.Vertical)); // it holds until set again
     }
 }

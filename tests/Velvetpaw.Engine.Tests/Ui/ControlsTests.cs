@@ -84,16 +84,16 @@ public class ControlsTests
 
         scene.Pointer(200, 520, down: true);
         scene.Pointer(250, 470, down: true);
-        Assert.Equal(0.5f, scene.Host.Input.GetAxis(VirtualInput.Horizontal), 4);
-        Assert.Equal(0.5f, scene.Host.Input.GetAxis(VirtualInput.Vertical), 4);
+        Assert.Equal(0.5f, scene.Host.Input.GetAxis(VirtualAxes.Horizontal), 4);
+        Assert.Equal(0.5f, scene.Host.Input.GetAxis(VirtualAxes.Vertical), 4);
         Assert.Equal(new Vector2(50, -50), knob.Position);
 
         scene.Pointer(500, 520, down: true);
-        Assert.Equal(1f, scene.Host.Input.GetAxis(VirtualInput.Horizontal), 4);
-        Assert.Equal(0f, scene.Host.Input.GetAxis(VirtualInput.Vertical), 4);
+        Assert.Equal(1f, scene.Host.Input.GetAxis(VirtualAxes.Horizontal), 4);
+        Assert.Equal(0f, scene.Host.Input.GetAxis(VirtualAxes.Vertical), 4);
 
         scene.Pointer(500, 520, down: false);
-        Assert.Equal(0f, scene.Host.Input.GetAxis(VirtualInput.Horizontal));
+        Assert.Equal(0f, scene.Host.Input.GetAxis(VirtualAxes.Horizontal));
         Assert.Equal(Vector2.Zero, joystick.Value);
     }
 
@@ -108,13 +108,13 @@ public class ControlsTests
 
         scene.Pointer(700, 100, down: true);
         scene.Pointer(250, 470, down: true);
-        Assert.Equal(0f, scene.Host.Input.GetAxis(VirtualInput.Horizontal));
+        Assert.Equal(0f, scene.Host.Input.GetAxis(VirtualAxes.Horizontal));
 
         scene.Pointer(250, 470, down: false);
         scene.Pointer(200, 520, down: true);
         canvas.Get<Canvas>()!.Enabled = false;
         scene.Pointer(250, 470, down: true);
-        Assert.Equal(0f, scene.Host.Input.GetAxis(VirtualInput.Vertical));
+        Assert.Equal(0f, scene.Host.Input.GetAxis(VirtualAxes.Vertical));
     }
 
     private sealed class FrameJournal : Velvetpaw.Engine.Core.Component

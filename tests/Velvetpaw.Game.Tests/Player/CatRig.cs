@@ -74,8 +74,8 @@ internal sealed class CatRig : IDisposable
 
     public void Stick(float horizontal, float vertical)
     {
-        Host.Input.SetAxis(VirtualInput.Horizontal, horizontal);
-        Host.Input.SetAxis(VirtualInput.Vertical, vertical);
+        Host.Input.SetAxis(VirtualAxes.Horizontal, horizontal);
+        Host.Input.SetAxis(VirtualAxes.Vertical, vertical);
     }
 
     public void Step(int frames = 1) => Host.Step(frames);

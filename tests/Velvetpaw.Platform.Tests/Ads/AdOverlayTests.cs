@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Platform.Ads;
 
@@ -58,7 +59,7 @@ public class AdOverlayTests
         }
         else
         {
-            world.Host.Input.Tap("Cancel");
+            world.Host.Input.Tap(VirtualButtons.Cancel);
             world.Host.Step(2);
         }
 
@@ -142,15 +143,15 @@ public class AdOverlayTests
     public void ACancelTapClosesTheAdWithoutPressingTheGamesCancelButtonBelow()
     {
         using var world = new AdHost();
-        var resume = world.AddGameButton(new Vector2(640f, 360f), shortcut: "Cancel");
+        var resume = world.AddGameButton(new Vector2(640f, 360f), shortcut: VirtualButtons.Cancel);
         world.Ads.Mediation.ShowInterstitial(AdNetwork.AdMob);
 
-        world.Host.Input.Tap("Cancel");
+        world.Host.Input.Tap(VirtualButtons.Cancel);
         world.Host.Step(2);
         Assert.False(world.Overlay.IsShowing);
         Assert.Equal(0, resume.Count);
 
-        world.Host.Input.Tap("Cancel");
+        world.Host.Input.Tap(VirtualButtons.Cancel);
         world.Host.Step(2);
         Assert.Equal(1, resume.Count);
     }
@@ -160,13 +161,13 @@ public class AdOverlayTests
     {
         using var world = new AdHost();
         var underStrip = world.AddGameButton(new Vector2(640f, 25f));
-        var elsewhere = world.AddGameButton(new Vector2(640f, 360f), shortcut: "Cancel");
+        var elsewhere = world.AddGameButton(new Vector2(640f, 360f), shortcut: VirtualButtons.Cancel);
         world.Ads.Mediation.ShowBanner(BannerPosition.Top, BannerType.Smart);
         world.Host.Step();
 
         Assert.Null(world.Host.ClickAt(640f, 25f));
         Assert.Same(elsewhere.Button, world.Host.ClickAt(640f, 360f));
-        world.Host.Input.Tap("Cancel");
+        world.Host.Input.Tap(VirtualButtons.Cancel);
         world.Host.Step(2);
 
         Assert.Equal(0, underStrip.Count);
