@@ -2,6 +2,7 @@ using System.Numerics;
 using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Game.Player;
 
 namespace Velvetpaw.Content.Models;
 
@@ -19,9 +20,6 @@ public static class CatModel
     public const string HatPoint = "HatPoint";
     public const string GlassesPoint = "GlassesPoint";
 
-    /// <summary>The boolean parameter that holds the jump pose until the cat lands.</summary>
-    public const string JumpingParameter = "isJumping";
-
     private const float HipHeight = 0.33f;
 
     /// <summary>Turns a tapered capsule upside down, so that its wide end is at the top.</summary>
@@ -29,7 +27,7 @@ public static class CatModel
 
     private static readonly Lazy<AnimationGraph> SharedGraph = new(BuildGraph);
 
-    /// <summary>The cat's states, shared by every cat: the first, "Idle", is where a cat starts.</summary>
+    /// <summary>The cat's states, shared by every cat: the first, <see cref="CatStates.Idle"/>, is where a cat starts.</summary>
     public static AnimationGraph Animations => SharedGraph.Value;
 
     /// <summary>Builds a cat named <paramref name="name"/> under <paramref name="parent"/> (or a template's hierarchy when the parent is one).</summary>
@@ -89,15 +87,15 @@ public static class CatModel
 
     private static AnimationGraph BuildGraph() =>
         new AnimationGraph()
-            .AddState(CatPoses.Idle, 4f)
-            .AddState(CatPoses.Walk, 1f / CatPoses.WalkCycles)
-            .AddState(CatPoses.Run, 1f / CatPoses.RunCycles)
-            .AddState(CatPoses.WalkBack, 1f / CatPoses.WalkBackCycles)
-            .AddState(CatPoses.JumpStart, 0.35f, loops: false)
-            .AddState(CatPoses.Attack, CatPoses.AttackSeconds, loops: false)
-            .AddState(CatPoses.Eat, 1f)
-            .AddState(CatPoses.Sit, 3f)
-            .AddTransition(CatPoses.JumpStart, CatPoses.Idle, JumpingParameter, false);
+            .AddState(CatStates.Idle, 4f)
+            .AddState(CatStates.Walk, 1f / CatPoses.WalkCycles)
+            .AddState(CatStates.Run, 1f / CatPoses.RunCycles)
+            .AddState(CatStates.WalkBack, 1f / CatPoses.WalkBackCycles)
+            .AddState(CatStates.JumpStart, 0.35f, loops: false)
+            .AddState(CatStates.Attack, CatPoses.AttackSeconds, loops: false)
+            .AddState(CatStates.Eat, 1f)
+            .AddState(CatStates.Sit, 3f)
+            .AddTransition(CatStates.JumpStart, CatStates.Idle, CatParameters.IsJumping, false);
 
     private static SceneObject Ear(World world, string name, SceneObject head, CatMaterials materials, float side)
     {

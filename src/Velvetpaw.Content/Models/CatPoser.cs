@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Game.Player;
 
 namespace Velvetpaw.Content.Models;
 
@@ -13,6 +14,7 @@ public sealed class CatPoser : Component
 {
     /// <summary>The machine whose state chooses the pose; the one on this object or a parent when unset.</summary>
     [Optional("the machine on this object or a parent is used")]
+    [UsesStates(typeof(CatStates))]
     public AnimationStateMachine? Animation;
 
     /// <summary>The parts moved, one per <see cref="CatPart"/>, in that order.</summary>
@@ -42,7 +44,7 @@ public sealed class CatPoser : Component
 
     protected override void OnFrame()
     {
-        var state = Animation?.CurrentState ?? CatPoses.Idle;
+        var state = Animation?.CurrentState ?? CatStates.Idle;
         var seconds = Animation?.StateTime ?? Time.SinceStart;
         if (state != _state)
         {

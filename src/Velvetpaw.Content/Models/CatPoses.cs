@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvetpaw.Game.Player;
 
 namespace Velvetpaw.Content.Models;
 
@@ -29,21 +30,11 @@ public readonly record struct PartPose(Vector3 Turn, Vector3 Shift)
 }
 
 /// <summary>
-/// The cat's poses, computed from an animation state's name and the seconds it has played: the
-/// states "Idle", "walk", "run", "walkback", "A_jump_start", "Attack", "Eat" and "B_idle".
-/// An unknown state poses like "Idle".
+/// The cat's poses, computed from an animation state's name (one of the <see cref="CatStates"/>) and
+/// the seconds it has played. An unknown state poses like <see cref="CatStates.Idle"/>.
 /// </summary>
 public static class CatPoses
 {
-    public const string Idle = "Idle";
-    public const string Walk = "walk";
-    public const string Run = "run";
-    public const string WalkBack = "walkback";
-    public const string JumpStart = "A_jump_start";
-    public const string Attack = "Attack";
-    public const string Eat = "Eat";
-    public const string Sit = "B_idle";
-
     public static int PartCount { get; } = Enum.GetValues<CatPart>().Length;
 
     /// <summary>Strides a second when walking, running and walking backward.</summary>
@@ -64,30 +55,30 @@ public static class CatPoses
         pose.Clear();
         switch (state)
         {
-            case Walk:
+            case CatStates.Walk:
                 Stride(pose, seconds * WalkCycles, swing: 32f, lift: 0.05f, bob: 0.02f);
                 Tail(pose, seconds, lift: 15f, sway: 12f, rate: WalkCycles * 0.5f);
                 break;
-            case Run:
+            case CatStates.Run:
                 Gallop(pose, seconds * RunCycles);
                 Tail(pose, seconds, lift: -10f, sway: 10f, rate: RunCycles * 0.5f);
                 break;
-            case WalkBack:
+            case CatStates.WalkBack:
                 Stride(pose, -seconds * WalkBackCycles, swing: 24f, lift: 0.025f, bob: 0.012f);
                 Tail(pose, seconds, lift: 5f, sway: 10f, rate: WalkBackCycles * 0.5f);
                 break;
-            case JumpStart:
+            case CatStates.JumpStart:
                 Leap(pose, Math.Clamp(seconds / 0.35f, 0f, 1f));
                 break;
-            case Attack:
+            case CatStates.Attack:
                 Swipe(pose, Math.Clamp(seconds / AttackSeconds, 0f, 1f));
                 Tail(pose, seconds, lift: 10f, sway: 20f, rate: 2f);
                 break;
-            case Eat:
+            case CatStates.Eat:
                 Chew(pose, seconds);
                 Tail(pose, seconds, lift: 0f, sway: 12f, rate: 0.5f);
                 break;
-            case Sit:
+            case CatStates.Sit:
                 Sitting(pose, seconds);
                 break;
             default:

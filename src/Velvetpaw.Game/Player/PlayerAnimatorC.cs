@@ -39,7 +39,7 @@ public sealed class PlayerAnimatorC : Component
     /// <summary>Right threshold on the horizontal axis.</summary>
     public float RgtId = 0.3f;
 
-    /// <summary>True while the cat sits on a climbing pole; suppresses "Idle".</summary>
+    /// <summary>True while the cat sits on a climbing pole; suppresses <see cref="CatStates.Idle"/>.</summary>
     public bool isSit;
 
     /// <summary>Running speed, units per second.</summary>
@@ -55,6 +55,7 @@ public sealed class PlayerAnimatorC : Component
     public float jumpTime;
 
     /// <summary>The cat's animation state machine.</summary>
+    [UsesStates(typeof(CatStates))]
     public AnimationStateMachine? anim;
 
     /// <summary>Run mode: toggled by the run button, switched off when stamina runs out.</summary>
@@ -140,7 +141,7 @@ public sealed class PlayerAnimatorC : Component
     {
         if (moveHorizontal == 0f && moveVertical == 0f && IsFree && !isSit)
         {
-            funPlayNwAnim("Idle");
+            funPlayNwAnim(CatStates.Idle);
         }
 
         var sidewaysInside = LftId < moveHorizontal && moveHorizontal < RgtId;
@@ -153,12 +154,12 @@ public sealed class PlayerAnimatorC : Component
 
         if ((moveHorizontal > RgtId || moveHorizontal < LftId) && BckId < moveVertical && moveVertical < FwdId && IsFree)
         {
-            funPlayNwAnim("walk");
+            funPlayNwAnim(CatStates.Walk);
         }
 
         if (moveVertical < BckId && !isJumping && (moveHorizontal != 0f || (!isAttacking && !isEating)))
         {
-            funPlayNwAnim("walkback");
+            funPlayNwAnim(CatStates.WalkBack);
         }
     }
 
@@ -167,7 +168,7 @@ public sealed class PlayerAnimatorC : Component
     {
         if (!isBoosterActive)
         {
-            funPlayNwAnim("walk");
+            funPlayNwAnim(CatStates.Walk);
             SpeedPlayer = walkSpeed;
             if (TotalStamina < 100f)
             {
@@ -176,7 +177,7 @@ public sealed class PlayerAnimatorC : Component
         }
         else
         {
-            funPlayNwAnim("run");
+            funPlayNwAnim(CatStates.Run);
             SpeedPlayer = maxSpeed;
             if (TotalStamina > 0f)
             {
@@ -218,7 +219,7 @@ public sealed class PlayerAnimatorC : Component
         }
 
         isJumping = false;
-        anim!.SetParameter("isJumping", false);
+        anim!.SetParameter(CatParameters.IsJumping, false);
     }
 
     private void PlayerMovementFunct()
@@ -253,8 +254,8 @@ public sealed class PlayerAnimatorC : Component
     private IEnumerator<Wait?> Wait_JumpGravity()
     {
         isJumping = true;
-        funPlayNwAnim("A_jump_start");
-        anim!.SetParameter("isJumping", true);
+        funPlayNwAnim(CatStates.JumpStart);
+        anim!.SetParameter(CatParameters.IsJumping, true);
         var body = SceneObject.Get<RigidBody>()!;
         body.UseGravity = false;
         yield return Wait.ForSeconds(jumpTime * 0.5f);

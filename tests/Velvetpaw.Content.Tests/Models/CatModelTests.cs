@@ -4,6 +4,7 @@ using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Game.Player;
 
 namespace Velvetpaw.Content.Tests.Models;
 
@@ -75,9 +76,9 @@ public sealed class CatModelTests : IDisposable
     /// another, the body bobs and the tail tip sways from side to side.
     /// </summary>
     [Theory]
-    [InlineData(CatPoses.Walk, 50f, "LegBackRight", "LegFrontRight")]
-    [InlineData(CatPoses.WalkBack, 40f, "LegBackRight", "LegFrontRight")]
-    [InlineData(CatPoses.Run, 80f, "LegFrontRight", "LegBackLeft")]
+    [InlineData(CatStates.Walk, 50f, "LegBackRight", "LegFrontRight")]
+    [InlineData(CatStates.WalkBack, 40f, "LegBackRight", "LegFrontRight")]
+    [InlineData(CatStates.Run, 80f, "LegFrontRight", "LegBackLeft")]
     public void AGaitSwingsTheLegsWideInStepAndBobsTheBodyAndSwaysTheTail(string gait, float swing, string inStep, string against)
     {
         var pitches = Legs.ToDictionary(leg => leg, _ => new List<float>());
@@ -111,7 +112,7 @@ public sealed class CatModelTests : IDisposable
         var paw = Find(Find(_cat, "LegFrontRight"), "Paw").Transform;
         var resting = paw.Position;
 
-        Animation.Play(CatPoses.Attack);
+        Animation.Play(CatStates.Attack);
         _host.StepSeconds(CatPoses.AttackSeconds / 2f);
 
         Assert.True(paw.Position.Z > resting.Z + 0.1f);
@@ -122,7 +123,7 @@ public sealed class CatModelTests : IDisposable
     public void AChangeOfStateEasesInRatherThanJumping()
     {
         var head = Find(_cat, "Head").Transform;
-        Animation.Play(CatPoses.Eat);
+        Animation.Play(CatStates.Eat);
         _host.Step();
         var first = Pitch(head);
         _host.StepSeconds(0.5f);
@@ -140,7 +141,7 @@ public sealed class CatModelTests : IDisposable
         var copiedCat = copy.Transform.FindChild("Cat")!.SceneObject;
         var leg = Find(copiedCat, "LegFrontLeft").Transform;
 
-        copiedCat.Get<AnimationStateMachine>()!.Play(CatPoses.Run);
+        copiedCat.Get<AnimationStateMachine>()!.Play(CatStates.Run);
         _host.StepSeconds(0.3f);
 
         Assert.NotEqual(Quaternion.Identity, leg.LocalRotation);

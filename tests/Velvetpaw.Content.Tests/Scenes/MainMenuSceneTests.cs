@@ -4,6 +4,7 @@ using Velvetpaw.Content.Scenes;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game.Player;
 
 namespace Velvetpaw.Content.Tests.Scenes;
 
@@ -30,7 +31,7 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.True(view.HasCamera);
         Assert.NotNull(DirectionalLight.Find(_host.World));
         var cat = _host.World.Find("Cat")!;
-        Assert.Equal(CatPoses.Idle, cat.Get<Engine.Animation.AnimationStateMachine>()!.CurrentState);
+        Assert.Equal(CatStates.Idle, cat.Get<Engine.Animation.AnimationStateMachine>()!.CurrentState);
         var catMaterials = CatMaterials.Of(_host.World);
         Assert.Contains(view.Items, i => i.Material == catMaterials.Skin);
 

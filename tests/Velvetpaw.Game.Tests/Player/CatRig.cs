@@ -26,7 +26,7 @@ internal sealed class CatRig : IDisposable
         }
 
         var graph = new AnimationGraph();
-        foreach (var state in new[] { "Idle", "walk", "run", "walkback", "A_jump_start", "Attack", "Eat", "B_idle" })
+        foreach (var state in CatStates.All)
         {
             graph.AddState(state, 1f);
         }

@@ -10,13 +10,13 @@ public class PlayerAnimatorCTests
     public static TheoryData<float, float, string, float, float, float> SticksOverOneSecond => new()
     {
         // horizontal, vertical, state shown, forward distance, yaw change (degrees, right positive), stamina after
-        { 0f, 0f, "Idle", 0f, 0f, 50f },
-        { 0.5f, 0.1f, "walk", 0f, 90f, 50f },
-        { -0.5f, 0.1f, "walk", 0f, -90f, 50f },
-        { 0f, -0.5f, "walkback", -0.5f, 0f, 50f },
-        { 0f, 0.5f, "walk", 2f * (49 * Frame), 0f, 100f },
+        { 0f, 0f, CatStates.Idle, 0f, 0f, 50f },
+        { 0.5f, 0.1f, CatStates.Walk, 0f, 90f, 50f },
+        { -0.5f, 0.1f, CatStates.Walk, 0f, -90f, 50f },
+        { 0f, -0.5f, CatStates.WalkBack, -0.5f, 0f, 50f },
+        { 0f, 0.5f, CatStates.Walk, 2f * (49 * Frame), 0f, 100f },
         // exactly on a threshold: no walk/run choice, so the speed stays 0 and no state is requested
-        { 0.3f, 0.5f, "Idle", 0f, 0f, 50f },
+        { 0.3f, 0.5f, CatStates.Idle, 0f, 0f, 50f },
     };
 
     [Theory]
@@ -39,13 +39,13 @@ public class PlayerAnimatorCTests
     public void AStickInsideTheThresholdsRequestsNothingAndMovesNothing()
     {
         using var rig = new CatRig();
-        rig.Anim.Play("run");
+        rig.Anim.Play(CatStates.Run);
         var changes = rig.Anim.StateChangeCount;
         rig.Stick(0.1f, 0.2f);
 
         rig.Step(20);
 
-        Assert.Equal("run", rig.Anim.CurrentState);
+        Assert.Equal(CatStates.Run, rig.Anim.CurrentState);
         Assert.Equal(changes, rig.Anim.StateChangeCount);
         Assert.Equal(Vector3.Zero, rig.Position);
     }
@@ -68,7 +68,7 @@ public class PlayerAnimatorCTests
         using var rig = new CatRig();
         rig.Stick(0.5f, -0.5f);
         rig.Step(50);
-        Assert.Equal("walkback", rig.Anim.CurrentState);
+        Assert.Equal(CatStates.WalkBack, rig.Anim.CurrentState);
         Assert.Equal(90f, rig.Yaw, 1);
         // Half a unit along a quarter circle: the chord is 0.5 × 2√2 / π.
         Assert.Equal(0.5f * 2f * MathF.Sqrt(2f) / MathF.PI, Vector3.Distance(Vector3.Zero, rig.Position), 3);
@@ -92,18 +92,18 @@ public class PlayerAnimatorCTests
         rig.Controller.BoostPlayer();
 
         rig.Step();
-        Assert.Equal("run", rig.Anim.CurrentState);
+        Assert.Equal(CatStates.Run, rig.Anim.CurrentState);
         Assert.Equal(-0.5f, rig.Controller.TotalStamina);
         Assert.True(rig.Controller.isBoosterActive);
 
         rig.Step();
-        Assert.Equal("run", rig.Anim.CurrentState);
+        Assert.Equal(CatStates.Run, rig.Anim.CurrentState);
         Assert.False(rig.Controller.isBoosterActive);
         Assert.Equal(-0.5f, rig.Controller.TotalStamina);
         Assert.Equal(0f, rig.StaminaBar.FillAmount);
 
         rig.Step();
-        Assert.Equal("walk", rig.Anim.CurrentState);
+        Assert.Equal(CatStates.Walk, rig.Anim.CurrentState);
         Assert.Equal(0.5f, rig.Controller.TotalStamina);
     }
 
@@ -120,13 +120,13 @@ public class PlayerAnimatorCTests
     }
 
     [Theory]
-    [InlineData(0.5f, -0.5f, "walkback")]
-    [InlineData(0f, -0.5f, "Idle")]
+    [InlineData(0.5f, -0.5f, CatStates.WalkBack)]
+    [InlineData(0f, -0.5f, CatStates.Idle)]
     public void DuringAMealTheCatStandsAndOnlyASidewaysBackStickRequestsWalkback(float horizontal, float vertical, string expected)
     {
         using var rig = new CatRig();
         rig.Step();
-        Assert.Equal("Idle", rig.Anim.CurrentState);
+        Assert.Equal(CatStates.Idle, rig.Anim.CurrentState);
         rig.Controller.isEating = true;
         rig.Stick(horizontal, vertical);
 
@@ -147,8 +147,8 @@ public class PlayerAnimatorCTests
         rig.Controller.Jumping();
         Assert.True(rig.Controller.IsJumping);
         Assert.False(rig.Body.UseGravity);
-        Assert.Equal("A_jump_start", rig.Anim.CurrentState);
-        Assert.True(rig.Anim.GetParameter("isJumping"));
+        Assert.Equal(CatStates.JumpStart, rig.Anim.CurrentState);
+        Assert.True(rig.Anim.GetParameter(CatParameters.IsJumping));
 
         rig.Step(10);
         rig.Controller.Jumping();
@@ -159,7 +159,7 @@ public class PlayerAnimatorCTests
         Assert.True(rig.Position.Y > start + 1f);
 
         Assert.True(rig.Host.StepUntil(() => !rig.Controller.IsJumping, 500), "the cat never landed");
-        Assert.False(rig.Anim.GetParameter("isJumping"));
+        Assert.False(rig.Anim.GetParameter(CatParameters.IsJumping));
         Assert.True(rig.Position.Y < start + 0.5f);
     }
 
@@ -176,7 +176,7 @@ public class PlayerAnimatorCTests
         rig.Step(10);
 
         Assert.Equal(stamina, rig.Controller.TotalStamina);
-        Assert.Equal("A_jump_start", rig.Anim.CurrentState);
+        Assert.Equal(CatStates.JumpStart, rig.Anim.CurrentState);
         Assert.Equal(z + (2f * 10 * Frame), rig.Position.Z, 3);
     }
 
