@@ -7,6 +7,7 @@ using Velvetpaw.Engine.Audio;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Game;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Player;
 using Velvetpaw.Game.Progress;
@@ -73,7 +74,7 @@ public static class LevelSpine
     private static PlayerAnimatorC BuildCat(World world)
     {
         var cat = CatModel.Build(world, "Cat");
-        cat.Tag = "Player";
+        cat.Tag = Tags.Player;
         cat.Add<RigidBody>(b =>
         {
             b.Mass = 4f;

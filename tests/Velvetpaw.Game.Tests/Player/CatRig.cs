@@ -32,7 +32,7 @@ internal sealed class CatRig : IDisposable
         }
 
         Cat = world.CreateObject("Cat");
-        Cat.Tag = "Player";
+        Cat.Tag = Tags.Player;
         Cat.Transform.Position = new Vector3(0, withGround ? 0.25f : 0f, 0);
         Body = Cat.Add<RigidBody>(b =>
         {

@@ -1,0 +1,8 @@
+namespace Velvetpaw.Game;
+
+/// <summary>The tags the game gives its objects and finds them by.</summary>
+public static class Tags
+{
+    /// <summary>The player's cat.</summary>
+    public const string Player = "Player";
+}
