@@ -9,7 +9,7 @@ namespace Velvetpaw.Content.Levels;
 /// </summary>
 public static class NeighbourhoodScene
 {
-    public const string Name = "Neighbourhood";
+    public const string Name = SceneNames.Neighbourhood;
 
     /// <summary>Store key of this scene's current level index.</summary>
     public const string LevelKey = "NeighbourhoodLevel";

@@ -3,6 +3,7 @@ using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Game.Ads;
+using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Progress;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Input;
@@ -17,10 +18,10 @@ namespace Velvetpaw.Content.Scenes;
 /// </summary>
 public static class MainMenuScene
 {
-    public const string Name = "MainMenu";
+    public const string Name = SceneNames.MainMenu;
 
     /// <summary>The scene the play button loads.</summary>
-    public const string NextScene = "ShopScene";
+    public const string NextScene = SceneNames.ShopScene;
 
     public static void Build(SceneFrame frame)
     {

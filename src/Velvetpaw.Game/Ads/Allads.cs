@@ -1,4 +1,5 @@
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Game.Level;
 using Velvetpaw.Platform;
 using Velvetpaw.Platform.Ads;
 
@@ -10,8 +11,6 @@ namespace Velvetpaw.Game.Ads;
 /// </summary>
 public class Allads : Component
 {
-    public const string TestSceneName = "TestAdsScene 1";
-
     static public Allads? instance;
 
 #pragma warning disable CS0414 // Set once the package is initialised; nothing reads it.
@@ -34,7 +33,7 @@ public class Allads : Component
 
     public void AdmobBannerHide() => Ads.Mediation.HideBanner();
 
-    public void restart() => World.Scenes.Load(TestSceneName);
+    public void restart() => World.Scenes.Load(SceneNames.TestAdsScene);
 
     /// <summary>The rewarded video closed: <paramref name="completed"/> is true when it was watched to the end.</summary>
     public void CompleteMethod(bool completed)

@@ -6,5 +6,10 @@ public static class SceneNames
     public const string MainMenu = "MainMenu";
     public const string ShopScene = "ShopScene";
     public const string LoadingScene = "LoadingScene";
+
+    /// <summary>The mission level.</summary>
+    public const string Neighbourhood = "Neighbourhood";
+
+    /// <summary>One button per ad request; reached only by name.</summary>
     public const string TestAdsScene = "TestAdsScene 1";
 }

@@ -7,6 +7,7 @@ using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Player;
+using Velvetpaw.Game.Progress;
 using Velvetpaw.Platform;
 using Velvetpaw.Platform.Ads;
 
@@ -28,7 +29,7 @@ public sealed class LevelFlowTests : IDisposable
         _host.Step();
         Assert.True(_host.Click("BtnPlay"));
         Assert.Equal(SceneNames.ShopScene, World.Scenes.Current);
-        Assert.Equal(NeighbourhoodScene.Name, _host.Store.GetString("MyScene"));
+        Assert.Equal(NeighbourhoodScene.Name, _host.Store.GetString(ProgressKeys.MyScene));
 
         // The menu's play button asks for an interstitial; it covers the shop until it is closed.
         Assert.False(_host.Click("BtnPlay"));

@@ -1,5 +1,6 @@
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Game.Ads;
+using Velvetpaw.Game.Level;
 using Velvetpaw.Platform.Ads;
 
 namespace Velvetpaw.Game.Tests.Ads;
@@ -23,7 +24,7 @@ public class AlladsTests
         scenes.LoadTestScene();
         scenes.Host.Step();
 
-        Assert.Equal(Allads.TestSceneName, scenes.World.Scenes.Current);
+        Assert.Equal(SceneNames.TestAdsScene, scenes.World.Scenes.Current);
         Assert.Same(scenes.First, Allads.instance);
         Assert.True(scenes.First.IsAlive());
         Assert.False(scenes.Copy.IsAlive());
@@ -38,7 +39,7 @@ public class AlladsTests
         scenes.First.SceneObject.Destroy();
         scenes.Host.Step();
 
-        scenes.World.Scenes.LoadNow(Allads.TestSceneName);
+        scenes.World.Scenes.LoadNow(SceneNames.TestAdsScene);
         scenes.Host.Step();
 
         Assert.Same(scenes.Copy, Allads.instance);

@@ -1,6 +1,7 @@
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Game.Ads;
+using Velvetpaw.Game.Level;
 using Velvetpaw.Platform;
 using Velvetpaw.Platform.Ads;
 
@@ -17,7 +18,7 @@ internal sealed class CoordinatorScenes : IDisposable
     public CoordinatorScenes()
     {
         Host.World.Scenes.Register(FirstScene, world => First = world.CreateObject("Allads").Add<Allads>());
-        Host.World.Scenes.Register(Allads.TestSceneName, world =>
+        Host.World.Scenes.Register(SceneNames.TestAdsScene, world =>
         {
             Copy = world.CreateObject("Allads").Add<Allads>();
             Panel = world.CreateObject("Panel").Add<Mianmenu>();

@@ -1,6 +1,7 @@
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Level;
+using Velvetpaw.Game.Progress;
 
 namespace Velvetpaw.Game.Tests.Level;
 
@@ -12,7 +13,7 @@ public class GameLoaderCTests
     public void TheLoadingScreenRequestsTheStoredSceneOnceWhenItsBarIsFull(float startFill, int loadFrame)
     {
         using var host = new HeadlessHost();
-        host.Store.SetString("MyScene", "Level");
+        host.Store.SetString(ProgressKeys.MyScene, "Level");
         var loads = 0;
         host.World.Scenes.Register("Level", _ => loads++);
         host.World.Scenes.Register(SceneNames.LoadingScene, w =>
