@@ -182,9 +182,9 @@ public sealed class SceneLint
 
     private void CheckReferences(SceneObject owner, string member, System.Collections.IList? values, bool optional)
     {
-        if (values is null)
+        if (values is null || values.Count == 0)
         {
-            ReportUnset(owner, member, optional);
+            ReportUnset(owner, member, optional, values is null ? "is not set" : "is empty");
             return;
         }
 
@@ -247,11 +247,11 @@ public sealed class SceneLint
         }
     }
 
-    private void ReportUnset(SceneObject owner, string member, bool optional)
+    private void ReportUnset(SceneObject owner, string member, bool optional, string problem = "is not set")
     {
         if (!optional)
         {
-            Report(owner, member, "is not set (mark it [Optional] with a reason if it may stay unset)");
+            Report(owner, member, problem + " (mark it [Optional] with a reason if it may stay so)");
         }
     }
 

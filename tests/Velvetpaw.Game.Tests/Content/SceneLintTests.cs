@@ -49,15 +49,16 @@ public sealed class SceneLintTests
         string[] expected =
         [
             "\"Rig\" Wiring.Gone points to \"Gone\", which is destroyed",
-            "\"Rig\" Wiring.Stops[1] is not set (mark it [Optional] with a reason if it may stay unset)",
-            "\"Rig\" Wiring.Group.Panel is not set (mark it [Optional] with a reason if it may stay unset)",
+            "\"Rig\" Wiring.Stops[1] is not set (mark it [Optional] with a reason if it may stay so)",
+            "\"Rig\" Wiring.Group.Panel is not set (mark it [Optional] with a reason if it may stay so)",
             "\"Rig\" Wiring.Machine uses the state \"run\", which the machine on \"Rig/Cat\" does not have",
             "\"Rig\" Wiring.NextScene names the scene \"Nowhere\", which is not registered",
             "\"Rig/Button\" UiButton.OnClick[0] Wiring has no method Jumpp callable without an argument",
             "\"Rig/Button\" UiButton.OnClick[1] Wiring has no method Leave callable taking Int32 3",
             "\"Rig/Button\" UiButton.OnRelease[0] (Wiring.Leave) names the scene \"Nowhere\", which is not registered",
             "\"Rig/Button\" UiButton.Shortcut \"Jumpp\" is not a virtual button (Jump, Run, Fire1, Eat, Cancel)",
-            "\"Template/Part\" Wiring.Sound is not set (mark it [Optional] with a reason if it may stay unset)",
+            "\"Template/Part\" Wiring.Sound is not set (mark it [Optional] with a reason if it may stay so)",
+            "\"Template/Part\" Wiring.Stops is empty (mark it [Optional] with a reason if it may stay so)",
             "logged Error: NullReferenceException in Wiring on \"Rig\" during OnBegin: Object reference not set to an instance of an object.",
         ];
         Assert.Equal(expected.Select(line => "Faulty: " + line), problems.Select(DropStackSite));
@@ -77,7 +78,11 @@ public sealed class SceneLintTests
         var full = Machine(world, rig, "FullCat", "Idle", "run");
         var gone = world.CreateObject("Gone");
         var template = world.CreateTemplate("Template");
-        Wire(world, world.CreateObject("Part", template), full, w => w.Sound = null);
+        Wire(world, world.CreateObject("Part", template), full, w =>
+        {
+            w.Sound = null;
+            w.Stops = [];
+        });
         var wiring = Wire(world, rig, idleOnly, w =>
         {
             w.Gone = gone;
@@ -173,7 +178,7 @@ public sealed class SceneLintTests
 
         public bool FailsOnBegin;
 
-        public void Leave([SceneName] string scene) => Assert.NotNull(scene);
+        public void Leave([SceneName] string scene) => World.Scenes.Load(scene);
 
         protected override void OnBegin()
         {
