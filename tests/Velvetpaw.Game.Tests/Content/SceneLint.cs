@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Reflection;
 using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Audio;
@@ -23,6 +24,9 @@ public sealed class SceneLint
 {
     private static readonly Type[] Assets =
         [typeof(Sprite), typeof(Texture), typeof(Material), typeof(Mesh), typeof(AudioClip), typeof(AnimationGraph), typeof(AnimationClip)];
+
+    /// <summary>How deep groups inside groups are followed; a group that holds itself stops here.</summary>
+    private const int MaxGroupDepth = 4;
 
     private readonly World _world;
     private readonly string _scene;
@@ -133,9 +137,9 @@ public sealed class SceneLint
             }
             else if (ElementOf(type) is { } element && IsReference(element))
             {
-                CheckReferences(owner, member, value as System.Collections.IList, optional);
+                CheckReferences(owner, member, value as IList, optional);
             }
-            else if (IsGroup(type) && depth < 4)
+            else if (IsGroup(type) && depth < MaxGroupDepth)
             {
                 if (value is null)
                 {
@@ -152,9 +156,9 @@ public sealed class SceneLint
                 CheckSceneName(owner, member, scene);
             }
 
-            if (field.GetCustomAttribute<UsesStatesAttribute>() is { } plays && value is AnimationStateMachine { Graph: { } graph } machine)
+            if (field.GetCustomAttribute<UsesStatesAttribute>() is { } uses && value is AnimationStateMachine { Graph: { } graph } machine)
             {
-                CheckStates(owner, member, machine, graph, plays.Names);
+                CheckStates(owner, member, machine, graph, uses.Names);
             }
         }
     }
@@ -180,7 +184,7 @@ public sealed class SceneLint
         }
     }
 
-    private void CheckReferences(SceneObject owner, string member, System.Collections.IList? values, bool optional)
+    private void CheckReferences(SceneObject owner, string member, IList? values, bool optional)
     {
         if (values is null || values.Count == 0)
         {
