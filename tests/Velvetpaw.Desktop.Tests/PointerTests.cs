@@ -121,9 +121,9 @@ public sealed class PointerTests : IDisposable
         var middle = new Vector2(Width / 2f, Height / 2f);
 
         Frame(new DeviceSnapshot { Mouse = middle, MouseLeftQuickClicks = 1 });
-        Assert.True(_host.Input.IsHeld(ControlMapping.Attack));
+        Assert.True(_host.Input.IsHeld(VirtualButtons.Attack));
         Release();
-        Assert.False(_host.Input.IsHeld(ControlMapping.Attack));
+        Assert.False(_host.Input.IsHeld(VirtualButtons.Attack));
     }
 
     /// <summary>
