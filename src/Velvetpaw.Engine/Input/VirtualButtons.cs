@@ -11,5 +11,5 @@ public static class VirtualButtons
     /// <summary>Pause or back.</summary>
     public const string Cancel = "Cancel";
 
-    public static IReadOnlyList<string> All { get; } = [Jump, Run, Attack, Eat, Cancel];
+    public static IReadOnlyList<string> All => [Jump, Run, Attack, Eat, Cancel];
 }

@@ -19,5 +19,5 @@ public static class CatStates
     /// <summary>Sitting, on a climbing pole.</summary>
     public const string Sit = "B_idle";
 
-    public static IReadOnlyList<string> All { get; } = [Idle, Walk, Run, WalkBack, JumpStart, Attack, Eat, Sit];
+    public static IReadOnlyList<string> All => [Idle, Walk, Run, WalkBack, JumpStart, Attack, Eat, Sit];
 }
