@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Game.Level;
 
 namespace Velvetpaw.Content.Levels;
 

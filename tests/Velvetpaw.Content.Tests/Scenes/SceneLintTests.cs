@@ -7,10 +7,9 @@ using Velvetpaw.Engine.Scenes;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Level;
 
-namespace Velvetpaw.Game.Tests.Content;
+namespace Velvetpaw.Content.Tests.Scenes;
 
 /// <summary>Every scene the game registers passes the scene lint, and the lint finds each kind of fault.</summary>
-[Collection("Game statics")]
 public sealed class SceneLintTests
 {
     public static TheoryData<string> RegisteredScenes()

@@ -10,7 +10,7 @@ using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Scenes;
 using Velvetpaw.Engine.Ui;
 
-namespace Velvetpaw.Game.Tests.Content;
+namespace Velvetpaw.Content.Tests.Scenes;
 
 /// <summary>
 /// Builds one scene headless, runs its first frame and lists what would otherwise fail only when

@@ -1,7 +1,7 @@
 using Velvetpaw.Content.Models;
 using Velvetpaw.Game.Player;
 
-namespace Velvetpaw.Game.Tests.Content;
+namespace Velvetpaw.Content.Tests.Models;
 
 /// <summary>The cat's state names and its poses agree.</summary>
 public sealed class CatStatesTests
