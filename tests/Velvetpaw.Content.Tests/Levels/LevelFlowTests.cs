@@ -112,13 +112,13 @@ public sealed class LevelFlowTests : IDisposable
         cat.Transform.Position = seatFront + (bench.Forward * 1.5f) + new Vector3(0f, 0.05f, 0f);
         cat.Transform.Rotation = Transform.LookRotation(-bench.Forward, Vector3.UnitY);
         _host.Step(5);
-        _host.Input.SetAxis(VirtualInput.Vertical, 1f);
+        _host.Input.SetAxis(VirtualAxes.Vertical, 1f);
         Assert.True(_host.StepUntil(() => Vector3.Distance(cat.Transform.Position with { Y = 0f }, seatFront with { Y = 0f }) < 0.8f, 200));
         cat.Jumping();
 
         Assert.True(_host.StepUntil(() => !cat.IsJumping, 200), "the cat never landed");
         _host.StepSeconds(0.5f);
-        _host.Input.SetAxis(VirtualInput.Vertical, 0f);
+        _host.Input.SetAxis(VirtualAxes.Vertical, 0f);
         _host.StepSeconds(0.5f);
 
         Assert.Equal(0.49f, cat.Transform.Position.Y, 1);
