@@ -3,13 +3,14 @@ using Raylib_cs;
 using Velvetpaw.Desktop.Rendering;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Diagnostics;
+using Velvetpaw.Engine.Effects;
 using Velvetpaw.Engine.Rendering;
 using Color = Velvetpaw.Engine.Core.Color;
 using Material = Velvetpaw.Engine.Rendering.Material;
 
 namespace Velvetpaw.Desktop.Tests;
 
-/// <summary>The 3D renderer in a real window: which way the axes show, and which faces.</summary>
+/// <summary>The 3D renderer in a real window: which way the axes show, which faces, and the quads blended over the scene.</summary>
 [Collection(WindowCollection.Name)]
 public class SceneRendererTests
 {
@@ -38,6 +39,42 @@ public class SceneRendererTests
         Assert.True(red.X > Width / 2f, $"the cube at +X shows at x = {red.X}");
         Assert.True(blue.X < Width / 2f, $"the cube at −X shows at x = {blue.X}");
         Assert.True(green.Y < Height / 2f, $"the cube at +Y shows at y = {green.Y}");
+    }
+
+    [DisplayFact]
+    public void ABlobShadowDarkensTheGroundUnderItsObjectAndParticlesShowInFrontOfIt()
+    {
+        // Looking straight down at a white floor: a shadow under an object at the left, a burst of
+        // red particles frozen in the air at the right.
+        var world = new World();
+        var cameraObject = world.CreateObject("Main Camera");
+        cameraObject.Tag = Camera.MainTag;
+        cameraObject.Add<Camera>(c => c.Background = Color.Black);
+        cameraObject.Transform.Position = new Vector3(0f, 6f, 0f);
+        cameraObject.Transform.Rotation = Velvetpaw.Engine.Core.Transform.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        world.CreateObject("Sun").Add<DirectionalLight>(l => (l.Color, l.Ambient) = (Color.Black, Color.White));
+        var floor = world.CreateObject("Floor");
+        floor.Transform.LocalScale = new Vector3(20f, 1f, 20f);
+        floor.Add<MeshRenderer>(r => (r.Mesh, r.Material) = (PrimitiveMeshes.Plane, new Material("Floor")));
+        floor.Add<Velvetpaw.Engine.Physics.BoxCollider>(b => (b.Center, b.Size) = (new Vector3(0f, -0.5f, 0f), new Vector3(1f, 1f, 1f)));
+        var caster = world.CreateObject("Caster");
+        caster.Transform.Position = new Vector3(-1.5f, 0.5f, 0f);
+        caster.Add<BlobShadow>(s => (s.Size, s.Opacity) = (new Vector2(1.5f, 1.5f), 1f));
+        var sparks = world.CreateObject("Sparks");
+        sparks.Transform.Position = new Vector3(1.5f, 1f, 0f);
+        var red = new Material("Red spark") { Color = Color.Red };
+        var emitter = sparks.Add<ParticleEmitter>(e => (e.Material, e.StartSpeed, e.StartSize, e.PlaysWhenEnabled) = (red, ValueRange.Exactly(0f), ValueRange.Exactly(0.8f), false));
+        world.Step(0.02f);
+        emitter.Emit(10);
+
+        var picture = Render(world);
+
+        var shade = Centre(picture, p => p.R < 80 && p.G < 80 && p.B < 80 && p.A > 0, 20);
+        var spark = Centre(picture, p => p.R > 200 && p.G < 60 && p.B < 60);
+        Assert.True(shade.X < Width / 2f, $"the shadow shows at x = {shade.X}");
+        Assert.True(spark.X > Width / 2f, $"the particles show at x = {spark.X}");
+        var floorPixel = picture[Height / 2, Width / 2];
+        Assert.True(floorPixel.R > 200, $"the floor between them stays white: {floorPixel}");
     }
 
     private static void Cube(World world, Vector3 position, Color color)
@@ -81,7 +118,7 @@ public class SceneRendererTests
     }
 
     /// <summary>The mean position of the pixels that match; fails when none does.</summary>
-    private static Vector2 Centre(Raylib_cs.Color[,] picture, Func<Raylib_cs.Color, bool> matches)
+    private static Vector2 Centre(Raylib_cs.Color[,] picture, Func<Raylib_cs.Color, bool> matches, int fewest = 50)
     {
         var sum = Vector2.Zero;
         var count = 0;
@@ -97,7 +134,7 @@ public class SceneRendererTests
             }
         }
 
-        Assert.True(count > 50, $"only {count} pixels of the wanted colour: the lit face is not showing");
+        Assert.True(count > fewest, $"only {count} pixels of the wanted colour: the lit face is not showing");
         return sum / count;
     }
 }

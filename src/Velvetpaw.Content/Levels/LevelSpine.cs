@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvetpaw.Content.Effects;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Scenes;
 using Velvetpaw.Content.Ui;
@@ -42,7 +43,8 @@ public static class LevelSpine
         endCamera.Transform.LocalPosition = new Vector3(0.6f, 1.1f, 2.4f);
         endCamera.Transform.LocalRotation = Transform.LookRotation(new Vector3(-0.6f, -0.7f, -2.4f), Vector3.UnitY);
         endCamera.SetActive(false);
-        var effect = SuccessEffect(world, cat.SceneObject);
+        var effect = Sparkles.Success(world, cat.SceneObject).SceneObject;
+        effect.SetActive(false);
 
         var selector = BuildSelector(world, level, cat);
         if (level.Music is { } music)
@@ -75,6 +77,7 @@ public static class LevelSpine
     {
         var cat = CatModel.Build(world, "Cat");
         cat.Tag = Tags.Player;
+        cat.Add<BlobShadow>(s => s.Size = new Vector2(0.75f, 1.25f));
         cat.Add<RigidBody>(b =>
         {
             b.Mass = 4f;
@@ -129,23 +132,6 @@ public static class LevelSpine
             l.TotalCoins = level.Levels.Select(stage => stage.Coins).ToArray();
         });
         return selector;
-    }
-
-    private static SceneObject SuccessEffect(World world, SceneObject cat)
-    {
-        var effect = world.CreateObject("Success Effect", cat);
-        var gold = new Material("Sparkle") { Color = Palette.Gold };
-        for (var i = 0; i < 8; i++)
-        {
-            var angle = i * MathF.PI / 4f;
-            var spark = world.CreateObject("Sparkle", effect);
-            spark.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * 0.7f, 0.9f + (0.15f * (i % 2)), MathF.Sin(angle) * 0.7f);
-            spark.Transform.LocalScale = new Vector3(0.09f);
-            spark.Add<MeshRenderer>(r => { r.Mesh = PrimitiveMeshes.Sphere; r.Material = gold; });
-        }
-
-        effect.SetActive(false);
-        return effect;
     }
 
     private static AudioSource Sound(World world, string name, AudioClip clip) =>

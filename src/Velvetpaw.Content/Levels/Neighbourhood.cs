@@ -43,12 +43,16 @@ public static class Neighbourhood
 
         foreach (var (x, z, height) in new[] { (-15f, 10f, 3.8f), (5f, 10.5f, 3.2f), (15f, 9.8f, 3.6f), (-8f, -6f, 4f), (9f, -8f, 3.4f), (-25f, -3f, 3.6f), (26f, -5f, 4.2f) })
         {
-            Solid(SceneryModels.Tree(world, scenery, new Vector3(x, 0f, z), height), new Vector3(0f, 1f, 0f), new Vector3(0.35f, 2f, 0.35f));
+            var tree = SceneryModels.Tree(world, scenery, new Vector3(x, 0f, z), height);
+            Solid(tree, new Vector3(0f, 1f, 0f), new Vector3(0.35f, 2f, 0.35f));
+            GroundShadow(tree, new Vector2(height * 0.7f), 0.35f);
         }
 
         foreach (var (x, z, height) in new[] { (-30f, 12f, 6f), (30f, 13f, 5.5f), (-18f, -14f, 5f), (16f, -15f, 6.5f), (0f, -20f, 5.5f) })
         {
-            Solid(SceneryModels.Fir(world, scenery, new Vector3(x, 0f, z), height), new Vector3(0f, 1f, 0f), new Vector3(0.5f, 2f, 0.5f));
+            var fir = SceneryModels.Fir(world, scenery, new Vector3(x, 0f, z), height);
+            Solid(fir, new Vector3(0f, 1f, 0f), new Vector3(0.5f, 2f, 0.5f));
+            GroundShadow(fir, new Vector2(height * 0.5f), 0.35f);
         }
 
         foreach (var (x, z, size) in new[] { (-3f, 9f, 0.9f), (3.2f, 9.2f, 0.8f), (-12.5f, 9f, 1f), (12f, 9.3f, 0.9f), (-5f, -3f, 1.2f), (7f, -2.5f, 1f) })
@@ -77,8 +81,17 @@ public static class Neighbourhood
 
         Solid(bench, new Vector3(0f, 0.245f, 0f), new Vector3(1.8f, 0.49f, 0.5f));
         Solid(bench, new Vector3(0f, 0.75f, -0.24f), new Vector3(1.8f, 0.5f, 0.08f));
+        GroundShadow(bench, new Vector2(2.1f, 0.8f), 0.45f);
         return bench;
     }
+
+    /// <summary>A soft patch on the ground under a prop, <paramref name="size"/> units across and along.</summary>
+    private static void GroundShadow(SceneObject prop, Vector2 size, float opacity) =>
+        prop.Add<BlobShadow>(s =>
+        {
+            s.Size = size;
+            s.Opacity = opacity;
+        });
 
     private static void Fence(World world, SceneObject parent, Vector3 position, float yawDegrees, float length) =>
         Solid(SceneryModels.Fence(world, parent, position, yawDegrees, length), new Vector3(0f, 0.4f, 0f), new Vector3(length, 0.8f, 0.12f));

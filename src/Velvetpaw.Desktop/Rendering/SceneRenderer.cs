@@ -9,7 +9,8 @@ namespace Velvetpaw.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's 3D scene: every live mesh renderer inside the main camera's view, with the
-/// lit shader. The engine's axes (+X right, +Y up, +Z ahead) reach the screen unmirrored because
+/// lit shader, then the blob shadows and particles as unlit quads that are blended over what is
+/// drawn without hiding each other. The engine's axes (+X right, +Y up, +Z ahead) reach the screen unmirrored because
 /// its projection keeps them; its triangles face where cross(b − a, c − a) points, which on
 /// screen turns clockwise, so the culled side is the one OpenGL calls front.
 /// </summary>
@@ -20,9 +21,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly SceneDrawList _drawList = new();
     private readonly GpuMeshes _meshes = new();
+    private readonly QuadMeshes _quads = new();
     private readonly GpuTextures _textures;
     private readonly LitShader _shader;
     private RaylibMaterial _material;
+    private RaylibMaterial _quadMaterial;
 
     public SceneRenderer(GpuTextures textures, Log log)
     {
@@ -30,6 +33,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader = new LitShader(log);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _quadMaterial = Raylib.LoadMaterialDefault();
     }
 
     /// <summary>Meshes drawn in the last frame.</summary>
@@ -72,6 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Rlgl.SetCullFace(CullBack);
+        DrawQuads();
         Raylib.EndMode3D();
         _meshes.EndFrame();
     }
@@ -79,12 +84,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _quads.Dispose();
 
-        // Unloading the material frees only its own map list once its shader and texture are raylib's defaults.
-        _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = GpuTextures.White;
+        // Unloading a material frees only its own map list once its shader and texture are raylib's defaults.
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        Raylib.UnloadMaterial(_material);
+        foreach (var material in new[] { _material, _quadMaterial })
+        {
+            material.Maps[(int)MaterialMapIndex.Diffuse].Texture = GpuTextures.White;
+            Raylib.UnloadMaterial(material);
+        }
+
         _shader.Dispose();
+    }
+
+    /// <summary>Shadows and particles: tested against the depth drawn so far but not writing it, both faces shown.</summary>
+    private void DrawQuads()
+    {
+        if (_drawList.Quads.Count == 0)
+        {
+            return;
+        }
+
+        _quads.BeginFrame();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var batch in _drawList.Quads)
+        {
+            _quadMaterial.Maps[(int)MaterialMapIndex.Diffuse].Texture = _textures.Get(batch.Material.MainTexture);
+            _quadMaterial.Maps[(int)MaterialMapIndex.Diffuse].Color = batch.Material.Color.ToRaylib();
+            _quads.Draw(batch, _quadMaterial);
+            DrawnCount++;
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     private void Draw(DrawItem item)

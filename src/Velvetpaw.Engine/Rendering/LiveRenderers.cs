@@ -1,13 +1,21 @@
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Effects;
 
 namespace Velvetpaw.Engine.Rendering;
 
-/// <summary>The mesh renderers of one world that are enabled on active objects, in no set order.</summary>
+/// <summary>
+/// What one world draws: the mesh renderers, particle emitters and blob shadows that are enabled
+/// on active objects, in no set order.
+/// </summary>
 internal sealed class LiveRenderers
 {
     private readonly List<MeshRenderer> _renderers = [];
 
     public IReadOnlyList<MeshRenderer> All => _renderers;
+
+    public List<ParticleEmitter> Emitters { get; } = [];
+
+    public List<BlobShadow> Shadows { get; } = [];
 
     public static LiveRenderers Of(World world) => world.Services.GetOrAdd(_ => new LiveRenderers());
 

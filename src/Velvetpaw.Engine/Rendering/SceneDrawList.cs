@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Effects;
 
 namespace Velvetpaw.Engine.Rendering;
 
@@ -17,14 +18,19 @@ public readonly record struct SceneLighting(Vector3 Direction, Color Light, Colo
 /// <summary>
 /// What one frame's 3D pass draws, gathered from a world: the main camera's view, the light, and
 /// every live mesh renderer inside the camera's view. Opaque meshes come first, grouped by
-/// material; see-through ones (colour alpha below 1) follow, farthest first. Reused frame after
-/// frame.
+/// material; see-through ones (colour alpha below 1) follow, farthest first. After the meshes
+/// come the flat quads: the blob shadows in one batch, then the particles in one batch per
+/// material, the batch reaching farthest first and each batch's quads farthest first. Reused
+/// frame after frame.
 /// </summary>
 public sealed class SceneDrawList
 {
     private readonly List<(DrawItem Item, int Material, float Distance)> _opaque = [];
     private readonly List<(DrawItem Item, int Material, float Distance)> _seeThrough = [];
     private readonly List<DrawItem> _items = [];
+    private readonly Dictionary<Material, QuadBatch> _particleBatches = new(ReferenceEqualityComparer.Instance);
+    private readonly List<QuadBatch> _quads = [];
+    private readonly QuadBatch _shadows = new(BlobShadow.SharedMaterial);
 
     /// <summary>False when the world has no enabled main camera; nothing is drawn then.</summary>
     public bool HasCamera { get; private set; }
@@ -50,12 +56,16 @@ public sealed class SceneDrawList
     /// <summary>Live renderers left out because they lay outside the view.</summary>
     public int CulledCount { get; private set; }
 
+    /// <summary>The shadow batch, if any shadow falls in view, then the particle batches; none is empty.</summary>
+    public IReadOnlyList<QuadBatch> Quads => _quads;
+
     /// <summary>Gathers this frame's view of <paramref name="world"/> for a picture <paramref name="aspect"/> times as wide as high.</summary>
     public void Collect(World world, float aspect)
     {
         _opaque.Clear();
         _seeThrough.Clear();
         _items.Clear();
+        _quads.Clear();
         CulledCount = 0;
         var camera = Camera.FindMain(world);
         HasCamera = camera is not null;
@@ -103,6 +113,78 @@ public sealed class SceneDrawList
         {
             _items.Add(entry.Item);
         }
+
+        CollectQuads(LiveRenderers.Of(world), camera.Transform, frustum);
+    }
+
+    private void CollectQuads(LiveRenderers live, Transform eye, Frustum frustum)
+    {
+        _shadows.Clear();
+        foreach (var shadow in live.Shadows)
+        {
+            if (frustum.Intersects(shadow.ReachBounds))
+            {
+                shadow.AddQuad(_shadows);
+            }
+        }
+
+        if (_shadows.QuadCount > 0)
+        {
+            _shadows.Finish(eye.Position, eye.Forward, backToFront: false);
+            _quads.Add(_shadows);
+        }
+
+        foreach (var batch in _particleBatches.Values)
+        {
+            batch.Clear();
+        }
+
+        var (right, up) = (eye.Right, eye.Up);
+        foreach (var emitter in live.Emitters)
+        {
+            if (emitter.LiveCount == 0 || emitter.Material is not { } material)
+            {
+                continue;
+            }
+
+            if (!frustum.Intersects(emitter.WorldBounds))
+            {
+                CulledCount++;
+                continue;
+            }
+
+            if (!_particleBatches.TryGetValue(material, out var batch))
+            {
+                batch = new QuadBatch(material);
+                _particleBatches[material] = batch;
+            }
+
+            emitter.AddQuads(batch, right, up);
+        }
+
+        var first = _quads.Count;
+        foreach (var (material, batch) in _particleBatches)
+        {
+            if (batch.QuadCount > 0)
+            {
+                batch.Finish(eye.Position, eye.Forward, backToFront: true);
+                _quads.Add(batch);
+            }
+            else
+            {
+                // Materials that drew nothing this frame (their scene may be gone) are let go.
+                _particleBatches.Remove(material);
+            }
+        }
+
+        _quads.Sort(first, _quads.Count - first, FarthestFirst.Instance);
+    }
+
+    private sealed class FarthestFirst : IComparer<QuadBatch>
+    {
+        public static readonly FarthestFirst Instance = new();
+
+        public int Compare(QuadBatch? a, QuadBatch? b) => b!.FarthestDepth.CompareTo(a!.FarthestDepth);
     }
 
     private static Color Scaled(Color color, float intensity) =>

@@ -19,6 +19,18 @@ public static class TexturePainter
     public static Texture HorizontalGradient(string name, int width, int height, Color left, Color right) =>
         new Texture(name, width, height).Paint((x, _) => Color.Lerp(left, right, width == 1 ? 0f : x / (width - 1f)));
 
+    /// <summary>
+    /// A square of <paramref name="color"/> in a round spot: full up to <paramref name="core"/> of
+    /// the way out, then fading smoothly to nothing at the edge of the inscribed circle.
+    /// </summary>
+    public static Texture SoftSpot(string name, int size, Color color, float core = 0f) =>
+        new Texture(name, size, size).Paint((x, y) =>
+        {
+            var reach = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
+            var t = Math.Clamp((1f - reach) / MathF.Max(1f - core, 1e-3f), 0f, 1f);
+            return color.WithAlpha(color.A * t * t * (3f - (2f * t)));
+        });
+
     public static Texture FillCircle(this Texture texture, Vector2 centre, float radius, Color color) =>
         texture.FillShape(centre - new Vector2(radius), centre + new Vector2(radius), color, p => Vector2.Distance(p, centre) - radius);
 

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Velvetpaw.Content.Ui;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Effects;
+using Velvetpaw.Engine.Rendering;
+
+namespace Velvetpaw.Content.Effects;
+
+/// <summary>Glints of light: a four-pointed star over a soft glow, tinted by each emitter's colours.</summary>
+public static class Sparkles
+{
+    private static readonly Lazy<Material> Glint = new(() => new Material("Sparkle") { MainTexture = GlintTexture() });
+
+    public static Material Material => Glint.Value;
+
+    /// <summary>
+    /// The golden fountain around the cat that has done its task: a burst as it starts, then a
+    /// steady stream rising from around the cat and drifting down as it fades.
+    /// </summary>
+    public static ParticleEmitter Success(World world, SceneObject parent)
+    {
+        var effect = world.CreateObject("Success Effect", parent);
+        effect.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
+        return effect.Add<ParticleEmitter>(e =>
+        {
+            e.Material = Material;
+            e.Bursts = [new ParticleBurst(0f, 60)];
+            e.Rate = 45f;
+            e.Duration = 2f;
+            e.Loops = true;
+            e.Lifetime = new ValueRange(0.9f, 1.6f);
+            e.StartSpeed = new ValueRange(1.4f, 3f);
+            e.SpreadAngle = 40f;
+            e.EmitRadius = 0.45f;
+            e.Gravity = 0.45f;
+            e.StartSize = new ValueRange(0.08f, 0.18f);
+            e.SizeOverLife = [0.3f, 1f, 0.8f, 0f];
+            e.ColorOverLife = [new Color(1f, 0.98f, 0.8f), Palette.Gold, Palette.Gold.WithAlpha(0f)];
+            e.MaxParticles = 400;
+        });
+    }
+
+    private static Texture GlintTexture()
+    {
+        var size = 32;
+        var centre = new Vector2(size / 2f);
+        var glow = TexturePainter.SoftSpot("Sparkle", size, Color.White.WithAlpha(0.55f));
+        return glow.FillPolygon(TexturePainter.StarPoints(centre, size * 0.48f, size * 0.08f, tips: 4), Color.White);
+    }
+}

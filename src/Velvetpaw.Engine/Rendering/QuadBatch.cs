@@ -1,0 +1,107 @@
+using System.Numerics;
+using Velvetpaw.Engine.Core;
+
+namespace Velvetpaw.Engine.Rendering;
+
+/// <summary>
+/// Flat quads of one material drawn together in one call: four corners each, in world space, with
+/// the texture's corners and a colour per corner (RGBA bytes, red first in memory). Corners run
+/// bottom-left, bottom-right, top-right, top-left; a quad's triangles are corners (0, 1, 2) and
+/// (0, 2, 3). Reused frame after frame.
+/// </summary>
+public sealed class QuadBatch(Material material)
+{
+    private Quad[] _quads = new Quad[64];
+    private float[] _depths = new float[64];
+    private int[] _order = new int[64];
+    private Vector3[] _positions = new Vector3[256];
+    private Vector2[] _uvs = new Vector2[256];
+    private uint[] _colors = new uint[256];
+
+    public Material Material { get; } = material;
+
+    public int QuadCount { get; private set; }
+
+    /// <summary>Four per quad.</summary>
+    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, QuadCount * 4);
+
+    /// <summary>Four per quad: (0, 1), (1, 1), (1, 0), (0, 0), the top-left of the picture at (0, 0).</summary>
+    public ReadOnlySpan<Vector2> Uvs => _uvs.AsSpan(0, QuadCount * 4);
+
+    /// <summary>Four per quad, the same colour at every corner.</summary>
+    public ReadOnlySpan<uint> Colors => _colors.AsSpan(0, QuadCount * 4);
+
+    /// <summary>Distance along the view of the farthest quad, units.</summary>
+    public float FarthestDepth { get; private set; }
+
+    /// <summary>Packs a colour into RGBA bytes with red in the lowest byte.</summary>
+    public static uint Pack(Color color) =>
+        Byte(color.R) | ((uint)Byte(color.G) << 8) | ((uint)Byte(color.B) << 16) | ((uint)Byte(color.A) << 24);
+
+    internal void Clear() => QuadCount = 0;
+
+    /// <summary>A quad around <paramref name="centre"/> spanning ±<paramref name="halfRight"/> and ±<paramref name="halfUp"/>.</summary>
+    internal void Add(Vector3 centre, Vector3 halfRight, Vector3 halfUp, Color color)
+    {
+        if (QuadCount == _quads.Length)
+        {
+            Array.Resize(ref _quads, _quads.Length * 2);
+        }
+
+        _quads[QuadCount++] = new Quad(centre, halfRight, halfUp, Pack(color));
+    }
+
+    /// <summary>Writes the corners, farthest quad first along <paramref name="viewForward"/> when <paramref name="backToFront"/>.</summary>
+    internal void Finish(Vector3 eye, Vector3 viewForward, bool backToFront)
+    {
+        var count = QuadCount;
+        if (_order.Length < count)
+        {
+            _order = new int[_quads.Length];
+            _depths = new float[_quads.Length];
+        }
+
+        if (_positions.Length < count * 4)
+        {
+            _positions = new Vector3[_quads.Length * 4];
+            _uvs = new Vector2[_quads.Length * 4];
+            _colors = new uint[_quads.Length * 4];
+        }
+
+        var farthest = float.NegativeInfinity;
+        for (var i = 0; i < count; i++)
+        {
+            var depth = Vector3.Dot(_quads[i].Centre - eye, viewForward);
+            farthest = MathF.Max(farthest, depth);
+
+            // Sorted ascending, so the farthest comes first as the most negative.
+            _depths[i] = -depth;
+            _order[i] = i;
+        }
+
+        FarthestDepth = farthest;
+        if (backToFront)
+        {
+            Array.Sort(_depths, _order, 0, count);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            ref var quad = ref _quads[_order[i]];
+            var v = i * 4;
+            _positions[v] = quad.Centre - quad.HalfRight - quad.HalfUp;
+            _positions[v + 1] = quad.Centre + quad.HalfRight - quad.HalfUp;
+            _positions[v + 2] = quad.Centre + quad.HalfRight + quad.HalfUp;
+            _positions[v + 3] = quad.Centre - quad.HalfRight + quad.HalfUp;
+            _uvs[v] = new Vector2(0f, 1f);
+            _uvs[v + 1] = new Vector2(1f, 1f);
+            _uvs[v + 2] = new Vector2(1f, 0f);
+            _uvs[v + 3] = new Vector2(0f, 0f);
+            _colors[v] = _colors[v + 1] = _colors[v + 2] = _colors[v + 3] = quad.Color;
+        }
+    }
+
+    private static byte Byte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+
+    private readonly record struct Quad(Vector3 Centre, Vector3 HalfRight, Vector3 HalfUp, uint Color);
+}
