@@ -128,15 +128,23 @@ public sealed class ParticleEmitter : Component
     /// <summary>Adds a quad facing the camera for every live particle.</summary>
     internal void AddQuads(QuadBatch batch, Vector3 cameraRight, Vector3 cameraUp)
     {
+        // The colour curve is packed once per frame at this many steps of a life, not per particle.
+        const int ColorSteps = 64;
+        Span<uint> colors = stackalloc uint[ColorSteps + 1];
+        for (var step = 0; step <= ColorSteps; step++)
+        {
+            colors[step] = QuadBatch.Pack(Sample(ColorOverLife, step / (float)ColorSteps));
+        }
+
         var toWorld = SimulatesInWorld ? Matrix4x4.Identity : Transform.LocalToWorld;
         var scale = SimulatesInWorld ? 1f : MaxAxis(Transform.LossyScale);
         for (var i = 0; i < _count; i++)
         {
             ref var particle = ref _particles[i];
-            var life = particle.Age / particle.Lifetime;
+            var life = Math.Clamp(particle.Age / particle.Lifetime, 0f, 1f);
             var half = particle.StartSize * scale * 0.5f * Sample(SizeOverLife, life);
             var centre = SimulatesInWorld ? particle.Position : Vector3.Transform(particle.Position, toWorld);
-            batch.Add(centre, cameraRight * half, cameraUp * half, Sample(ColorOverLife, life));
+            batch.Add(centre, cameraRight * half, cameraUp * half, colors[(int)((life * ColorSteps) + 0.5f)]);
         }
     }
 
@@ -199,9 +207,11 @@ public sealed class ParticleEmitter : Component
         var cycle = MathF.Max(Duration, 1e-3f);
         while (seconds > 0f && _emitting)
         {
+            // Taking the span itself off the time left always ends the loop, whatever the rounding.
             var from = _cycleTime;
-            var to = MathF.Min(from + seconds, cycle);
-            seconds -= to - from;
+            var span = MathF.Min(seconds, MathF.Max(cycle - from, 0f));
+            var to = span < seconds ? cycle : from + span;
+            seconds -= span;
             foreach (var burst in Bursts)
             {
                 if (burst.Time >= from && burst.Time < to)
@@ -210,7 +220,7 @@ public sealed class ParticleEmitter : Component
                 }
             }
 
-            _rateCarry += Rate * (to - from);
+            _rateCarry += Rate * span;
             var due = (int)_rateCarry;
             _rateCarry -= due;
             Emit(due);

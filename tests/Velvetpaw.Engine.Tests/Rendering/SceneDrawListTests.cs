@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Effects;
 using Velvetpaw.Engine.Rendering;
 
 namespace Velvetpaw.Engine.Tests.Rendering;
@@ -122,6 +123,62 @@ public class SceneDrawListTests
         Assert.Equal(Color.Gray, _list.Lighting.Ambient);
         Assert.True(Vector3.Distance(-Vector3.UnitY, _list.Lighting.Direction) < 1e-5f, "pitched down, it shines downward");
         Assert.Equal(Color.Black, _list.Background);
+    }
+
+    [Fact]
+    public void ParticlesComeInOneBatchPerMaterialFarthestFirstAfterTheShadows()
+    {
+        var ember = new Material("Ember");
+        var smoke = new Material("Smoke");
+        Sparks("Near smoke", smoke, new Vector3(0, 0, 4));
+        Sparks("Far smoke", smoke, new Vector3(0, 0, 30));
+        Sparks("Embers", ember, new Vector3(0, 0, 12));
+        Sparks("Behind", ember, new Vector3(0, 0, -10));
+        var ground = _world.CreateObject("Ground");
+        ground.Add<Velvetpaw.Engine.Physics.BoxCollider>(b => (b.Center, b.Size) = (new Vector3(0, -1.5f, 10), new Vector3(10, 1, 30)));
+        var rock = _world.CreateObject("Rock");
+        rock.Transform.Position = new Vector3(0, -0.5f, 8);
+        rock.Add<BlobShadow>();
+        _world.Step(0.02f);
+
+        _list.Collect(_world, 1f);
+
+        Assert.Equal([BlobShadow.SharedMaterial, smoke, ember], _list.Quads.Select(q => q.Material));
+        var smokes = _list.Quads[1];
+        Assert.Equal([30f, 4f], [smokes.Positions[0].Z, smokes.Positions[4].Z]);
+        Assert.Equal(1, _list.Quads[2].QuadCount);
+        Assert.Equal(1, _list.CulledCount);
+    }
+
+    [Fact]
+    public void AParticleFacesTheCameraAndTakesItsSizeAndColourForItsAgeFromTheCurves()
+    {
+        var camera = Camera.FindMain(_world)!;
+        camera.Transform.EulerAngles = new Vector3(0, 90, 0);
+        var emitter = Sparks("Spark", _stone, new Vector3(10, 0, 0));
+        emitter.StartSize = ValueRange.Exactly(1f);
+        emitter.SizeOverLife = [1f, 3f];
+        emitter.ColorOverLife = [Color.Red, new Color(0f, 0f, 1f, 0f)];
+        emitter.Lifetime = ValueRange.Exactly(1f);
+        _world.Step(0.02f);
+        _world.Step(0.5f);
+
+        _list.Collect(_world, 1f);
+
+        var batch = Assert.Single(_list.Quads);
+        var corners = batch.Positions;
+        Assert.Equal(2f, Vector3.Distance(corners[0], corners[1]), 4);
+        Assert.True(Vector3.Distance(Vector3.Normalize(corners[1] - corners[0]), camera.Transform.Right) < 1e-4f, "its width lies along the camera's right");
+        Assert.True(Vector3.Distance(Vector3.Normalize(corners[3] - corners[0]), camera.Transform.Up) < 1e-4f, "its height along the camera's up");
+        Assert.Equal(QuadBatch.Pack(new Color(0.5f, 0f, 0.5f, 0.5f)), batch.Colors[0]);
+    }
+
+    private ParticleEmitter Sparks(string name, Material material, Vector3 position)
+    {
+        var sparks = _world.CreateObject(name);
+        sparks.Transform.Position = position;
+        return sparks.Add<ParticleEmitter>(e =>
+            (e.Material, e.StartSpeed, e.Bursts, e.Lifetime) = (material, ValueRange.Exactly(0f), [new(0f, 1)], ValueRange.Exactly(10f)));
     }
 
     private MeshRenderer Rock(string name, Vector3 position)
