@@ -132,7 +132,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
             report?.Add(milliseconds, world.Objects.Count);
         }
 
-        world.Log.Write($"Shown {_frameTimes.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: median frame time {_frameTimes.MedianMilliseconds():0.0} ms; last frame drew {scene.DrawnCount} meshes and skipped {scene.CulledCount} out of view.");
+        world.Log.Write($"Shown {_frameTimes.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: median frame time {_frameTimes.MedianMilliseconds():0.0} ms, 95th percentile {_frameTimes.PercentileMilliseconds(0.95):0.0} ms; last frame drew {scene.DrawnCount} meshes and skipped {scene.CulledCount} out of view.");
         world.Store.Flush();
         return exitCode;
     }

@@ -26,4 +26,17 @@ internal sealed class FrameTimes
         var middle = sorted.Count / 2;
         return sorted.Count % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
     }
+
+    /// <summary>The shortest duration that <paramref name="share"/> (0..1) of the frames do not exceed; 0 without frames.</summary>
+    public double PercentileMilliseconds(double share)
+    {
+        if (_milliseconds.Count == 0)
+        {
+            return 0;
+        }
+
+        var sorted = _milliseconds.Order().ToList();
+        var rank = (int)Math.Ceiling(Math.Clamp(share, 0, 1) * sorted.Count);
+        return sorted[Math.Max(rank, 1) - 1];
+    }
 }

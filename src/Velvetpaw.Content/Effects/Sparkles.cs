@@ -14,8 +14,8 @@ public static class Sparkles
     public static Material Material => Glint.Value;
 
     /// <summary>
-    /// The golden fountain around the cat that has done its task: a burst as it starts, then a
-    /// steady stream rising from around the cat and drifting down as it fades.
+    /// The golden glitter around the cat that has done its task: a burst as it starts, then a
+    /// steady stream rising gently from around the cat and fading as it goes.
     /// </summary>
     public static ParticleEmitter Success(World world, SceneObject parent)
     {
@@ -24,16 +24,16 @@ public static class Sparkles
         return effect.Add<ParticleEmitter>(e =>
         {
             e.Material = Material;
-            e.Bursts = [new ParticleBurst(0f, 60)];
-            e.Rate = 45f;
+            e.Bursts = [new ParticleBurst(0f, 40)];
+            e.Rate = 40f;
             e.Duration = 2f;
             e.Loops = true;
-            e.Lifetime = new ValueRange(0.9f, 1.6f);
-            e.StartSpeed = new ValueRange(1.4f, 3f);
-            e.SpreadAngle = 40f;
+            e.Lifetime = new ValueRange(0.8f, 1.5f);
+            e.StartSpeed = new ValueRange(0.6f, 1.3f);
+            e.SpreadAngle = 35f;
             e.EmitRadius = 0.45f;
-            e.Gravity = 0.45f;
-            e.StartSize = new ValueRange(0.08f, 0.18f);
+            e.Gravity = 0.05f;
+            e.StartSize = new ValueRange(0.05f, 0.12f);
             e.SizeOverLife = [0.3f, 1f, 0.8f, 0f];
             e.ColorOverLife = [new Color(1f, 0.98f, 0.8f), Palette.Gold, Palette.Gold.WithAlpha(0f)];
             e.MaxParticles = 400;
