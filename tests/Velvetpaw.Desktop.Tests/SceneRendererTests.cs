@@ -23,10 +23,7 @@ public class SceneRendererTests
         // Looking along +Z from the origin, with light travelling the same way: faces toward the
         // camera are fully lit, faces away from it black.
         var world = new World();
-        var cameraObject = world.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainTag;
-        cameraObject.Add<Camera>(c => c.Background = Color.Black);
-        world.CreateObject("Sun").Add<DirectionalLight>(l => (l.Color, l.Ambient) = (Color.White, Color.Black));
+        LitView(world, Color.White, Color.Black);
         Cube(world, new Vector3(2f, 0f, 6f), Color.Red);
         Cube(world, new Vector3(-2f, 0f, 6f), new Color(0f, 0f, 1f));
         Cube(world, new Vector3(0f, 1.5f, 6f), Color.Green);
@@ -47,12 +44,9 @@ public class SceneRendererTests
         // Looking straight down at a white floor: a shadow under an object at the left, a burst of
         // red particles frozen in the air at the right.
         var world = new World();
-        var cameraObject = world.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainTag;
-        cameraObject.Add<Camera>(c => c.Background = Color.Black);
-        cameraObject.Transform.Position = new Vector3(0f, 6f, 0f);
-        cameraObject.Transform.Rotation = Velvetpaw.Engine.Core.Transform.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-        world.CreateObject("Sun").Add<DirectionalLight>(l => (l.Color, l.Ambient) = (Color.Black, Color.White));
+        var eye = LitView(world, Color.Black, Color.White);
+        eye.Transform.Position = new Vector3(0f, 6f, 0f);
+        eye.Transform.Rotation = Velvetpaw.Engine.Core.Transform.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
         var floor = world.CreateObject("Floor");
         floor.Transform.LocalScale = new Vector3(20f, 1f, 20f);
         floor.Add<MeshRenderer>(r => (r.Mesh, r.Material) = (PrimitiveMeshes.Plane, new Material("Floor")));
@@ -75,6 +69,16 @@ public class SceneRendererTests
         Assert.True(spark.X > Width / 2f, $"the particles show at x = {spark.X}");
         var floorPixel = picture[Height / 2, Width / 2];
         Assert.True(floorPixel.R > 200, $"the floor between them stays white: {floorPixel}");
+    }
+
+    /// <summary>A main camera at the origin looking along +Z over black, and a sun of the given light along the same way.</summary>
+    private static SceneObject LitView(World world, Color light, Color ambient)
+    {
+        var eye = world.CreateObject("Main Camera");
+        eye.Tag = Camera.MainTag;
+        eye.Add<Camera>(c => c.Background = Color.Black);
+        world.CreateObject("Sun").Add<DirectionalLight>(l => (l.Color, l.Ambient) = (light, ambient));
+        return eye;
     }
 
     private static void Cube(World world, Vector3 position, Color color)
