@@ -16,6 +16,9 @@ internal sealed class SettingsDatabase : IDisposable
 {
     private const int SchemaVersion = 1;
 
+    /// <summary>How long a command waits for another connection's lock before it fails, instead of freezing the game for the default 30 s.</summary>
+    private const int LockWaitSeconds = 1;
+
     private const string CreateSchema = """
         BEGIN;
         CREATE TABLE settings (
@@ -210,7 +213,7 @@ internal sealed class SettingsDatabase : IDisposable
     }
 
     private static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
-        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
+        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false, DefaultTimeout = LockWaitSeconds }.ToString());
 
     private static void CheckIntegrity(string path, SqliteConnection connection)
     {
