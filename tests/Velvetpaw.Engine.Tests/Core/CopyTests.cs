@@ -19,6 +19,7 @@ public class CopyTests
         var wing = world.CreateObject("Wing", template);
         wing.Transform.LocalPosition = new Vector3(1, 0, 0);
         var wingPart = wing.Add<Part>();
+        world.CreateObject("Shadow", template).SetActive(false);
         var body = template.Add<Body>(b =>
         {
             b.Wing = wing;
@@ -27,6 +28,7 @@ public class CopyTests
             b.Outside = outside;
             b.Skin = shared;
             b.Waypoints = [wing.Transform, outside.Transform];
+            b.Route = b.Waypoints;
             b.Parts = [wingPart];
             b.Numbers = [1, 2, 3];
             b.Settings = new BodySettings { Speed = 2f, Eye = wing };
@@ -48,6 +50,9 @@ public class CopyTests
         Assert.Same(shared, copiedBody.Skin);
         Assert.Equal([copiedWing.Transform, outside.Transform], copiedBody.Waypoints);
         Assert.NotSame(body.Waypoints, copiedBody.Waypoints);
+        Assert.Same(copiedBody.Waypoints, copiedBody.Route);
+        Assert.True(copiedWing.ActiveSelf);
+        Assert.False(copy.Transform.FindChild("Shadow")!.SceneObject.ActiveSelf);
         Assert.Equal([copiedWing.Get<Part>()!], copiedBody.Parts);
         Assert.NotSame(body.Numbers, copiedBody.Numbers);
         Assert.Equal([1, 2, 3], copiedBody.Numbers);
@@ -79,6 +84,22 @@ public class CopyTests
     }
 
     [Fact]
+    public void ACopyMadeWhileItsOriginalIsBeingDestroyedLeavesOutTheComponentsAlreadyGone()
+    {
+        using var host = new HeadlessHost();
+        var nest = host.World.CreateObject("Nest");
+        nest.Add<Part>();
+        var copier = nest.Add<CopiesItsObjectWhenDestroyed>();
+        nest.Destroy();
+
+        host.Step();
+
+        var copy = copier.Copy!;
+        Assert.True(copy.IsAlive());
+        Assert.Null(copy.Get<Part>());
+    }
+
+    [Fact]
     public void ChangingACopyLeavesTheTemplateAlone()
     {
         using var host = new HeadlessHost();
@@ -102,6 +123,13 @@ public class CopyTests
     {
     }
 
+    private sealed class CopiesItsObjectWhenDestroyed : Component
+    {
+        public SceneObject? Copy;
+
+        protected internal override void OnDestroyed() => Copy ??= World.Copy(SceneObject);
+    }
+
     private sealed class Body : Component
     {
         public SceneObject? Wing;
@@ -110,6 +138,7 @@ public class CopyTests
         public SceneObject? Outside;
         public Material? Skin;
         public List<Transform> Waypoints = [];
+        public List<Transform> Route = [];
         public Part[] Parts = [];
         public int[] Numbers = [];
         public BodySettings? Settings;

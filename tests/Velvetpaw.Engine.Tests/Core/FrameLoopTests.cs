@@ -35,6 +35,26 @@ public class FrameLoopTests
         Assert.Equal(["probe:physics@2", "probe:physics@2", "probe:physics@2", "probe:frame@2", "probe:gui@2"], probe.Journal);
     }
 
+    [Theory]
+    [InlineData(new[] { 0.5f, 0.02f }, new[] { 10, 1 })] // a long frame runs the cap and drops the rest
+    [InlineData(new[] { 0.21f, 0.01f }, new[] { 10, 1 })] // ten steps without the cap keep the remainder
+    [InlineData(new[] { 1f / 60, 1f / 60, 1f / 60 }, new[] { 0, 1, 1 })]
+    public void EachFrameRunsThePhysicsStepsItsTimeOwesUpToTheCap(float[] frameTimes, int[] expectedSteps)
+    {
+        using var host = new HeadlessHost(frameTime: GameTime.FixedStep);
+        var probe = host.World.CreateObject("A").Add<Probe>();
+        host.Step(); // begins the probe: physics hooks reach it from the next frame on
+        var steps = new List<int>();
+        foreach (var frameTime in frameTimes)
+        {
+            probe.Journal.Clear();
+            host.World.Step(frameTime);
+            steps.Add(probe.Journal.Count(j => j.Contains(":physics@")));
+        }
+
+        Assert.Equal(expectedSteps, steps);
+    }
+
     [Fact]
     public void BeginRunsOnceBeforeTheFirstFrameAlsoForComponentsAddedMidGame()
     {
@@ -59,6 +79,15 @@ public class FrameLoopTests
         probe.Enabled = true;
         host.Step();
         Assert.Equal(["probe:create@0", "probe:enabled@2", "probe:begin@3", "probe:frame@3", "probe:gui@3"], probe.Journal.Where(j => !j.Contains("physics")));
+
+        // Disabled in the frame it was added, after it was queued to begin.
+        var late = host.World.CreateObject("B").Add<Probe>();
+        late.Enabled = false;
+        host.Step(2);
+        Assert.Equal(["probe:create@3", "probe:enabled@3", "probe:disabled@3"], late.Journal);
+        late.Enabled = true;
+        host.Step();
+        Assert.Equal(["probe:enabled@5", "probe:begin@6", "probe:frame@6", "probe:gui@6"], late.Journal.Skip(3).Where(j => !j.Contains("physics")));
     }
 
     [Fact]

@@ -27,6 +27,21 @@ public class LifetimeTests
     }
 
     [Fact]
+    public void ADestroyedChildLeavesItsParent()
+    {
+        using var host = new HeadlessHost();
+        var parent = host.World.CreateObject("Parent");
+        var child = host.World.CreateObject("Child", parent);
+        var sibling = host.World.CreateObject("Sibling", parent);
+
+        child.Destroy();
+        host.Step();
+
+        Assert.True(parent.IsAlive());
+        Assert.Equal([sibling.Transform], parent.Transform.Children);
+    }
+
+    [Fact]
     public void DestroyAfterSecondsWaitsForGameTime()
     {
         using var host = new HeadlessHost(frameTime: 0.25f);

@@ -63,10 +63,12 @@ public class RoutineTests
     {
         using var host = new HeadlessHost();
         var ticker = host.World.CreateObject("T").Add<Ticker>();
+        ticker.StartRoutine(nameof(Ticker.Tock));
         host.Step(2);
         ticker.StopRoutine(nameof(Ticker.Tick));
         host.Step(3);
         Assert.Equal(2, ticker.Ticks);
+        Assert.Equal(6, ticker.Tocks);
     }
 
     [Fact]
@@ -98,6 +100,33 @@ public class RoutineTests
         Assert.Equal([2, 3], caller.RungInFrames);
         host.Step(4);
         Assert.Equal([2, 3], caller.RungInFrames);
+    }
+
+    [Fact]
+    public void ACallFromAFrameHookCountsItsDelayFromTheNextFrame()
+    {
+        using var host = new HeadlessHost(frameTime: 0.5f);
+        var caller = host.World.CreateObject("C").Add<Caller>(c => c.ScheduleInFrame = 2);
+
+        host.Step(5);
+
+        Assert.Equal([4], caller.RungInFrames);
+    }
+
+    [Fact]
+    public void ARepeatingCallWaitsItsFirstDelayThenItsIntervalUntilCancelled()
+    {
+        using var host = new HeadlessHost(frameTime: 0.25f);
+        var caller = host.World.CreateObject("C").Add<Caller>();
+        caller.CallRepeating(nameof(Caller.Ring), 1f, 0.5f);
+
+        host.Step(10);
+        Assert.Equal([4, 6, 8, 10], caller.RungInFrames);
+        Assert.True(caller.IsCallPending(nameof(Caller.Ring)));
+
+        caller.CancelCalls(nameof(Caller.Ring));
+        host.Step(4);
+        Assert.Equal([4, 6, 8, 10], caller.RungInFrames);
     }
 
     [Fact]
@@ -143,6 +172,7 @@ public class RoutineTests
     private sealed class Ticker : Component
     {
         public int Ticks;
+        public int Tocks;
 
         protected internal override void OnBegin() => StartRoutine(nameof(Tick));
 
@@ -151,6 +181,15 @@ public class RoutineTests
             while (true)
             {
                 Ticks++;
+                yield return null;
+            }
+        }
+
+        internal IEnumerator<Wait?> Tock()
+        {
+            while (true)
+            {
+                Tocks++;
                 yield return null;
             }
         }
@@ -173,7 +212,16 @@ public class RoutineTests
     private sealed class Caller : Component
     {
         public List<int> RungInFrames = [];
+        public int ScheduleInFrame = -1;
 
         public void Ring() => RungInFrames.Add(Time.FrameCount);
+
+        protected internal override void OnFrame()
+        {
+            if (Time.FrameCount == ScheduleInFrame)
+            {
+                CallAfter(nameof(Ring), 1f);
+            }
+        }
     }
 }

@@ -17,7 +17,12 @@ public class SceneTests
             w.CreateObject("Keeper child", keeper);
             keeper.KeepAcrossSceneLoads();
         });
-        world.Scenes.Register("Second", w => w.CreateObject("Second object"));
+        SceneObject? foundWhileBuilding = null;
+        world.Scenes.Register("Second", w =>
+        {
+            foundWhileBuilding = w.Find("Level object");
+            w.CreateObject("Second object");
+        });
         host.LoadScene("First");
         var levelObject = world.Find("Level object")!;
 
@@ -28,9 +33,55 @@ public class SceneTests
 
         Assert.Equal("Second", world.Scenes.Current);
         Assert.False(levelObject.IsAlive());
+        Assert.Null(foundWhileBuilding);
+        Assert.DoesNotContain(levelObject, world.Objects);
         Assert.NotNull(world.Find("Keeper"));
         Assert.NotNull(world.Find("Keeper child"));
         Assert.NotNull(world.Find("Second object"));
+    }
+
+    [Fact]
+    public void UnloadingRetiresEachComponentOfAHierarchyOnce()
+    {
+        using var host = new HeadlessHost();
+        var probes = new List<Probe>();
+        host.World.Scenes.Register("Level", w =>
+        {
+            var root = w.CreateObject("Root");
+            var child = w.CreateObject("Child", root);
+            var grandchild = w.CreateObject("Grandchild", child);
+            probes.AddRange([root.Add<Probe>(), child.Add<Probe>(), grandchild.Add<Probe>()]);
+        });
+        host.World.Scenes.Register("Empty", _ => { });
+        host.LoadScene("Level");
+        host.Step();
+
+        host.World.Scenes.Load("Empty");
+        host.Step();
+
+        Assert.All(probes, p =>
+        {
+            Assert.Single(p.Journal, j => j.Contains(":disabled@"));
+            Assert.Single(p.Journal, j => j.Contains(":destroyed@"));
+        });
+    }
+
+    [Fact]
+    public void ANewSceneOwesNoPhysicsTimeFromTheOldOne()
+    {
+        using var host = new HeadlessHost(frameTime: 0.03f);
+        host.World.Scenes.Register("Level", w => w.CreateObject("Level object"));
+        var survivor = host.World.CreateObject("Survivor");
+        survivor.KeepAcrossSceneLoads();
+        var probe = survivor.Add<Probe>();
+        host.LoadScene("Level");
+
+        host.World.Scenes.Load("Level");
+        host.Step(); // one step with 0.01 s left over, then the load
+        probe.Journal.Clear();
+        host.Step();
+
+        Assert.Single(probe.Journal, j => j.Contains(":physics@"));
     }
 
     [Fact]

@@ -6,15 +6,25 @@ namespace Velvetpaw.Engine.Tests.Physics;
 
 public class RigidBodyTests
 {
-    [Fact]
-    public void AFallingBodyLandsOnTheGroundWithOneCollisionReportOnEachSide()
+    // A ground whose shape is rebuilt after the crate joined meets the pair in the physics
+    // engine's own order the other way round.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFallingBodyLandsOnTheGroundWithOneCollisionReportOnEachSide(bool groundRescaledLater)
     {
         using var stage = new PhysicsStage();
-        var ground = stage.Ground();
-        var groundLog = ground.Add<ContactLog>();
+        var ground = stage.Ground(width: 20f);
         var crate = stage.Box("Crate", new Vector3(1f, 3f, 2f), new Vector3(1f));
         crate.Add<RigidBody>(b => b.FreezeRotation = RotationLock.All);
         var crateLog = crate.Add<ContactLog>();
+        if (groundRescaledLater)
+        {
+            stage.Step();
+            ground.Transform.LocalScale = new Vector3(2f, 1f, 2f);
+        }
+
+        var groundLog = ground.Add<ContactLog>();
 
         stage.StepSeconds(3f);
 
@@ -24,7 +34,7 @@ public class RigidBodyTests
         var landing = crateLog.Collisions.Single();
         Assert.Same(ground.Get<BoxCollider>(), landing.OtherCollider);
         Assert.True(landing.Normal.Y > 0.99f, $"the ground pushes the crate up, normal {landing.Normal}");
-        Assert.InRange(landing.Point.Y, -0.05f, 0.05f);
+        Assert.InRange(landing.Point.Y, -0.15f, 0.05f); // on either surface: the first touch sinks in by up to a step's fall
         Assert.Equal(-landing.Normal, groundLog.Collisions.Single().Normal);
     }
 
@@ -126,6 +136,10 @@ public class RigidBodyTests
 
         stage.Step(5);
         Assert.Equal(50f * 0.02f / mass, body.Velocity.X, 4);
+
+        body.AddForce(new Vector3(50f, 0f, 0f));
+        stage.Step();
+        Assert.Equal(2f * 50f * 0.02f / mass, body.Velocity.X, 4);
     }
 
     [Fact]

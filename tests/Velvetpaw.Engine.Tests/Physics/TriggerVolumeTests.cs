@@ -225,6 +225,22 @@ public class TriggerVolumeTests
     }
 
     [Fact]
+    public void MovingIntoATouchingTriggerInOneStepReportsTheExitFirst()
+    {
+        using var stage = new PhysicsStage();
+        stage.Box("Kitchen", Vector3.Zero, new Vector3(1f), trigger: true);
+        stage.Box("Hall", new Vector3(1f, 0f, 0f), new Vector3(1f), trigger: true);
+        var visitor = stage.Sphere("Visitor", new Vector3(-0.2f, 0f, 0f), 0.2f);
+        var log = visitor.Add<ContactLog>();
+        stage.Step();
+
+        visitor.Transform.Position = new Vector3(1.2f, 0f, 0f);
+        stage.Step();
+
+        Assert.Equal(["enter Kitchen", "exit Kitchen", "enter Hall"], log.Events);
+    }
+
+    [Fact]
     public void TwoStaticCollidersPlacedOverlappingReportOnceAndStayQuiet()
     {
         using var stage = new PhysicsStage();

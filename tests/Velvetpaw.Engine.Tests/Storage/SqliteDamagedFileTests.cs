@@ -30,6 +30,7 @@ public sealed class SqliteDamagedFileTests : IDisposable
         "corrupt pages",
         "another program's database",
         "a value of unknown type",
+        "an integer out of range",
     ];
 
     [Theory]
@@ -138,6 +139,10 @@ public sealed class SqliteDamagedFileTests : IDisposable
             case "a value of unknown type":
                 WriteStoreWithManyValues();
                 RunSql("UPDATE settings SET kind = 9 WHERE key = 'Key 17';");
+                break;
+            case "an integer out of range":
+                WriteStoreWithManyValues();
+                RunSql($"UPDATE settings SET kind = {(int)SettingKind.Int}, value = 4294967297 WHERE key = 'Key 17';");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage), damage, null);

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Velvetpaw.Engine.Diagnostics;
 using Velvetpaw.Engine.Storage;
 
@@ -85,7 +86,47 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract, IDisposabl
     }
 
     [Fact]
-    public void AWriteThatCannotBeSavedFailsAndIsNotKept()
+    public void AWriteThatCannotBeSavedFailsIsNotKeptAndTheNextWriteLands()
+    {
+        _store.SetInt("TotalScore", 10);
+        _store.SetInt("Home", 0);
+
+        using (var locker = LockFile())
+        {
+            Assert.Throws<IOException>(() => _store.SetInt("TotalScore", 99));
+            Assert.Throws<IOException>(() => _store.WriteTogether(() =>
+            {
+                _store.SetInt("Home", 1);
+                _store.SetString("MyScene", "Level 2");
+                _store.SetInt("TotalScore", 50);
+            }));
+        }
+
+        // Refused by the file half-way through the group, after its first row went in.
+        RunSql("CREATE TRIGGER refuse BEFORE INSERT ON settings WHEN NEW.key = 'Refused' BEGIN SELECT RAISE(ABORT, 'refused'); END;");
+        Assert.Throws<IOException>(() => _store.WriteTogether(() =>
+        {
+            _store.SetInt("Home", 5);
+            _store.SetInt("Refused", 1);
+        }));
+        RunSql("DROP TRIGGER refuse;");
+
+        Assert.Equal(10, _store.GetInt("TotalScore"));
+        Assert.Equal(0, _store.GetInt("Home"));
+        Assert.False(_store.HasKey("MyScene"));
+        Assert.False(_store.HasKey("Refused"));
+
+        _store.SetInt("Coins", 3);
+        _store.WriteTogether(() => _store.SetInt("Home", 2));
+        using var reopened = SqliteSettingsStore.Open(FilePath, new Log());
+        Assert.Equal(10, reopened.GetInt("TotalScore"));
+        Assert.Equal(2, reopened.GetInt("Home"));
+        Assert.Equal(3, reopened.GetInt("Coins"));
+        Assert.False(reopened.HasKey("MyScene"));
+    }
+
+    [Fact]
+    public void ADisposedStoreRefusesWritesAndKeepsItsValues()
     {
         _store.SetInt("TotalScore", 10);
         _store.Dispose();
@@ -95,6 +136,26 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract, IDisposabl
 
         Assert.Equal(10, _store.GetInt("TotalScore"));
         Assert.False(_store.HasKey("Home"));
+    }
+
+    private void RunSql(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={FilePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Another connection holding the file's write lock until disposed.</summary>
+    private SqliteConnection LockFile()
+    {
+        var connection = new SqliteConnection($"Data Source={FilePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "BEGIN IMMEDIATE;";
+        command.ExecuteNonQuery();
+        return connection;
     }
 
     private SqliteSettingsStore OpenStore()

@@ -29,6 +29,12 @@ public class ControlsTests
         scene.Host.Input.Tap("Eat");
         scene.Host.Step(2);
         Assert.Equal(3, log.Calls.Count);
+
+        canvas.Get<Canvas>()!.Enabled = true;
+        button.Interactable = false;
+        scene.Host.Input.Tap("Eat");
+        scene.Host.Step(2);
+        Assert.Equal(3, log.Calls.Count);
     }
 
     [Fact]
