@@ -10,6 +10,7 @@ public class GameControllerTests
     public void TheStartRegistersTheControllerShowsTheBalanceAndBriefsAfterHalfASecond()
     {
         using var rig = new LevelRig(storedBalance: 250);
+        Assert.True(rig.Panel("EnemyDisplay").ActiveSelf);
         rig.Host.Step();
         Assert.Same(rig.Controller, GameController.ins);
         Assert.Equal("250", rig.Controller.txtmenuScore!.Text);
@@ -23,6 +24,23 @@ public class GameControllerTests
         Assert.False(rig.Panel("MiniMap").ActiveSelf);
         Assert.False(rig.Controls.Enabled);
         Assert.False(rig.Controller.isStartGame);
+    }
+
+    [Fact]
+    public void TheEnemyDisplayHidesInTheFrameItsTimeRunsOut()
+    {
+        using var rig = new LevelRig();
+        rig.Host.FrameTime = 0.25f;
+        rig.Host.Step();
+        var display = rig.Panel("EnemyDisplay");
+        display.SetActive(true);
+        rig.Controller.TimeActive = 1f;
+
+        rig.Host.Step(3);
+        Assert.True(display.ActiveSelf);
+        rig.Host.Step();
+        Assert.Equal(0f, rig.Controller.TimeActive);
+        Assert.False(display.ActiveSelf);
     }
 
     public static TheoryData<string, bool, bool, bool, string?> Transitions => new()
@@ -105,7 +123,8 @@ public class GameControllerTests
     public void EveryReportSchedulesItsOwnPanelAndFalseReportsChangeNothing()
     {
         using var rig = new LevelRig(storedBalance: 0);
-        rig.Host.Step();
+        rig.Host.StepSeconds(1f);
+        rig.Controller.BtnMissions(false);
         rig.Controller.Func_Success(false);
         rig.Controller.Func_Fail(false);
         rig.Controller.Func_Success(true);
@@ -116,9 +135,13 @@ public class GameControllerTests
         rig.Host.StepSeconds(2.4f);
         Assert.False(rig.Panel("FailPanel").ActiveSelf);
         Assert.Equal(0, rig.SoundsPlayed("Fail Sound"));
+        Assert.True(rig.Controller.isStartGame);
         rig.Host.StepSeconds(0.1f);
         Assert.True(rig.Panel("FailPanel").ActiveSelf);
         Assert.Equal(1, rig.SoundsPlayed("Fail Sound"));
+        Assert.False(rig.Controller.isStartGame);
+        Assert.False(rig.Controls.Enabled);
+        Assert.False(rig.Panel("SuccessPanel").ActiveSelf);
 
         rig.Host.StepSeconds(3f);
         Assert.Equal(200, rig.Host.Store.GetInt("TotalScore"));
@@ -131,8 +154,9 @@ public class GameControllerTests
     [InlineData(-10, 5, -5)]
     public void TheBalanceChangesThroughTheStoreAndMayGoNegative(int stored, int change, int expected)
     {
-        using var rig = new LevelRig(storedBalance: stored);
+        using var rig = new LevelRig(storedBalance: 7);
         rig.Host.Step();
+        rig.Host.Store.SetInt("TotalScore", stored); // changed behind the controller's back, as the shop does
         rig.Controller.UpdateScore(change);
         Assert.Equal(expected, rig.Host.Store.GetInt("TotalScore"));
         Assert.Equal(expected, rig.Controller.TotalScore);
@@ -176,6 +200,12 @@ public class GameControllerTests
     public void HomeRemovesTheLevelMusicWhenThereIsOneAndLoadsTheMenuWithoutAnAd(bool withMusic)
     {
         using var rig = new LevelRig(withMusic: withMusic);
+        if (withMusic)
+        {
+            // Music that would play on into the menu unless Home ends it.
+            rig.Panel("Music Game").KeepAcrossSceneLoads();
+        }
+
         rig.Host.Step();
         rig.Controller.BtnHome();
         rig.Host.Step();

@@ -173,10 +173,14 @@ public sealed class LevelFlowTests : IDisposable
         Assert.True(World.Find("FailPanel")!.ActiveSelf);
         Assert.Contains("End panel: failure in \"Neighbourhood\".", _host.LogLines);
 
+        var cat = PlayerAnimatorC.ins;
+
         Assert.True(_host.Click(button));
-        _host.Step();
+        _host.Step(2);
         Assert.Equal(scene, World.Scenes.Current);
         Assert.Equal(scene == NeighbourhoodScene.Name, World.Find("Music Game") is not null);
+        Assert.False(cat.IsAlive());
+        Assert.Equal(scene == NeighbourhoodScene.Name, PlayerAnimatorC.ins.IsAlive());
     }
 
     public void Dispose() => _host.Dispose();

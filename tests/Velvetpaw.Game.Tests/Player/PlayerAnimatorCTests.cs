@@ -16,7 +16,7 @@ public class PlayerAnimatorCTests
         { 0f, -0.5f, CatStates.WalkBack, -0.5f, 0f, 50f },
         { 0f, 0.5f, CatStates.Walk, 2f * (49 * Frame), 0f, 100f },
         // exactly on a threshold: no walk/run choice, so the speed stays 0 and no state is requested
-        { 0.3f, 0.5f, CatStates.Idle, 0f, 0f, 50f },
+        { 0.3f, 0.5f, CatStates.Run, 0f, 0f, 50f },
     };
 
     [Theory]
@@ -24,6 +24,7 @@ public class PlayerAnimatorCTests
     public void TheStickMovesTurnsAndAnimatesTheCat(float horizontal, float vertical, string state, float forward, float yaw, float stamina)
     {
         using var rig = new CatRig();
+        rig.Anim.Play(CatStates.Run); // a state none of the rows asks for, so that each shown state was requested
         rig.Stick(horizontal, vertical);
 
         rig.Step(50);
@@ -35,13 +36,15 @@ public class PlayerAnimatorCTests
         Assert.Equal(stamina, rig.Controller.TotalStamina);
     }
 
-    [Fact]
-    public void AStickInsideTheThresholdsRequestsNothingAndMovesNothing()
+    [Theory]
+    [InlineData(0.1f, 0.2f, false)]
+    [InlineData(0f, 0f, true)] // sitting on a pole: no "Idle"
+    public void AStickInsideTheThresholdsOrASittingCatAtRestRequestsNothingAndMovesNothing(float horizontal, float vertical, bool sitting)
     {
-        using var rig = new CatRig();
+        using var rig = new CatRig(setup: c => c.isSit = sitting);
         rig.Anim.Play(CatStates.Run);
         var changes = rig.Anim.StateChangeCount;
-        rig.Stick(0.1f, 0.2f);
+        rig.Stick(horizontal, vertical);
 
         rig.Step(20);
 
@@ -74,14 +77,33 @@ public class PlayerAnimatorCTests
         Assert.Equal(0.5f * 2f * MathF.Sqrt(2f) / MathF.PI, Vector3.Distance(Vector3.Zero, rig.Position), 3);
     }
 
-    [Fact]
-    public void WalkingRaisesStaminaOnlyWhileBelowAHundred()
+    [Theory]
+    [InlineData(99.5f, 100.5f)]
+    [InlineData(100f, 100f)]
+    public void WalkingRaisesStaminaOnlyWhileBelowAHundred(float stamina, float after)
     {
-        using var rig = new CatRig(setup: c => c.TotalStamina = 99.5f);
+        using var rig = new CatRig(setup: c => c.TotalStamina = stamina);
         rig.Stick(0f, 1f);
         rig.Step(5);
-        Assert.Equal(100.5f, rig.Controller.TotalStamina);
+        Assert.Equal(after, rig.Controller.TotalStamina);
         Assert.Equal(1f, rig.StaminaBar.FillAmount);
+    }
+
+    [Fact]
+    public void TheBoosterPressedWithStaminaAtZeroRunsOneFrameWithoutSpendingAndSwitchesOff()
+    {
+        using var rig = new CatRig(setup: c => c.TotalStamina = 0f);
+        rig.Stick(0f, 1f);
+        rig.Controller.BoostPlayer();
+
+        rig.Step();
+        Assert.Equal(CatStates.Run, rig.Anim.CurrentState);
+        Assert.Equal(0f, rig.Controller.TotalStamina);
+        Assert.False(rig.Controller.isBoosterActive);
+
+        rig.Step();
+        Assert.Equal(CatStates.Walk, rig.Anim.CurrentState);
+        Assert.Equal(1f, rig.Controller.TotalStamina);
     }
 
     [Fact]
