@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Velvetpaw.Engine.Diagnostics;
 using Velvetpaw.Engine.Storage;
 
@@ -134,15 +133,15 @@ public sealed class SqliteDamagedFileTests : IDisposable
 
                 break;
             case "another program's database":
-                RunSql("CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('cat', 3);");
+                SettingsFileSql.Run(FilePath, "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('cat', 3);");
                 break;
             case "a value of unknown type":
                 WriteStoreWithManyValues();
-                RunSql("UPDATE settings SET kind = 9 WHERE key = 'Key 17';");
+                SettingsFileSql.Run(FilePath, "UPDATE settings SET kind = 9 WHERE key = 'Key 17';");
                 break;
             case "an integer out of range":
                 WriteStoreWithManyValues();
-                RunSql($"UPDATE settings SET kind = {(int)SettingKind.Int}, value = 4294967297 WHERE key = 'Key 17';");
+                SettingsFileSql.Run(FilePath, $"UPDATE settings SET kind = {(int)SettingKind.Int}, value = 4294967297 WHERE key = 'Key 17';");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
@@ -160,14 +159,5 @@ public sealed class SqliteDamagedFileTests : IDisposable
             }
         });
         store.Flush();
-    }
-
-    private void RunSql(string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={FilePath};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Velvetpaw.Engine.Diagnostics;
 using Velvetpaw.Engine.Storage;
 
@@ -91,7 +90,7 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract, IDisposabl
         _store.SetInt("TotalScore", 10);
         _store.SetInt("Home", 0);
 
-        using (var locker = LockFile())
+        using (SettingsFileSql.Lock(FilePath))
         {
             Assert.Throws<IOException>(() => _store.SetInt("TotalScore", 99));
             Assert.Throws<IOException>(() => _store.WriteTogether(() =>
@@ -103,13 +102,13 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract, IDisposabl
         }
 
         // Refused by the file half-way through the group, after its first row went in.
-        RunSql("CREATE TRIGGER refuse BEFORE INSERT ON settings WHEN NEW.key = 'Refused' BEGIN SELECT RAISE(ABORT, 'refused'); END;");
+        SettingsFileSql.Run(FilePath, "CREATE TRIGGER refuse BEFORE INSERT ON settings WHEN NEW.key = 'Refused' BEGIN SELECT RAISE(ABORT, 'refused'); END;");
         Assert.Throws<IOException>(() => _store.WriteTogether(() =>
         {
             _store.SetInt("Home", 5);
             _store.SetInt("Refused", 1);
         }));
-        RunSql("DROP TRIGGER refuse;");
+        SettingsFileSql.Run(FilePath, "DROP TRIGGER refuse;");
 
         Assert.Equal(10, _store.GetInt("TotalScore"));
         Assert.Equal(0, _store.GetInt("Home"));
@@ -136,26 +135,6 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract, IDisposabl
 
         Assert.Equal(10, _store.GetInt("TotalScore"));
         Assert.False(_store.HasKey("Home"));
-    }
-
-    private void RunSql(string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={FilePath};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    /// <summary>Another connection holding the file's write lock until disposed.</summary>
-    private SqliteConnection LockFile()
-    {
-        var connection = new SqliteConnection($"Data Source={FilePath};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "BEGIN IMMEDIATE;";
-        command.ExecuteNonQuery();
-        return connection;
     }
 
     private SqliteSettingsStore OpenStore()

@@ -89,44 +89,30 @@ public class PlayerAnimatorCTests
         Assert.Equal(1f, rig.StaminaBar.FillAmount);
     }
 
-    [Fact]
-    public void TheBoosterPressedWithStaminaAtZeroRunsOneFrameWithoutSpendingAndSwitchesOff()
+    public static TheoryData<float, string[]> BoosterFrames => new()
     {
-        using var rig = new CatRig(setup: c => c.TotalStamina = 0f);
+        // starting stamina, then each frame with the stick forward: state, stamina, booster, bar
+        { 0.5f, [$"{CatStates.Run} -0.5 on 0", $"{CatStates.Run} -0.5 off 0", $"{CatStates.Walk} 0.5 off 0.005"] },
+        { 0f, [$"{CatStates.Run} 0 off 0", $"{CatStates.Walk} 1 off 0.01"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoosterFrames))]
+    public void RunningSpendsStaminaPerFrameAndTheBoosterSwitchesItselfOff(float stamina, string[] frames)
+    {
+        using var rig = new CatRig(setup: c => c.TotalStamina = stamina);
         rig.Stick(0f, 1f);
         rig.Controller.BoostPlayer();
 
-        rig.Step();
-        Assert.Equal(CatStates.Run, rig.Anim.CurrentState);
-        Assert.Equal(0f, rig.Controller.TotalStamina);
-        Assert.False(rig.Controller.isBoosterActive);
+        var seen = new List<string>();
+        foreach (var _ in frames)
+        {
+            rig.Step();
+            var c = rig.Controller;
+            seen.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{rig.Anim.CurrentState} {c.TotalStamina} {(c.isBoosterActive ? "on" : "off")} {rig.StaminaBar.FillAmount}"));
+        }
 
-        rig.Step();
-        Assert.Equal(CatStates.Walk, rig.Anim.CurrentState);
-        Assert.Equal(1f, rig.Controller.TotalStamina);
-    }
-
-    [Fact]
-    public void RunningSpendsStaminaPerFrameAndTheBoosterSwitchesItselfOff()
-    {
-        using var rig = new CatRig(setup: c => c.TotalStamina = 0.5f);
-        rig.Stick(0f, 1f);
-        rig.Controller.BoostPlayer();
-
-        rig.Step();
-        Assert.Equal(CatStates.Run, rig.Anim.CurrentState);
-        Assert.Equal(-0.5f, rig.Controller.TotalStamina);
-        Assert.True(rig.Controller.isBoosterActive);
-
-        rig.Step();
-        Assert.Equal(CatStates.Run, rig.Anim.CurrentState);
-        Assert.False(rig.Controller.isBoosterActive);
-        Assert.Equal(-0.5f, rig.Controller.TotalStamina);
-        Assert.Equal(0f, rig.StaminaBar.FillAmount);
-
-        rig.Step();
-        Assert.Equal(CatStates.Walk, rig.Anim.CurrentState);
-        Assert.Equal(0.5f, rig.Controller.TotalStamina);
+        Assert.Equal(frames, seen);
     }
 
     [Fact]
