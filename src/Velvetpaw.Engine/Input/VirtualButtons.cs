@@ -1,6 +1,6 @@
 namespace Velvetpaw.Engine.Input;
 
-/// <summary>The game's virtual buttons: what devices hold, what the game reads and what UI shortcuts name.</summary>
+/// <summary>The virtual buttons: what devices hold, what the game reads and what UI shortcuts name, and the UI's focus controls.</summary>
 public static class VirtualButtons
 {
     public const string Jump = "Jump";
@@ -11,5 +11,26 @@ public static class VirtualButtons
     /// <summary>Pause or back.</summary>
     public const string Cancel = "Cancel";
 
+    /// <summary>Moves the UI's focus to the nearest button above.</summary>
+    public const string UiUp = "UiUp";
+
+    public const string UiDown = "UiDown";
+
+    public const string UiLeft = "UiLeft";
+
+    public const string UiRight = "UiRight";
+
+    /// <summary>Moves the UI's focus to the next button in the focus order, from the last back to the first.</summary>
+    public const string UiNext = "UiNext";
+
+    public const string UiPrevious = "UiPrevious";
+
+    /// <summary>Presses the focused button.</summary>
+    public const string UiSubmit = "UiSubmit";
+
+    /// <summary>Presses the back button of the canvas that has the focus.</summary>
+    public const string UiBack = "UiBack";
+
+    /// <summary>The game's buttons, which shortcuts may name; the UI's focus buttons are not among them.</summary>
     public static IReadOnlyList<string> All => [Jump, Run, Attack, Eat, Cancel];
 }

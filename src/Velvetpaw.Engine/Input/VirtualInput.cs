@@ -12,6 +12,11 @@ namespace Velvetpaw.Engine.Input;
 /// "right shift", "left ctrl", "right ctrl", "left alt", "right alt", "up", "down", "left",
 /// "right", and "f1" to "f12".
 /// </para>
+/// <para>
+/// The UI's focus is moved and used through its own buttons (<see cref="VirtualButtons.UiUp"/> …
+/// <see cref="VirtualButtons.UiBack"/>), which the devices hold alongside the game's: a key can be
+/// both the game's "Jump" and the UI's "UiSubmit".
+/// </para>
 /// </summary>
 public sealed class VirtualInput
 {

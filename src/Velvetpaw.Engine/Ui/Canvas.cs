@@ -19,6 +19,15 @@ public sealed class Canvas : Component
     /// </summary>
     public bool Modal;
 
+    /// <summary>
+    /// A menu's buttons take the keyboard and gamepad focus, as a modal canvas's do: the topmost
+    /// shown menu or modal canvas has the focus (see <see cref="UiSystem.FocusedButton"/>).
+    /// </summary>
+    public bool Menu;
+
+    /// <summary>The button that the back control ("UiBack": Escape, the pad's B) presses while this canvas has the focus; none for no back.</summary>
+    public UiButton? BackButton;
+
     /// <summary>Creation order among canvases, which breaks ties of <see cref="SortOrder"/>.</summary>
     internal long Sequence { get; private set; }
 

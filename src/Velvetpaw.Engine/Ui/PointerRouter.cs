@@ -105,6 +105,14 @@ internal sealed class PointerRouter
         }
     }
 
+    /// <summary>A whole press at once, as a key that presses the focused button gives it.</summary>
+    public void Tap(UiButton button)
+    {
+        button.RunPress();
+        Click(button);
+        button.RunRelease();
+    }
+
     private void EndPress(bool click)
     {
         var button = _pressed!;

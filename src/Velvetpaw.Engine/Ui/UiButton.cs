@@ -60,6 +60,9 @@ public sealed class UiButton : Component
     /// <summary>A virtual button or key that presses this button while it is shown: down presses and clicks, up releases; none for no shortcut.</summary>
     public string? Shortcut;
 
+    /// <summary>Place in its canvas's focus order: lower comes first, equal ones go by position (rows from the top, each from the left).</summary>
+    public int FocusOrder;
+
     /// <summary>Handlers called in order when a press is released over the button.</summary>
     public List<ClickBinding> OnClick = [];
 

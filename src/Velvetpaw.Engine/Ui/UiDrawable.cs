@@ -37,3 +37,9 @@ public sealed record UiTextDrawable(
     Color Color,
     TextAlignment Alignment,
     bool Wrap) : UiDrawable(Source, Placement);
+
+/// <summary>
+/// The focus ring around the focused button, drawn right after the button's image; <see cref="Scale"/>
+/// is window pixels per reference pixel, for the ring's width.
+/// </summary>
+public sealed record UiFocusDrawable(SceneObject Source, UiPlacement Placement, float Scale) : UiDrawable(Source, Placement);

@@ -3,8 +3,15 @@ using Velvetpaw.Engine.Core;
 
 namespace Velvetpaw.Engine.Ui;
 
-/// <summary>An element placed on screen: an image, a text or a button, in drawing order.</summary>
-internal readonly record struct UiElement(Component Component, UiPlacement Placement);
+/// <summary>
+/// An element placed on screen: an image, a text or a button, in drawing order. A touch control
+/// (under a <see cref="UiTouchControls"/>) is still laid out while those are hidden, so that its
+/// button's shortcut works; it is then neither drawn nor under the pointer.
+/// </summary>
+internal readonly record struct UiElement(Component Component, UiPlacement Placement, bool TouchControl = false)
+{
+    public bool Hidden => TouchControl && !Component.World.Ui.TouchControlsShown;
+}
 
 /// <summary>
 /// Lays the shown canvases out on a window. The layout is authored for a 1280×720 window; on any
@@ -46,7 +53,7 @@ public static class UiLayout
         var elements = new List<UiElement>();
         foreach (var canvas in roots)
         {
-            Visit(canvas.SceneObject, screen, scale, isCanvasRoot: true, elements);
+            Visit(canvas.SceneObject, screen, scale, isCanvasRoot: true, touchControl: false, elements);
         }
 
         return elements;
@@ -68,7 +75,19 @@ public static class UiLayout
         return Place(outer, sceneObject, ScaleFor(screenWidth, screenHeight));
     }
 
-    private static void Visit(SceneObject sceneObject, UiPlacement outer, float scale, bool isCanvasRoot, List<UiElement> into)
+    /// <summary>The outermost canvas holding the object: the layer it is drawn in.</summary>
+    internal static Canvas? RootCanvasOf(SceneObject sceneObject)
+    {
+        Canvas? root = null;
+        for (var o = sceneObject; o is not null; o = o.Parent)
+        {
+            root = o.Get<Canvas>() ?? root;
+        }
+
+        return root;
+    }
+
+    private static void Visit(SceneObject sceneObject, UiPlacement outer, float scale, bool isCanvasRoot, bool touchControl, List<UiElement> into)
     {
         if (!sceneObject.ActiveInHierarchy || (!isCanvasRoot && sceneObject.Get<Canvas>() is { Enabled: false }))
         {
@@ -76,23 +95,24 @@ public static class UiLayout
         }
 
         var placement = isCanvasRoot ? outer : Place(outer, sceneObject, scale);
-        AddShown<UiImage>(sceneObject, placement, into);
-        AddShown<UiText>(sceneObject, placement, into);
-        AddShown<UiButton>(sceneObject, placement, into);
+        touchControl |= sceneObject.Get<UiTouchControls>() is { Enabled: true };
+        AddShown<UiImage>(sceneObject, placement, touchControl, into);
+        AddShown<UiText>(sceneObject, placement, touchControl, into);
+        AddShown<UiButton>(sceneObject, placement, touchControl, into);
         foreach (var child in sceneObject.Transform.Children)
         {
-            Visit(child.SceneObject, placement, scale, isCanvasRoot: false, into);
+            Visit(child.SceneObject, placement, scale, isCanvasRoot: false, touchControl, into);
         }
     }
 
-    private static void AddShown<T>(SceneObject sceneObject, UiPlacement placement, List<UiElement> into)
+    private static void AddShown<T>(SceneObject sceneObject, UiPlacement placement, bool touchControl, List<UiElement> into)
         where T : Component
     {
         foreach (var component in sceneObject.Components)
         {
             if (component is T && component.Enabled && component.IsLive)
             {
-                into.Add(new UiElement(component, placement));
+                into.Add(new UiElement(component, placement, touchControl));
             }
         }
     }

@@ -17,6 +17,8 @@ public sealed class UiSystem
     private readonly World _world;
     private readonly PointerRouter _pointer = new();
     private readonly JoystickDrag _joystick = new();
+    private readonly FocusNavigator _focus = new();
+    private readonly HashSet<UiButton> _pressedByShortcut = [];
     private readonly List<Canvas> _canvases = [];
     private long _canvasSequence;
 
@@ -41,6 +43,15 @@ public sealed class UiSystem
 
     /// <summary>The button a held pointer pressed.</summary>
     public UiButton? PressedButton => _pointer.Pressed;
+
+    /// <summary>The button that the keyboard and gamepad press ("UiSubmit"); none when no menu or modal canvas with a button is shown.</summary>
+    public UiButton? FocusedButton => _focus.Focused;
+
+    /// <summary>Whether the focus is shown: after a focus control was used, until the pointer moves.</summary>
+    public bool FocusShown => _focus.Shown && _focus.Focused is not null;
+
+    /// <summary>Whether the on-screen controls under a <see cref="UiTouchControls"/> are drawn and take the pointer; the desktop shows them while the pointer is in use.</summary>
+    public bool TouchControlsShown { get; set; } = true;
 
     /// <summary>Raised after a button's own click handlers (the desktop plays its click sound here).</summary>
     public event Action<UiButton>? ButtonClicked
@@ -80,13 +91,20 @@ public sealed class UiSystem
         }
 
         var scale = UiLayout.ScaleFor(screenWidth, screenHeight);
+        var ring = FocusShown ? elements.Find(e => e.Component == FocusedButton) : default;
         var drawables = new List<UiDrawable>();
-        foreach (var (component, placement) in elements)
+        foreach (var (component, placement, _) in elements.Where(e => !e.Hidden))
         {
             switch (component)
             {
                 case UiImage image:
-                    drawables.Add(Draw(image, placement, looks.GetValueOrDefault(image)));
+                    var look = looks.GetValueOrDefault(image);
+                    drawables.Add(Draw(image, placement, look));
+                    if (look is not null && look == ring.Component)
+                    {
+                        drawables.Add(new UiFocusDrawable(look.SceneObject, ring.Placement, scale));
+                    }
+
                     break;
                 case UiText text:
                     drawables.Add(new UiTextDrawable(
@@ -115,7 +133,7 @@ public sealed class UiSystem
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
-    /// <summary>The frame's input phase for the UI: the pointer, then button shortcuts, then joysticks.</summary>
+    /// <summary>The frame's input phase for the UI: the pointer, then button shortcuts, the focus, and joysticks.</summary>
     internal void RoutePointer()
     {
         _pointer.RouteChanges(point => TargetAt(UiLayout.Lay(_world, ScreenWidth, ScreenHeight), point));
@@ -123,12 +141,14 @@ public sealed class UiSystem
         var target = TargetAt(shown, PointerPosition);
         _pointer.Route(target);
         var input = _world.Input;
+        _pressedByShortcut.Clear();
         for (var i = FirstAboveModal(shown); i < shown.Count; i++)
         {
             if (shown[i].Component is UiButton { Shortcut: { } shortcut } button && button.TakesPointer)
             {
                 if (input.IsDown(shortcut))
                 {
+                    _pressedByShortcut.Add(button);
                     _pointer.RouteShortcut(button, down: true);
                 }
                 else if (input.IsUp(shortcut))
@@ -137,6 +157,8 @@ public sealed class UiSystem
                 }
             }
         }
+
+        _focus.Route(shown, _pointer.Hovered, PointerPosition, input, _pressedByShortcut, _pointer.Tap);
 
         _joystick.Route(shown, target, PointerPosition, PointerDown, UiLayout.ScaleFor(ScreenWidth, ScreenHeight), input);
     }
@@ -188,7 +210,7 @@ public sealed class UiSystem
         var first = 0;
         for (var i = 0; i < shown.Count; i++)
         {
-            var root = RootCanvasOf(shown[i].Component.SceneObject);
+            var root = UiLayout.RootCanvasOf(shown[i].Component.SceneObject);
             if (root != modal && root is { Modal: true })
             {
                 modal = root;
@@ -197,17 +219,6 @@ public sealed class UiSystem
         }
 
         return first;
-    }
-
-    private static Canvas? RootCanvasOf(SceneObject sceneObject)
-    {
-        Canvas? root = null;
-        for (var o = sceneObject; o is not null; o = o.Parent)
-        {
-            root = o.Get<Canvas>() ?? root;
-        }
-
-        return root;
     }
 
     private static UiImageDrawable Draw(UiImage image, UiPlacement placement, UiButton? look)
@@ -230,13 +241,13 @@ public sealed class UiSystem
     {
         for (var i = elements.Count - 1; i >= 0; i--)
         {
-            var (component, placement) = elements[i];
-            var catches = component switch
+            var (component, placement, _) = elements[i];
+            var catches = !elements[i].Hidden && (component switch
             {
                 UiImage image => image.CatchesPointer,
                 UiText text => text.CatchesPointer,
                 _ => component is UiButton,
-            };
+            });
             if (catches && placement.Contains(point))
             {
                 return new UiPointerTarget(component.SceneObject, ButtonOf(component));
