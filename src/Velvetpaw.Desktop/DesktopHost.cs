@@ -26,6 +26,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
     private readonly MousePress _mouse = new();
     private readonly KeyHints _keyHints = new(world.Store);
     private readonly LostClicks _lostClicks = new();
+    private readonly TouchControlsSwitch _touchControls = new(world.Store);
     private RawMouseButtons? _rawButtons;
     private bool _cursorLocked;
     private bool _cursorHidden;
@@ -147,18 +148,27 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
             devices = devices with { MouseLeftQuickClicks = quickClicks };
         }
 
-        Feed(devices, width, height);
-        _keyHints.Update(seconds, ControlMapping.AnyInput(devices), Raylib.IsKeyPressed(KeyboardKey.F1));
+        Feed(devices, width, height, seconds);
         FollowCursorWishes();
     }
 
     /// <summary>
     /// Hands one frame's devices to the world: a press that goes down over the UI belongs to the
-    /// UI's pointer until it is let go, any other press is an attack in the game view.
+    /// UI's pointer until it is let go, any other press is an attack in the game view. The key card
+    /// is modal: nothing pressed while it is up, or to close it, reaches the game. The on-screen
+    /// controls show while the mouse is in use.
     /// </summary>
-    internal void Feed(DeviceSnapshot devices, int width, int height)
+    internal void Feed(DeviceSnapshot devices, int width, int height, float seconds = FixedFrameSeconds)
     {
+        _keyHints.Update(seconds, devices);
+        if (_keyHints.HoldsInput)
+        {
+            devices = new DeviceSnapshot { Mouse = devices.Mouse };
+        }
+
         world.Ui.SetScreenSize(width, height);
+        _touchControls.Update(devices);
+        world.Ui.TouchControlsShown = _touchControls.Shown;
         var overUi = world.Ui.TargetAt(devices.Mouse.X, devices.Mouse.Y).IsOverUi;
         _mouse.Frame(devices.MouseLeftHeld, devices.MouseLeftQuickClicks, overUi, held => world.Ui.SetPointer(devices.Mouse.X, devices.Mouse.Y, held));
         ControlMapping.Apply(devices, _mouse.InGame, world.Input);

@@ -7,6 +7,12 @@ namespace Velvetpaw.Desktop.Tests;
 
 public class ControlMappingTests
 {
+    private static readonly string[] FocusButtons =
+    [
+        VirtualButtons.UiUp, VirtualButtons.UiDown, VirtualButtons.UiLeft, VirtualButtons.UiRight,
+        VirtualButtons.UiNext, VirtualButtons.UiPrevious, VirtualButtons.UiSubmit, VirtualButtons.UiBack,
+    ];
+
     private readonly World _world = new();
 
     private VirtualInput Input => _world.Input;
@@ -59,6 +65,36 @@ public class ControlMappingTests
         Assert.True(Input.IsDown(button));
         Assert.Equal(key.Length > 0, key.Length > 0 && Input.IsHeld(key));
         Assert.Single(VirtualButtons.All, Input.IsHeld);
+    }
+
+    [Theory]
+    [InlineData(new[] { "up" }, 0f, 0f, (int)PadButtons.None, VirtualButtons.UiUp)]
+    [InlineData(new[] { "s" }, 0f, 0f, (int)PadButtons.None, VirtualButtons.UiDown)]
+    [InlineData(new string[0], -0.8f, 0f, (int)PadButtons.None, VirtualButtons.UiLeft)]
+    [InlineData(new string[0], 0f, -0.9f, (int)PadButtons.None, VirtualButtons.UiUp)]
+    [InlineData(new[] { "d" }, 0f, 0f, (int)PadButtons.None, VirtualButtons.UiRight)]
+    [InlineData(new[] { "tab" }, 0f, 0f, (int)PadButtons.None, VirtualButtons.UiNext)]
+    [InlineData(new[] { "tab", "left shift" }, 0f, 0f, (int)PadButtons.None, VirtualButtons.UiPrevious)]
+    [InlineData(new[] { "return" }, 0f, 0f, (int)PadButtons.None, VirtualButtons.UiSubmit)]
+    [InlineData(new[] { "space" }, 0f, 0f, (int)PadButtons.None, VirtualButtons.UiSubmit)]
+    [InlineData(new string[0], 0f, 0f, (int)PadButtons.South, VirtualButtons.UiSubmit)]
+    [InlineData(new[] { "escape" }, 0f, 0f, (int)PadButtons.None, VirtualButtons.UiBack)]
+    [InlineData(new string[0], 0f, 0f, (int)PadButtons.East, VirtualButtons.UiBack)]
+    public void KeysTheStickAndPadButtonsMoveAndUseTheFocus(string[] keys, float x, float y, int pad, string button)
+    {
+        Apply(new DeviceSnapshot { Keys = keys.ToHashSet(), Stick = new Vector2(x, y), Pad = (PadButtons)pad });
+
+        Assert.Single(FocusButtons, Input.IsHeld);
+        Assert.True(Input.IsHeld(button));
+    }
+
+    [Fact]
+    public void AStickLeaningLessThanHalfWayMovesNoFocus()
+    {
+        Apply(new DeviceSnapshot { Stick = new Vector2(0.45f, -0.4f) });
+
+        Assert.DoesNotContain(FocusButtons, Input.IsHeld);
+        Assert.True(Input.GetAxis(VirtualAxes.Horizontal) > 0f);
     }
 
     [Theory]

@@ -21,6 +21,7 @@ public sealed class PointerTests : IDisposable
     public PointerTests()
     {
         GameContent.Install(_host.World);
+        _host.Store.SetInt(KeyHints.SeenKey, 1);
         _desktop = new DesktopHost(_host.World, new LaunchOptions());
     }
 

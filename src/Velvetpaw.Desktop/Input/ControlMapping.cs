@@ -10,11 +10,17 @@ namespace Velvetpaw.Desktop.Input;
 /// <see cref="VirtualButtons.Run"/> on Shift or the upper one, <see cref="VirtualButtons.Attack"/> on
 /// J, a left click in the game view or the left face button, <see cref="VirtualButtons.Eat"/> on E
 /// or the right face button, <see cref="VirtualButtons.Cancel"/> (pause or back) on Escape or Start. Every key is also held under its own key name.
+/// The UI's focus: arrows, W A S D, the stick and the d-pad move it, Tab and Shift+Tab go to the
+/// next and previous button, Return, Space and the lower face button press the focused one, and
+/// Escape and the right face button press the back button.
 /// </summary>
 internal static class ControlMapping
 {
     /// <summary>Stick movement below this counts as centred.</summary>
     public const float StickDeadZone = 0.2f;
+
+    /// <summary>How far the stick must lean along an axis to move the UI's focus that way.</summary>
+    public const float StickFocusLean = 0.5f;
 
     /// <summary>
     /// Writes one frame's controls. <paramref name="clickInGame"/> tells whether the left button
@@ -30,24 +36,33 @@ internal static class ControlMapping
         input.SetAxis(VirtualAxes.Vertical, vertical);
 
         input.SetHeld(VirtualButtons.Jump, keys.Contains("space") || devices.Pad.HasFlag(PadButtons.South));
-        input.SetHeld(VirtualButtons.Run, keys.Contains("left shift") || keys.Contains("right shift") || devices.Pad.HasFlag(PadButtons.North));
+        var shift = keys.Contains("left shift") || keys.Contains("right shift");
+        input.SetHeld(VirtualButtons.Run, shift || devices.Pad.HasFlag(PadButtons.North));
         input.SetHeld(VirtualButtons.Attack, keys.Contains("j") || clickInGame || devices.Pad.HasFlag(PadButtons.West));
         input.SetHeld(VirtualButtons.Eat, keys.Contains("e") || devices.Pad.HasFlag(PadButtons.East));
         input.SetHeld(VirtualButtons.Cancel, keys.Contains("escape") || devices.Pad.HasFlag(PadButtons.Start));
+        input.SetHeld(VirtualButtons.UiUp, keys.Contains("up") || keys.Contains("w") || stick.Y < -StickFocusLean);
+        input.SetHeld(VirtualButtons.UiDown, keys.Contains("down") || keys.Contains("s") || stick.Y > StickFocusLean);
+        input.SetHeld(VirtualButtons.UiLeft, keys.Contains("left") || keys.Contains("a") || stick.X < -StickFocusLean);
+        input.SetHeld(VirtualButtons.UiRight, keys.Contains("right") || keys.Contains("d") || stick.X > StickFocusLean);
+        input.SetHeld(VirtualButtons.UiNext, keys.Contains("tab") && !shift);
+        input.SetHeld(VirtualButtons.UiPrevious, keys.Contains("tab") && shift);
+        input.SetHeld(VirtualButtons.UiSubmit, keys.Contains("return") || keys.Contains("space") || devices.Pad.HasFlag(PadButtons.South));
+        input.SetHeld(VirtualButtons.UiBack, keys.Contains("escape") || devices.Pad.HasFlag(PadButtons.East));
         foreach (var name in KeyNames.All)
         {
             input.SetHeld(name, keys.Contains(name));
         }
     }
 
-    /// <summary>Whether anything at all is pressed: a key, the mouse button or a gamepad button or stick.</summary>
+    /// <summary>Whether anything at all is pressed: a key, the mouse button (held, or clicked since the last frame), a gamepad button or the stick.</summary>
     public static bool AnyInput(DeviceSnapshot devices) =>
-        devices.Keys.Count > 0 || devices.MouseLeftHeld || devices.Pad != PadButtons.None || DeadZone(devices.Stick) != Vector2.Zero;
+        devices.Keys.Count > 0 || devices.MouseLeftHeld || devices.MouseLeftQuickClicks > 0 || devices.Pad != PadButtons.None || DeadZone(devices.Stick) != Vector2.Zero;
 
     private static float Key(IReadOnlySet<string> keys, string name) => keys.Contains(name) ? 1f : 0f;
 
     /// <summary>The stick with its centre dead zone cut out, rescaled so that the edge still reads 1.</summary>
-    private static Vector2 DeadZone(Vector2 stick)
+    public static Vector2 DeadZone(Vector2 stick)
     {
         var length = stick.Length();
         if (length < StickDeadZone)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvetpaw.Content.Ui;
 using Velvetpaw.Desktop.Rendering;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Storage;
@@ -7,8 +8,10 @@ using Velvetpaw.Engine.Ui;
 namespace Velvetpaw.Desktop.Input;
 
 /// <summary>
-/// A panel listing the controls. It shows by itself on the first start (until any input after a
-/// moment, or for <see cref="FirstShowSeconds"/>), and F1 shows or hides it at any time.
+/// A card listing the controls, over a shade on the whole window. It shows by itself on the first
+/// start (for at most <see cref="FirstShowSeconds"/>), and F1 shows or hides it at any time. While
+/// it is shown it holds all input from the game, and the first press after everything was let go
+/// closes it; that press, and anything held with it, reaches the game only once all is let go again.
 /// </summary>
 internal sealed class KeyHints(ISettingsStore store)
 {
@@ -18,38 +21,55 @@ internal sealed class KeyHints(ISettingsStore store)
     /// <summary>Seconds the panel stays on a first start when nothing is pressed.</summary>
     public const float FirstShowSeconds = 20f;
 
-    /// <summary>Seconds after it appears in which input does not dismiss it (a key still held from the launch).</summary>
-    public const float GraceSeconds = 1f;
+    /// <summary>Reference pixels of the card, laid out on a 1280×720 window like the game's panels.</summary>
+    private static readonly Vector2 CardSize = new(640f, 560f);
 
-    public static readonly (string Keys, string Action)[] Controls =
+    public static readonly (string Keys, string Action, bool Available)[] Controls =
     [
-        ("W A S D / arrows", "walk and turn"),
-        ("Shift", "run"),
-        ("Space", "jump"),
-        ("J / left click", "attack"),
-        ("E", "eat"),
-        ("Esc", "pause / back"),
-        ("Mouse", "buttons, on-screen joystick"),
-        ("Gamepad", "stick; Y, A, X, B as above"),
-        ("F11", "full screen"),
-        ("F1", "show or hide these keys"),
+        ("W A S D / arrows", "walk and turn", true),
+        ("Shift", "run on or off", true),
+        ("Space", "jump", true),
+        ("J / left click", "paw strike (coming soon)", false),
+        ("E", "eat (coming soon)", false),
+        ("Esc", "pause / back", true),
+        ("Tab / arrows", "choose a button", true),
+        ("Return / Space", "press the chosen button", true),
+        ("Mouse", "buttons, on-screen joystick", true),
+        ("Gamepad", "stick; A jump, Y run, B back", true),
+        ("F11", "full screen", true),
+        ("F1", "show these keys again", true),
     ];
 
-    private bool _dismissedByInput = store.GetInt(SeenKey) == 0;
+    private bool _firstShow = store.GetInt(SeenKey) == 0;
+    private bool _f1Held;
+    private bool _released;
+    private bool _holdingUntilReleased;
     private float _shownFor;
 
     public bool Visible { get; private set; } = store.GetInt(SeenKey) == 0;
 
+    /// <summary>Whether the game must not see this frame's input: the card is up, or what closed it is still held.</summary>
+    public bool HoldsInput => Visible || _holdingUntilReleased;
+
     /// <param name="seconds">Real seconds of this frame.</param>
-    /// <param name="anyInput">Something is pressed this frame.</param>
-    /// <param name="toggle">F1 went down this frame.</param>
-    public void Update(float seconds, bool anyInput, bool toggle)
+    /// <param name="devices">This frame's devices; F1 going down shows or hides the card.</param>
+    public void Update(float seconds, DeviceSnapshot devices)
     {
+        var anyInput = ControlMapping.AnyInput(devices);
+        var toggle = devices.Keys.Contains("f1") && !_f1Held;
+        _f1Held = devices.Keys.Contains("f1");
+        if (!anyInput)
+        {
+            _holdingUntilReleased = false;
+        }
+
         if (toggle)
         {
             Visible = !Visible;
-            _dismissedByInput = false;
+            _firstShow = false;
+            _released = false;
             _shownFor = 0f;
+            _holdingUntilReleased = !Visible;
             MarkSeen();
             return;
         }
@@ -60,11 +80,16 @@ internal sealed class KeyHints(ISettingsStore store)
         }
 
         _shownFor += seconds;
-        if (_dismissedByInput && ((_shownFor > GraceSeconds && anyInput) || _shownFor > FirstShowSeconds))
+        if (anyInput && _released)
         {
-            Visible = false;
-            MarkSeen();
+            Close();
         }
+        else if (_firstShow && _shownFor > FirstShowSeconds)
+        {
+            Close();
+        }
+
+        _released |= !anyInput;
     }
 
     public void Draw(UiRenderer ui, int width, int height)
@@ -74,28 +99,39 @@ internal sealed class KeyHints(ISettingsStore store)
             return;
         }
 
+        UiRenderer.Fill(new PixelRect(0f, 0f, width, height), Palette.Shade);
         var scale = UiLayout.ScaleFor(width, height);
-        var size = 18f * scale;
-        var row = size * 1.5f;
-        var panelHeight = (row * (Controls.Length + 2.4f)) + (24f * scale);
-        var panel = new PixelRect(width - (464f * scale), height - panelHeight - (24f * scale), 440f * scale, panelHeight);
-        UiRenderer.Fill(panel, new Color(0.08f, 0.06f, 0.05f, 0.72f));
-        var left = panel.X + (20f * scale);
-        var top = panel.Y + (14f * scale);
-        ui.DrawText("Controls", At(left, top, panel.Width, row), size * 1.2f, new Color(1f, 0.8f, 0.45f), TextAlignment.MiddleLeft, wrap: false);
+        var size = CardSize * scale;
+        var card = new PixelRect((width - size.X) / 2f, (height - size.Y) / 2f, size.X, size.Y);
+        UiRenderer.FillRounded(card, 18f * scale, Palette.OrangeDark);
+        UiRenderer.FillRounded(new PixelRect(card.X + (4f * scale), card.Y + (4f * scale), card.Width - (8f * scale), card.Height - (8f * scale)), 15f * scale, Palette.Cream);
+
+        var font = 22f * scale;
+        var row = font * 1.45f;
+        var left = card.X + (40f * scale);
+        var top = card.Y + (28f * scale);
+        ui.DrawText("Controls", At(left, top, card.Width - (80f * scale), row * 1.4f), font * 1.5f, Palette.OrangeDark, TextAlignment.MiddleCenter, wrap: false);
+        var unavailable = new Color(Palette.Ink.R, Palette.Ink.G, Palette.Ink.B, 0.4f);
         for (var i = 0; i < Controls.Length; i++)
         {
-            var y = top + (row * (i + 1.2f));
-            ui.DrawText(Controls[i].Keys, At(left, y, 170f * scale, row), size, Color.White, TextAlignment.MiddleLeft, wrap: false);
-            ui.DrawText(Controls[i].Action, At(left + (175f * scale), y, 250f * scale, row), size, new Color(0.85f, 0.85f, 0.85f), TextAlignment.MiddleLeft, wrap: false);
+            var (keys, action, available) = Controls[i];
+            var y = top + (row * (i + 1.6f));
+            ui.DrawText(keys, At(left, y, 220f * scale, row), font, available ? Palette.Ink : unavailable, TextAlignment.MiddleLeft, wrap: false);
+            ui.DrawText(action, At(left + (230f * scale), y, 340f * scale, row), font, available ? Palette.TealDark : unavailable, TextAlignment.MiddleLeft, wrap: false);
         }
 
-        var footer = _dismissedByInput ? "Press any key to begin" : "F1 hides this";
-        ui.DrawText(footer, At(left, top + (row * (Controls.Length + 1.3f)), panel.Width - (40f * scale), row), size * 0.9f, new Color(1f, 1f, 1f, 0.7f), TextAlignment.MiddleLeft, wrap: false);
+        ui.DrawText("Press any key to continue", At(left, card.Y + card.Height - (28f * scale) - row, card.Width - (80f * scale), row), font, Palette.Berry, TextAlignment.MiddleCenter, wrap: false);
     }
 
     private static UiPlacement At(float x, float y, float width, float height) =>
         new(new Vector2(x, y), new Vector2(width, height), Vector2.Zero, 0f);
+
+    private void Close()
+    {
+        Visible = false;
+        _holdingUntilReleased = true;
+        MarkSeen();
+    }
 
     private void MarkSeen()
     {

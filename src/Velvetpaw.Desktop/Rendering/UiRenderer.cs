@@ -7,11 +7,15 @@ using Color = Velvetpaw.Engine.Core.Color;
 namespace Velvetpaw.Desktop.Rendering;
 
 /// <summary>
-/// Draws over the 3D scene: first the canvases' images and texts in their order, then the
-/// immediate-mode GUI pass of the frame, then anything the desktop adds itself.
+/// Draws over the 3D scene: first the canvases' images and texts in their order (with the focus
+/// ring round the focused button), then the immediate-mode GUI pass of the frame, then anything
+/// the desktop adds itself.
 /// </summary>
 internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
 {
+    private static readonly Color RingColor = new(1f, 0.85f, 0.3f);
+    private static readonly Color RingEdge = new(0.2f, 0.1f, 0.05f, 0.85f);
+
     public FontSet Fonts => fonts;
 
     /// <summary>Draws the world's UI and GUI for a window of this size.</summary>
@@ -27,6 +31,9 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
                     break;
                 case UiTextDrawable text:
                     DrawText(text.Text, text.Placement, text.FontSize, text.Color, text.Alignment, text.Wrap);
+                    break;
+                case UiFocusDrawable ring:
+                    DrawFocusRing(ring);
                     break;
             }
         }
@@ -64,6 +71,13 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
     public static void Fill(PixelRect area, Color color) =>
         Polygon(Unturned(area), Corners, color, GpuTextures.White);
 
+    /// <summary>A rectangle with round corners of <paramref name="radius"/> pixels.</summary>
+    public static void FillRounded(PixelRect area, float radius, Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.DrawRectangleRounded(ToRaylib(area), Roundness(area, radius), 8, color.ToRaylib());
+    }
+
     /// <summary>Lays out and draws text in a placed rectangle.</summary>
     public void DrawText(string text, UiPlacement placement, float size, Color color, TextAlignment alignment, bool wrap)
     {
@@ -88,6 +102,28 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
 
     private static UiPlacement Unturned(PixelRect area) =>
         new(new Vector2(area.X, area.Y), new Vector2(area.Width, area.Height), Vector2.Zero, 0f);
+
+    private static Rectangle ToRaylib(PixelRect area) => new(area.X, area.Y, area.Width, area.Height);
+
+    /// <summary>Raylib's roundness: the corner radius as a share of half the shorter side.</summary>
+    private static float Roundness(PixelRect area, float radius) =>
+        Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(area.Width, area.Height)), 0f, 1f);
+
+    /// <summary>A gold ring with a dark edge just outside the button, so that it shows on light cards and on the scene alike.</summary>
+    private static void DrawFocusRing(UiFocusDrawable ring)
+    {
+        var rect = ring.Rect;
+        var gap = 4f * ring.Scale;
+        var width = 5f * ring.Scale;
+        var edge = 2f * ring.Scale;
+        var inner = new PixelRect(rect.X - gap, rect.Y - gap, rect.Width + (2f * gap), rect.Height + (2f * gap));
+        var outer = new PixelRect(inner.X - width, inner.Y - width, inner.Width + (2f * width), inner.Height + (2f * width));
+        var radius = MathF.Min(rect.Height, rect.Width) * 0.4f;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.DrawRectangleRoundedLinesEx(ToRaylib(outer), Roundness(outer, radius + gap + width), 12, edge, RingEdge.ToRaylib());
+        Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), Roundness(inner, radius + gap), 12, width, RingColor.ToRaylib());
+        Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), Roundness(inner, radius + gap), 12, edge, RingEdge.ToRaylib());
+    }
 
     private void DrawImage(UiImageDrawable image)
     {
