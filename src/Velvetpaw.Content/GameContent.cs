@@ -20,16 +20,18 @@ public static class GameContent
             MainCamera = c => { c.FieldOfView = 50f; c.FarClip = 120f; },
             Sun = new Vector3(50f, 35f, 0f),
             Canvas = "Menu Canvas",
+            Menu = true,
         },
         new(ShopScene.Name, ShopScene.Build)
         {
             MainCamera = c => { c.FieldOfView = 45f; c.Background = new Color(0.96f, 0.88f, 0.78f); },
             Sun = new Vector3(40f, 20f, 0f),
             Canvas = "Shop Canvas",
+            Menu = true,
         },
         new(LoadingScene.Name, LoadingScene.Build) { MainCamera = c => c.Background = Palette.TealDark, Canvas = "Loading Canvas" },
         LevelSpine.Scene(NeighbourhoodScene.Level),
-        new(TestAdsScene.Name, TestAdsScene.Build) { MainCamera = c => c.Background = Palette.TealDark, Canvas = "Ad Test Canvas" },
+        new(TestAdsScene.Name, TestAdsScene.Build) { MainCamera = c => c.Background = Palette.TealDark, Canvas = "Ad Test Canvas", Menu = true },
     ];
 
     /// <summary>Registers every scene of the table on <paramref name="world"/>.</summary>

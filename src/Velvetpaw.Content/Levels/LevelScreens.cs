@@ -26,6 +26,9 @@ public sealed class LevelScreens
 
     public UiImage StaminaBar { get; private set; } = null!;
 
+    /// <summary>The on-screen run toggle.</summary>
+    public UiButton RunButton { get; private set; } = null!;
+
     public MyGameCanvases Panels { get; private set; } = null!;
 
     /// <summary>Builds every screen; the buttons call <paramref name="controller"/> and <paramref name="cat"/>.</summary>
@@ -72,21 +75,24 @@ public sealed class LevelScreens
         var controls = _kit.Layer("Controls", sortOrder: 1);
         Controls = controls.Get<Canvas>()!;
 
-        var pad = UiRect.Place(controls, "Joystick", new Vector2(0f, 1f), new Vector2(170f, -170f), new Vector2(220f));
+        // The joystick and action buttons are for touch and the mouse; their shortcuts work whether they show or not.
+        var touch = _kit.World.CreateObject("Touch Controls", controls);
+        touch.Add<UiTouchControls>();
+        var pad = UiRect.Place(touch, "Joystick", new Vector2(0f, 1f), new Vector2(170f, -170f), new Vector2(220f));
         pad.Add<UiImage>(i => { i.Sprite = _kit.Round; i.Color = new Color(1f, 1f, 1f, 0.22f); });
         var knob = UiRect.Place(pad, "Knob", new Vector2(0.5f), Vector2.Zero, new Vector2(96f));
         knob.Add<UiImage>(i => { i.Sprite = _kit.Round; i.Color = new Color(1f, 1f, 1f, 0.65f); i.CatchesPointer = false; });
         pad.Add<UiJoystick>(j => { j.Radius = 90f; j.Knob = knob.Get<UiRect>(); });
 
         var corner = new Vector2(1f, 1f);
-        _kit.RoundButton(controls, "BtnJump", "Jump", corner, new Vector2(-120f, -120f), 150f, Palette.Orange, new ClickBinding(cat, nameof(PlayerAnimatorC.Jumping)))
+        _kit.RoundButton(touch, "BtnJump", "Jump", corner, new Vector2(-120f, -120f), 150f, Palette.Orange, new ClickBinding(cat, nameof(PlayerAnimatorC.Jumping)))
             .Shortcut = VirtualButtons.Jump;
-        _kit.RoundButton(controls, "BtnRun", "Run", corner, new Vector2(-290f, -90f), 110f, Palette.Teal, new ClickBinding(cat, nameof(PlayerAnimatorC.BoostPlayer)))
-            .Shortcut = VirtualButtons.Run;
+        RunButton = _kit.RoundButton(touch, "BtnRun", "Run", corner, new Vector2(-290f, -90f), 110f, Palette.Teal, new ClickBinding(cat, nameof(PlayerAnimatorC.BoostPlayer)));
+        RunButton.Shortcut = VirtualButtons.Run;
 
         // The paw strike and eating arrive with the cat's actions; until then their buttons show disabled.
-        _kit.RoundButton(controls, "BtnAttack", "Paw", corner, new Vector2(-130f, -290f), 110f, Palette.Berry).Interactable = false;
-        _kit.RoundButton(controls, "BtnEat", "Eat", corner, new Vector2(-280f, -240f), 96f, Palette.Teal).Interactable = false;
+        _kit.RoundButton(touch, "BtnAttack", "Paw", corner, new Vector2(-130f, -290f), 110f, Palette.Berry).Interactable = false;
+        _kit.RoundButton(touch, "BtnEat", "Eat", corner, new Vector2(-280f, -240f), 96f, Palette.Teal).Interactable = false;
 
         _kit.Button(controls, "BtnPause", "II", new Vector2(1f, 0f), new Vector2(-56f, 50f), new Vector2(72f, 64f), Palette.Teal, Palette.TealDark,
             new ClickBinding(controller, nameof(GameController.BtnPause), true)).Shortcut = VirtualButtons.Cancel;
@@ -104,8 +110,9 @@ public sealed class LevelScreens
             _kit.Label(card, "Mission" + (i + 1), (i + 1) + ".  " + missions[i], new Vector2(0.5f, 0f), new Vector2(0f, 150f + (i * 56f)), new Vector2(520f, 48f), 28f, Palette.Ink, TextAlignment.MiddleLeft);
         }
 
-        _kit.Button(card, "BtnStart", "Let's go!", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(260f, 76f), Palette.Orange, Palette.OrangeDark,
-            new ClickBinding(controller, nameof(GameController.BtnMissions), false)).Shortcut = VirtualButtons.Jump;
+        var start = _kit.Button(card, "BtnStart", "Let's go!", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(260f, 76f), Palette.Orange, Palette.OrangeDark,
+            new ClickBinding(controller, nameof(GameController.BtnMissions), false));
+        panel.Get<Canvas>()!.BackButton = start;
         return panel;
     }
 
@@ -116,6 +123,7 @@ public sealed class LevelScreens
         var resume = _kit.Button(card, "BtnResume", "Resume", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(320f, 72f), Palette.Orange, Palette.OrangeDark,
             new ClickBinding(controller, nameof(GameController.BtnPause), false));
         resume.Shortcut = VirtualButtons.Cancel;
+        panel.Get<Canvas>()!.BackButton = resume;
         LeaveButtons(card, controller, sceneName, top: 250f, next: false);
         return panel;
     }
@@ -125,7 +133,7 @@ public sealed class LevelScreens
         var (panel, card) = _kit.Panel("SuccessPanel", new Vector2(560f, 480f));
         Title(card, "Well done!");
         _kit.Label(card, "Reward", "+" + GameController.LevelReward + " coins", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(400f, 50f), 34f, Palette.OrangeDark);
-        LeaveButtons(card, controller, sceneName, top: 220f, next: true);
+        panel.Get<Canvas>()!.BackButton = LeaveButtons(card, controller, sceneName, top: 220f, next: true);
         return panel;
     }
 
@@ -134,7 +142,7 @@ public sealed class LevelScreens
         var (panel, card) = _kit.Panel("FailPanel", new Vector2(560f, 380f));
         Title(card, "Oh no!");
         _kit.Label(card, "Message", "Your cat needs another try.", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(480f, 44f), 28f, Palette.Ink);
-        LeaveButtons(card, controller, sceneName, top: 220f, next: false);
+        panel.Get<Canvas>()!.BackButton = LeaveButtons(card, controller, sceneName, top: 220f, next: false);
         return panel;
     }
 
@@ -142,7 +150,7 @@ public sealed class LevelScreens
     {
         var (panel, card) = _kit.Panel("CollectionPanel", new Vector2(520f, 320f), sortOrder: 12);
         Title(card, "Mission complete!");
-        _kit.Button(card, "BtnCollect", "See missions", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 76f), Palette.Orange, Palette.OrangeDark,
+        panel.Get<Canvas>()!.BackButton = _kit.Button(card, "BtnCollect", "See missions", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 76f), Palette.Orange, Palette.OrangeDark,
             new ClickBinding(controller, nameof(GameController.BtnCollectpanel)));
         return panel;
     }
@@ -171,21 +179,23 @@ public sealed class LevelScreens
     private void Title(SceneObject card, string text) =>
         _kit.Label(card, "Title", text, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(500f, 70f), 52f, Palette.OrangeDark);
 
-    private void LeaveButtons(SceneObject card, GameController controller, string sceneName, float top, bool next)
+    /// <summary>Next (on a success), Restart, Home and Shop; returns Home, an end panel's back button.</summary>
+    private UiButton LeaveButtons(SceneObject card, GameController controller, string sceneName, float top, bool next)
     {
         var y = top;
         if (next)
         {
             _kit.Button(card, "BtnNext", "Next level", new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(320f, 72f), Palette.Orange, Palette.OrangeDark,
-                new ClickBinding(controller, nameof(GameController.BtnNext))).Shortcut = VirtualButtons.Jump;
+                new ClickBinding(controller, nameof(GameController.BtnNext)));
             y += 90f;
         }
 
         _kit.Button(card, "BtnRestart", "Restart", new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(320f, 64f), Palette.Teal, Palette.TealDark,
             new ClickBinding(controller, nameof(GameController.BtnRestart), sceneName));
-        _kit.Button(card, "BtnHome", "Home", new Vector2(0.5f, 0f), new Vector2(-85f, y + 80f), new Vector2(150f, 60f), Palette.Berry, Palette.BerryDark,
+        var home = _kit.Button(card, "BtnHome", "Home", new Vector2(0.5f, 0f), new Vector2(-85f, y + 80f), new Vector2(150f, 60f), Palette.Berry, Palette.BerryDark,
             new ClickBinding(controller, nameof(GameController.BtnHome)));
         _kit.Button(card, "BtnShop", "Shop", new Vector2(0.5f, 0f), new Vector2(85f, y + 80f), new Vector2(150f, 60f), Palette.Berry, Palette.BerryDark,
             new ClickBinding(controller, nameof(GameController.BtnShop)));
+        return home;
     }
 }

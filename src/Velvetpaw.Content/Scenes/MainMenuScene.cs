@@ -6,7 +6,6 @@ using Velvetpaw.Game.Ads;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Progress;
 using Velvetpaw.Engine.Core;
-using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Ui;
 
@@ -70,7 +69,6 @@ public static class MainMenuScene
         kit.Label(canvas, "Subtitle", "A house cat's day out", top, new Vector2(0f, 212f), new Vector2(900f, 40f), 30f, new Color(1f, 1f, 1f, 0.9f));
 
         var play = kit.Button(canvas, "BtnPlay", "Play", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(260f, 84f), Palette.Orange, Palette.OrangeDark);
-        play.Shortcut = VirtualButtons.Jump;
         play.Clicked += () =>
         {
             Allads.instance?.FbIntAd();

@@ -23,6 +23,9 @@ public sealed record SceneEntry(string Name, Action<SceneFrame> Build)
     /// <summary>Name of the canvas covering the window that holds the scene's screen; without it the scene lays out its own.</summary>
     public string? Canvas { get; init; }
 
+    /// <summary>Whether the row's canvas is a menu, whose buttons the keyboard and gamepad move through and press.</summary>
+    public bool Menu { get; init; }
+
     public void Register(World world) => world.Scenes.Register(Name, BuildScene);
 
     /// <summary>A camera tagged as the main one, named <paramref name="name"/>, under <paramref name="parent"/> when given.</summary>

@@ -23,7 +23,7 @@ public sealed class SceneFrame
     public SceneObject Camera => _camera ?? throw Missing("a main camera");
 
     /// <summary>The row's canvas, made the first time it is asked for.</summary>
-    public SceneObject Canvas => _canvas ??= _entry.Canvas is { } name ? UiKit.For(World).Layer(name) : throw Missing("a canvas");
+    public SceneObject Canvas => _canvas ??= _entry.Canvas is { } name ? UiKit.For(World).Layer(name, menu: _entry.Menu) : throw Missing("a canvas");
 
     private InvalidOperationException Missing(string part) =>
         new($"Scene \"{_entry.Name}\" asks for {part}, but its row in the scene table gives none.");

@@ -2,8 +2,8 @@ using System.Numerics;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
-using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Level;
 
 namespace Velvetpaw.Content.Scenes;
@@ -34,10 +34,10 @@ public static class ShopScene
         kit.Label(layer, "Title", "Wardrobe", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(800f, 90f), 72f, Palette.OrangeDark);
         kit.Label(layer, "Note", "New outfits are on their way.", new Vector2(0.5f, 0f), new Vector2(0f, 135f), new Vector2(800f, 40f), 28f, Palette.Ink);
         var play = kit.Button(layer, "BtnPlay", "Play", new Vector2(1f, 1f), new Vector2(-170f, -80f), new Vector2(260f, 84f), Palette.Orange, Palette.OrangeDark);
-        play.Shortcut = VirtualButtons.Jump;
+        play.FocusOrder = -1;
         play.Clicked += () => world.Scenes.Load(SceneNames.LoadingScene);
         var home = kit.Button(layer, "BtnHome", "Home", new Vector2(0f, 1f), new Vector2(130f, -80f), new Vector2(180f, 70f), Palette.Berry, Palette.BerryDark);
-        home.Shortcut = VirtualButtons.Cancel;
+        layer.Get<Canvas>()!.BackButton = home;
         home.Clicked += () => world.Scenes.Load(SceneNames.MainMenu);
     }
 }

@@ -61,5 +61,6 @@ public static class TestAdsScene
 
         var home = kit.Button(layer, "BtnHome", "Home", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(220f, 72f), Palette.Berry, Palette.BerryDark);
         home.Clicked += () => world.Scenes.Load(SceneNames.MainMenu);
+        layer.Get<Canvas>()!.BackButton = home;
     }
 }

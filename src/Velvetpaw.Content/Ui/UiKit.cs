@@ -35,16 +35,20 @@ public sealed class UiKit
     /// <summary>The world's kit, made on first use, so that its sprites are painted once.</summary>
     public static UiKit For(World world) => world.Services.GetOrAdd(w => new UiKit(w));
 
-    /// <summary>A canvas covering the window.</summary>
-    public SceneObject Layer(string name, int sortOrder = 0, bool shown = true)
+    /// <summary>A canvas covering the window; a menu's buttons take the keyboard and gamepad focus.</summary>
+    public SceneObject Layer(string name, int sortOrder = 0, bool shown = true, bool menu = false)
     {
         var layer = World.CreateObject(name);
-        layer.Add<Canvas>(c => c.SortOrder = sortOrder);
+        layer.Add<Canvas>(c =>
+        {
+            c.SortOrder = sortOrder;
+            c.Menu = menu;
+        });
         layer.SetActive(shown);
         return layer;
     }
 
-    /// <summary>A hidden modal panel: a dim shade that swallows presses, and a centred card.</summary>
+    /// <summary>A hidden modal panel: a dim shade that swallows presses, and a centred card. Name its back button on its canvas.</summary>
     public (SceneObject Panel, SceneObject Card) Panel(string name, Vector2 cardSize, int sortOrder = 10)
     {
         var panel = Layer(name, sortOrder, shown: false);

@@ -26,6 +26,7 @@ public sealed class Canvas : Component
     public bool Menu;
 
     /// <summary>The button that the back control ("UiBack": Escape, the pad's B) presses while this canvas has the focus; none for no back.</summary>
+    [Optional("a screen with nowhere to go back to, and any canvas that is no menu or panel, has none")]
     public UiButton? BackButton;
 
     /// <summary>Creation order among canvases, which breaks ties of <see cref="SortOrder"/>.</summary>

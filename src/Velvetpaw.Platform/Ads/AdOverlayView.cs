@@ -8,7 +8,7 @@ namespace Velvetpaw.Platform.Ads;
 /// <summary>
 /// The ad on screen as a modal layer over everything the game shows: a shade over the whole window
 /// that swallows the pointer, a panel naming the ad, and a close button that the game's cancel
-/// button (Escape on the desktop) also presses. The layer is shown exactly while the overlay has an ad.
+/// button (Escape on the desktop) and the UI's back control also press. The layer is shown exactly while the overlay has an ad.
 /// </summary>
 internal sealed class AdOverlayView
 {
@@ -40,7 +40,9 @@ internal sealed class AdOverlayView
 
         var close = UiRect.Place(screen, AdPlatform.CloseButtonName, new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(260f, 48f), new Vector2(1f, 0f));
         close.Add<UiImage>(i => i.Color = ButtonBack);
-        close.Add<UiButton>(b => b.Shortcut = VirtualButtons.Cancel).Clicked += overlay.Close;
+        var closeButton = close.Add<UiButton>(b => b.Shortcut = VirtualButtons.Cancel);
+        closeButton.Clicked += overlay.Close;
+        _canvas.BackButton = closeButton;
         _closeLabel = AdUiParts.Line(close, "Label", 24f, 48f, 20f, Color.White);
 
         // Shown or hidden at once, so that the frame after an ad opens already routes input to it.
