@@ -35,8 +35,9 @@ public sealed class LevelScreens
     public static LevelScreens Build(World world, GameController controller, PlayerAnimatorC cat, string sceneName)
     {
         var screens = new LevelScreens(UiKit.For(world));
-        screens.BuildHud();
+        var hud = screens.BuildHud();
         screens.BuildControls(controller, cat);
+        screens.ShowRunToggle(hud, cat);
         screens.Panels = new MyGameCanvases
         {
             canvasMissions = screens.Missions(controller),
@@ -49,7 +50,7 @@ public sealed class LevelScreens
         return screens;
     }
 
-    private void BuildHud()
+    private SceneObject BuildHud()
     {
         var hud = _kit.Layer("Hud");
         var coins = UiRect.Place(hud, "Coins", Vector2.Zero, new Vector2(24f, 20f), new Vector2(220f, 56f), Vector2.Zero);
@@ -68,6 +69,7 @@ public sealed class LevelScreens
         _kit.Label(hud, "StaminaLabel", "Stamina", Vector2.Zero, new Vector2(24f, 84f), new Vector2(120f, 24f), 20f, Palette.Cream, TextAlignment.MiddleLeft)
             .SceneObject.Get<UiRect>()!.Pivot = Vector2.Zero;
         StaminaBar = _kit.Bar(hud, "StaminaBar", Vector2.Zero, new Vector2(24f, 110f), new Vector2(260f, 22f), Palette.Stamina, Vector2.Zero);
+        return hud;
     }
 
     private void BuildControls(GameController controller, PlayerAnimatorC cat)
@@ -98,6 +100,29 @@ public sealed class LevelScreens
             new ClickBinding(controller, nameof(GameController.BtnPause), true)).Shortcut = VirtualButtons.Cancel;
         _kit.Button(controls, "BtnMissions", "Missions", new Vector2(1f, 0f), new Vector2(-200f, 50f), new Vector2(180f, 64f), Palette.Orange, Palette.OrangeDark,
             new ClickBinding(controller, nameof(GameController.BtnMissions), true));
+    }
+
+    /// <summary>The run toggle's state on the Run button and the stamina bar, and a note beside the bar when stamina runs out.</summary>
+    private void ShowRunToggle(SceneObject hud, PlayerAnimatorC cat)
+    {
+        var note = _kit.Label(hud, "OutOfBreath", "Out of breath!", Vector2.Zero, new Vector2(300f, 108f), new Vector2(260f, 26f), 22f, Palette.Health, TextAlignment.MiddleLeft);
+        note.SceneObject.Get<UiRect>()!.Pivot = Vector2.Zero;
+        note.SceneObject.SetActive(false);
+        hud.Add<RunToggleLook>(l =>
+        {
+            l.Cat = cat;
+            l.Face = RunButton.SceneObject.Get<UiImage>();
+            l.Label = RunButton.SceneObject.GetInChildren<UiText>();
+            l.StaminaFill = StaminaBar;
+            l.OutOfBreath = note.SceneObject;
+            l.WalkFace = Palette.Teal;
+            l.WalkBar = Palette.Stamina;
+            l.RunFace = Palette.Gold;
+            l.RunBar = Palette.Orange;
+            l.WalkText = Color.White;
+            l.RunText = Palette.Ink;
+            l.EmptyBar = Palette.Health;
+        });
     }
 
     private SceneObject Missions(GameController controller)

@@ -21,8 +21,8 @@ internal sealed class KeyHints(ISettingsStore store)
     /// <summary>Seconds the panel stays on a first start when nothing is pressed.</summary>
     public const float FirstShowSeconds = 20f;
 
-    /// <summary>Reference pixels of the card, laid out on a 1280×720 window like the game's panels.</summary>
-    private static readonly Vector2 CardSize = new(640f, 560f);
+    /// <summary>The card's size at scale 1, in pixels.</summary>
+    private static readonly Vector2 CardSize = new(640f, 530f);
 
     public static readonly (string Keys, string Action, bool Available)[] Controls =
     [
@@ -100,7 +100,9 @@ internal sealed class KeyHints(ISettingsStore store)
         }
 
         UiRenderer.Fill(new PixelRect(0f, 0f, width, height), Palette.Shade);
-        var scale = UiLayout.ScaleFor(width, height);
+        // Grown with the window like the game's panels, but kept at its full size on a small window while it fits there.
+        var fits = MathF.Min(width / (CardSize.X + 40f), height / (CardSize.Y + 40f));
+        var scale = MathF.Min(fits, MathF.Max(1f, UiLayout.ScaleFor(width, height)));
         var size = CardSize * scale;
         var card = new PixelRect((width - size.X) / 2f, (height - size.Y) / 2f, size.X, size.Y);
         UiRenderer.FillRounded(card, 18f * scale, Palette.OrangeDark);

@@ -109,21 +109,24 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
     private static float Roundness(PixelRect area, float radius) =>
         Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(area.Width, area.Height)), 0f, 1f);
 
-    /// <summary>A gold ring with a dark edge just outside the button, so that it shows on light cards and on the scene alike.</summary>
+    /// <summary>A gold ring with a dark outer edge just outside the button, so that it shows on light cards and on the scene alike.</summary>
     private static void DrawFocusRing(UiFocusDrawable ring)
     {
+        // Raylib draws a rounded outline outward from the rectangle it is given.
         var rect = ring.Rect;
-        var gap = 4f * ring.Scale;
-        var width = 5f * ring.Scale;
+        var gap = 3f * ring.Scale;
+        var width = 6f * ring.Scale;
         var edge = 2f * ring.Scale;
-        var inner = new PixelRect(rect.X - gap, rect.Y - gap, rect.Width + (2f * gap), rect.Height + (2f * gap));
-        var outer = new PixelRect(inner.X - width, inner.Y - width, inner.Width + (2f * width), inner.Height + (2f * width));
+        var inner = Grown(rect, gap);
+        var outer = Grown(inner, width);
         var radius = MathF.Min(rect.Height, rect.Width) * 0.4f;
         Rlgl.DrawRenderBatchActive();
-        Raylib.DrawRectangleRoundedLinesEx(ToRaylib(outer), Roundness(outer, radius + gap + width), 12, edge, RingEdge.ToRaylib());
         Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), Roundness(inner, radius + gap), 12, width, RingColor.ToRaylib());
-        Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), Roundness(inner, radius + gap), 12, edge, RingEdge.ToRaylib());
+        Raylib.DrawRectangleRoundedLinesEx(ToRaylib(outer), Roundness(outer, radius + gap + width), 12, edge, RingEdge.ToRaylib());
     }
+
+    private static PixelRect Grown(PixelRect area, float by) =>
+        new(area.X - by, area.Y - by, area.Width + (2f * by), area.Height + (2f * by));
 
     private void DrawImage(UiImageDrawable image)
     {

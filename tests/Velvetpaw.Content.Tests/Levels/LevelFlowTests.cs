@@ -81,6 +81,49 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheRunButtonAndStaminaBarShowTheToggleAndNoteWhenStaminaRanOut()
+    {
+        var cat = EnterLevel();
+        var face = World.Find("BtnRun")!.Get<UiImage>()!;
+        var label = World.Find("BtnRun")!.GetInChildren<UiText>()!;
+        var bar = World.Find("StaminaBar")!.Transform.Children[0].SceneObject.Get<UiImage>()!;
+        var walking = (face.Color, bar.Color, label.Text);
+        var note = World.Find("OutOfBreath");
+        Assert.Null(note);
+
+        _host.Input.SetAxis(VirtualAxes.Vertical, 1f);
+        _host.Input.Tap(VirtualButtons.Run);
+        _host.Step(2);
+        Assert.True(cat.isBoosterActive);
+        Assert.Equal("Running", label.Text);
+        Assert.NotEqual(walking.Item1, face.Color);
+        Assert.NotEqual(walking.Item2, bar.Color);
+
+        _host.StepUntil(() => !cat.isBoosterActive, 400);
+        _host.Step();
+        Assert.Equal("Run", label.Text);
+        Assert.Equal(walking.Item1, face.Color);
+        Assert.True(World.Find("OutOfBreath")!.ActiveSelf);
+        var seen = new HashSet<Color>();
+        _host.StepUntil(() =>
+        {
+            seen.Add(bar.Color);
+            return World.Find("OutOfBreath") is null;
+        }, 200);
+        Assert.Contains(walking.Item2, seen);
+        Assert.Equal(2, seen.Count);
+        Assert.Equal(walking.Item2, bar.Color);
+
+        // Switched off by hand, there is nothing to note.
+        _host.Input.Tap(VirtualButtons.Run);
+        _host.Step(30);
+        _host.Input.Tap(VirtualButtons.Run);
+        _host.Step(2);
+        Assert.False(cat.isBoosterActive);
+        Assert.Null(World.Find("OutOfBreath"));
+    }
+
+    [Fact]
     public void TheJumpKeyLiftsTheCatClearOfABenchAndItLandsOnTheGround()
     {
         var cat = EnterLevel();
