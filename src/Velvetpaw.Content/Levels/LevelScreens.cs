@@ -78,7 +78,7 @@ public sealed class LevelScreens
         Controls = controls.Get<Canvas>()!;
 
         // The joystick and action buttons are for touch and the mouse; their shortcuts work whether they show or not.
-        var touch = _kit.World.CreateObject("Touch Controls", controls);
+        var touch = controls.CreateChild("Touch Controls");
         touch.Add<UiTouchControls>();
         var pad = UiRect.Place(touch, "Joystick", new Vector2(0f, 1f), new Vector2(170f, -170f), new Vector2(220f));
         pad.Add<UiImage>(i => { i.Sprite = _kit.Round; i.Color = new Color(1f, 1f, 1f, 0.22f); });
@@ -105,16 +105,17 @@ public sealed class LevelScreens
     /// <summary>The run toggle's state on the Run button and the stamina bar, and a note beside the bar when stamina runs out.</summary>
     private void ShowRunToggle(SceneObject hud, PlayerAnimatorC cat)
     {
-        var note = _kit.Label(hud, "OutOfBreath", "Out of breath!", Vector2.Zero, new Vector2(300f, 108f), new Vector2(260f, 26f), 22f, Palette.Health, TextAlignment.MiddleLeft);
-        note.SceneObject.Get<UiRect>()!.Pivot = Vector2.Zero;
-        note.SceneObject.SetActive(false);
+        var note = UiRect.Place(hud, "OutOfBreath", Vector2.Zero, new Vector2(296f, 103f), new Vector2(200f, 36f), Vector2.Zero);
+        note.Add<UiImage>(i => { i.Sprite = _kit.BarBack; i.CatchesPointer = false; });
+        _kit.Label(note, "Label", "Out of breath!", new Vector2(0.5f), Vector2.Zero, new Vector2(190f, 32f), 24f, Palette.Cream);
+        note.SetActive(false);
         hud.Add<RunToggleLook>(l =>
         {
             l.Cat = cat;
             l.Face = RunButton.SceneObject.Get<UiImage>();
             l.Label = RunButton.SceneObject.GetInChildren<UiText>();
             l.StaminaFill = StaminaBar;
-            l.OutOfBreath = note.SceneObject;
+            l.OutOfBreath = note;
             l.WalkFace = Palette.Teal;
             l.WalkBar = Palette.Stamina;
             l.RunFace = Palette.Gold;
