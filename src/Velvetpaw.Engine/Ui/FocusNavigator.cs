@@ -31,9 +31,9 @@ internal sealed class FocusNavigator
 
     /// <param name="shown">This frame's layout, made before any button was pressed in it.</param>
     /// <param name="hovered">The button the pointer rests over.</param>
-    /// <param name="pressedThisFrame">Buttons a shortcut already pressed this frame; one key press presses a button once.</param>
+    /// <param name="pressedThisFrame">Buttons already pressed this frame, by a shortcut or here; one key press presses a button once.</param>
     /// <param name="tap">Presses, clicks and releases a button.</param>
-    public void Route(List<UiElement> shown, UiButton? hovered, Vector2 pointer, VirtualInput input, IReadOnlySet<UiButton> pressedThisFrame, Action<UiButton> tap)
+    public void Route(List<UiElement> shown, UiButton? hovered, Vector2 pointer, VirtualInput input, HashSet<UiButton> pressedThisFrame, Action<UiButton> tap)
     {
         var canvas = FocusCanvas(shown);
         var order = canvas is null ? [] : Order(shown, canvas);
@@ -164,9 +164,9 @@ internal sealed class FocusNavigator
             : Nearest(order, order[index], direction) ?? _focused;
     }
 
-    private void Press(UiButton button, IReadOnlySet<UiButton> pressedThisFrame, Action<UiButton> tap)
+    private static void Press(UiButton button, HashSet<UiButton> pressedThisFrame, Action<UiButton> tap)
     {
-        if (!pressedThisFrame.Contains(button) && button.TakesPointer)
+        if (button.TakesPointer && pressedThisFrame.Add(button))
         {
             tap(button);
         }

@@ -18,7 +18,7 @@ public sealed class UiSystem
     private readonly PointerRouter _pointer = new();
     private readonly JoystickDrag _joystick = new();
     private readonly FocusNavigator _focus = new();
-    private readonly HashSet<UiButton> _pressedByShortcut = [];
+    private readonly HashSet<UiButton> _pressedThisFrame = [];
     private readonly List<Canvas> _canvases = [];
     private long _canvasSequence;
 
@@ -141,14 +141,14 @@ public sealed class UiSystem
         var target = TargetAt(shown, PointerPosition);
         _pointer.Route(target);
         var input = _world.Input;
-        _pressedByShortcut.Clear();
+        _pressedThisFrame.Clear();
         for (var i = FirstAboveModal(shown); i < shown.Count; i++)
         {
             if (shown[i].Component is UiButton { Shortcut: { } shortcut } button && button.TakesPointer)
             {
                 if (input.IsDown(shortcut))
                 {
-                    _pressedByShortcut.Add(button);
+                    _pressedThisFrame.Add(button);
                     _pointer.RouteShortcut(button, down: true);
                 }
                 else if (input.IsUp(shortcut))
@@ -158,7 +158,7 @@ public sealed class UiSystem
             }
         }
 
-        _focus.Route(shown, _pointer.Hovered, PointerPosition, input, _pressedByShortcut, _pointer.Tap);
+        _focus.Route(shown, _pointer.Hovered, PointerPosition, input, _pressedThisFrame, _pointer.Tap);
 
         _joystick.Route(shown, target, PointerPosition, PointerDown, UiLayout.ScaleFor(ScreenWidth, ScreenHeight), input);
     }

@@ -79,7 +79,7 @@ public sealed class FocusTests
     }
 
     [Fact]
-    public void SubmitPressesTheFocusedButtonOnceEvenWhenItsShortcutIsTheSameKey()
+    public void OneKeyPressPressesAButtonOnceWhateverElseIsBoundToTheKey()
     {
         using var scene = new UiScene();
         var menu = MenuCanvas(scene);
@@ -98,6 +98,14 @@ public sealed class FocusTests
 
         log.Calls.Clear();
         Press(scene, VirtualButtons.UiSubmit);
+        Assert.Equal(["show True", "plain", "show False"], log.Calls);
+
+        // Nor do Submit and Back together press a focused back button twice.
+        log.Calls.Clear();
+        menu.Get<Canvas>()!.BackButton = play;
+        scene.Host.Input.Tap(VirtualButtons.UiSubmit);
+        scene.Host.Input.Tap(VirtualButtons.UiBack);
+        scene.Host.Step(2);
         Assert.Equal(["show True", "plain", "show False"], log.Calls);
     }
 
