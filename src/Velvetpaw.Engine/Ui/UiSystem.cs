@@ -159,7 +159,6 @@ public sealed class UiSystem
         }
 
         _focus.Route(shown, _pointer.Hovered, PointerPosition, input, _pressedThisFrame, _pointer.Tap);
-
         _joystick.Route(shown, target, PointerPosition, PointerDown, UiLayout.ScaleFor(ScreenWidth, ScreenHeight), input);
     }
 
