@@ -7,7 +7,6 @@ using Velvetpaw.Game.Level;
 
 namespace Velvetpaw.Desktop.Tests;
 
-[Collection(GameStaticsCollection.Name)]
 public class KeyHintsTests
 {
     private static readonly DeviceSnapshot Nothing = new();

@@ -10,7 +10,6 @@ using Velvetpaw.Game.Level;
 
 namespace Velvetpaw.Desktop.Tests;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PointerTests : IDisposable
 {
     private const int Width = 1280;
