@@ -12,9 +12,9 @@ namespace Velvetpaw.Desktop;
 /// Runs a world in a window: each frame reads the devices into the virtual input, steps the world
 /// with the 3D scene, the UI and the GUI drawn in its render phase, feeds the sound device, and
 /// shows the frame. With a frame count it renders that many frames at a steady 1/60 s each, as
-/// fast as it can, saves the last one when asked, and ends.
+/// fast as it can, saves the last one when asked, and ends. A stop signal ends it after its frame.
 /// </summary>
-internal sealed class DesktopHost(World world, LaunchOptions options)
+internal sealed class DesktopHost(World world, LaunchOptions options, StopSignals? signals = null)
 {
     /// <summary>Game seconds of each frame when a frame count is given.</summary>
     public const float FixedFrameSeconds = 1f / 60f;
@@ -97,7 +97,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
         var report = options.Verbose ? new FrameReport(world.Log) : null;
         var exitCode = 0;
         var frame = 0;
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested && !world.HasEnded && frame != options.Frames)
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested && !world.HasEnded && frame != options.Frames && signals?.Received is null)
         {
             var started = Stopwatch.GetTimestamp();
             frame++;
@@ -118,6 +118,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options)
                 ui.Draw(world, width, height);
                 UiRenderer.Begin();
                 _keyHints.Draw(ui, width, height);
+                SavingNotice.Draw(world, ui, width, height);
                 UiRenderer.End();
             });
             sound.Update(world.Audio);

@@ -37,6 +37,7 @@ internal sealed class LaunchCommand
     {
         Description = "Seed of the game's random numbers (default: taken from the clock).",
         HelpName = "N",
+        CustomParser = ParseSeed,
     };
 
     private readonly Option<WindowSize> _size = new("--size")
@@ -149,6 +150,18 @@ internal sealed class LaunchCommand
         }
 
         result.AddError($"{option} wants a whole number above 0, not \"{token}\".");
+        return null;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var token = result.Tokens[0].Value;
+        if (int.TryParse(token, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var seed))
+        {
+            return seed;
+        }
+
+        result.AddError($"--seed wants a whole number from {int.MinValue} to {int.MaxValue}, not \"{token}\".");
         return null;
     }
 

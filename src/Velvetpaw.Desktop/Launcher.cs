@@ -28,24 +28,37 @@ internal static class Launcher
             log.AddSink(new ConsoleLogSink());
         }
 
+        using var signals = new StopSignals();
+        DataDirectoryLock? directoryLock;
         SqliteSettingsStore store;
         try
         {
+            directoryLock = DataDirectoryLock.TryTake(dataDirectory);
+            if (directoryLock is null)
+            {
+                return Refuse(log, error, $"Velvetpaw is already running with its data in {dataDirectory}. Close that window first, or start this copy with another --data-dir.");
+            }
+
             store = SqliteSettingsStore.Open(DataDirectory.SettingsFile(dataDirectory), log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"Velvetpaw cannot keep its settings in {dataDirectory}: {e.Message}");
-            return 1;
+            return Refuse(log, error, $"Velvetpaw cannot keep its settings in {dataDirectory}: {e.Message}");
         }
 
+        using (directoryLock)
         using (store)
         {
             var seed = options.Seed ?? Environment.TickCount;
             log.Write($"Velvetpaw starts in \"{options.Scene}\" with data in {dataDirectory}, seed {seed}.");
             var world = CreateWorld(options, store, seed, log);
-            var result = new DesktopHost(world, options).Run();
+            var result = new DesktopHost(world, options, signals).Run();
             world.End();
+            if (signals.Received is { } signal)
+            {
+                log.Write($"Velvetpaw was asked to stop ({signal}) and has closed its store.");
+            }
+
             return result;
         }
     }
@@ -57,6 +70,14 @@ internal static class Launcher
         GameContent.Install(world);
         PlatformServices.For(world).Ads.Settings.Enabled = options.Ads;
         return world;
+    }
+
+    /// <summary>Ends the start with exit code 1: the reason goes to standard error and to the log.</summary>
+    private static int Refuse(Log log, TextWriter error, string reason)
+    {
+        log.Error(reason);
+        error.WriteLine(reason);
+        return 1;
     }
 
     /// <summary>The game's scenes, the one it opens with first.</summary>

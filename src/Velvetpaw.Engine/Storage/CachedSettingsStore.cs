@@ -22,6 +22,8 @@ public abstract class CachedSettingsStore : ISettingsStore
         _log = log;
     }
 
+    public bool CanSave { get; private set; } = true;
+
     public int GetInt(string key, int defaultValue = 0) =>
         Find(key, SettingKind.Int, out var value) ? value.Int : defaultValue;
 
@@ -73,7 +75,11 @@ public abstract class CachedSettingsStore : ISettingsStore
         var changes = GroupChanges();
         try
         {
-            PersistTogether(changes);
+            if (!TryPersist(() => PersistTogether(changes)))
+            {
+                _groupUndo.Clear();
+                return;
+            }
         }
         catch
         {
@@ -88,7 +94,10 @@ public abstract class CachedSettingsStore : ISettingsStore
         }
     }
 
-    public abstract void Flush();
+    public void Flush() => TryPersist(MakeDurable);
+
+    /// <summary>Pushes every persisted value to lasting storage; throws when it could not.</summary>
+    private protected abstract void MakeDurable();
 
     /// <summary>Makes one value durable; throws when it could not.</summary>
     private protected abstract void Persist(string key, SettingValue value);
@@ -115,12 +124,36 @@ public abstract class CachedSettingsStore : ISettingsStore
 
         try
         {
-            Persist(key, value);
+            TryPersist(() => Persist(key, value));
         }
         catch
         {
             Restore(replaced);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Runs one persisting step unless saving has stopped; an <see cref="IOException"/> stops it for
+    /// good, with one log line. False when nothing was persisted.
+    /// </summary>
+    private bool TryPersist(Action persist)
+    {
+        if (!CanSave)
+        {
+            return false;
+        }
+
+        try
+        {
+            persist();
+            return true;
+        }
+        catch (IOException e)
+        {
+            CanSave = false;
+            _log?.Error($"Progress can no longer be saved ({e.Message}); the game goes on with the values in memory only.");
+            return false;
         }
     }
 

@@ -2,11 +2,17 @@ namespace Velvetpaw.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store of progress. Keys compare exactly. A value is durable when its
-/// setter returns; reads come from memory. Each key holds one value of one type; reading it as
+/// setter returns, as long as <see cref="CanSave"/> holds; reads come from memory. Each key holds one value of one type; reading it as
 /// another type gives the default.
 /// </summary>
 public interface ISettingsStore
 {
+    /// <summary>
+    /// False once a write could not be saved (a read-only or locked file, a full disk): from then on
+    /// values are kept in memory only, for the rest of the run, and nothing throws for it.
+    /// </summary>
+    bool CanSave { get; }
+
     int GetInt(string key, int defaultValue = 0);
 
     float GetFloat(string key, float defaultValue = 0f);

@@ -11,7 +11,7 @@ public sealed class MemorySettingsStore : CachedSettingsStore
     {
     }
 
-    public override void Flush()
+    private protected override void MakeDurable()
     {
     }
 

@@ -58,8 +58,8 @@ internal sealed class SettingsDatabase : IDisposable
     /// <summary>
     /// Opens or creates the file and reads every value. Throws
     /// <see cref="UnreadableSettingsFileException"/> when the file is damaged or not a settings
-    /// file, and <see cref="IOException"/> when it cannot be used for another reason (in use,
-    /// read-only, disk full).
+    /// file (a folder, a pipe or a device counts as damaged), and <see cref="IOException"/> when it
+    /// cannot be used for another reason (locked by another program, disk full).
     /// </summary>
     public static (SettingsDatabase Database, Dictionary<string, SettingValue> Values) Open(string path)
     {
@@ -81,7 +81,7 @@ internal sealed class SettingsDatabase : IDisposable
         catch (SqliteException e)
         {
             connection.Dispose();
-            throw new IOException($"The settings file \"{path}\" could not be opened: {e.Message}", e);
+            throw CannotOpen(path, e);
         }
         catch
         {
@@ -182,11 +182,18 @@ internal sealed class SettingsDatabase : IDisposable
         {
             throw DamageReason(e) is { } reason
                 ? new UnreadableSettingsFileException(path, reason, e)
-                : new IOException($"The settings file \"{path}\" could not be opened: {e.Message}", e);
+                : CannotOpen(path, e);
         }
     }
 
-    /// <summary>Refuses a folder, or a file that does not begin as an SQLite database, before SQLite opens it.</summary>
+    private static IOException CannotOpen(string path, SqliteException e) => e.SqliteErrorCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED
+        ? new IOException($"The settings file \"{path}\" is locked by another program; close it and start again.", e)
+        : new IOException($"The settings file \"{path}\" could not be opened: {e.Message}", e);
+
+    /// <summary>
+    /// Refuses a folder, anything else that is not a regular file (a pipe would block the open for
+    /// good), or a file that does not begin as an SQLite database, before SQLite opens it.
+    /// </summary>
     private static void CheckHeader(string path)
     {
         if (Directory.Exists(path))
@@ -198,10 +205,11 @@ internal sealed class SettingsDatabase : IDisposable
         int read;
         try
         {
-            using var file = File.OpenRead(path);
+            using var file = RegularFile.OpenRead(path)
+                ?? throw new UnreadableSettingsFileException(path, "it is not a regular file");
             read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is (IOException or UnauthorizedAccessException) and not UnreadableSettingsFileException)
         {
             throw new UnreadableSettingsFileException(path, $"reading it failed: {e.Message}", e);
         }
@@ -270,13 +278,26 @@ internal sealed class SettingsDatabase : IDisposable
     {
         var values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, typeof(value), value FROM settings;";
+        command.CommandText = "SELECT typeof(key), key, typeof(kind), kind, typeof(value), value FROM settings;";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            string key = reader.GetString(0);
-            values[key] = ReadValue(reader, 1, 2, 3)
-                ?? throw new UnreadableSettingsFileException(path, $"the value under \"{key}\" has an unknown type");
+            if (reader.GetString(0) != "text")
+            {
+                throw new UnreadableSettingsFileException(path, $"a row has a key of type {reader.GetString(0)}");
+            }
+
+            string key = reader.GetString(1);
+            var value = reader.GetString(2) == "integer" ? ReadValue(reader, 3, 4, 5) : null;
+            if (value is null)
+            {
+                throw new UnreadableSettingsFileException(path, $"the value under \"{key}\" has an unknown type");
+            }
+
+            if (!values.TryAdd(key, value.Value))
+            {
+                throw new UnreadableSettingsFileException(path, $"the key \"{key}\" is stored twice");
+            }
         }
 
         return values;

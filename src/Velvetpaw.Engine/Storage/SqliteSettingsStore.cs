@@ -48,7 +48,7 @@ public sealed class SqliteSettingsStore : CachedSettingsStore, IDisposable
         }
     }
 
-    public override void Flush() => _database.Checkpoint();
+    private protected override void MakeDurable() => _database.Checkpoint();
 
     public void Dispose() => _database.Dispose();
 

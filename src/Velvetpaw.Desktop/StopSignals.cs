@@ -1,0 +1,39 @@
+using System.Runtime.InteropServices;
+
+namespace Velvetpaw.Desktop;
+
+/// <summary>
+/// Turns SIGTERM and SIGINT into a request to stop: the frame loop ends after its frame, so the
+/// store is flushed and closed and the closing lines are logged, instead of the process dying.
+/// </summary>
+internal sealed class StopSignals : IDisposable
+{
+    private readonly PosixSignalRegistration[] _registrations;
+    private volatile string? _received;
+
+    public StopSignals()
+    {
+        _registrations =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Receive(context, "SIGTERM")),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Receive(context, "SIGINT")),
+        ];
+    }
+
+    /// <summary>The name of the first stop signal received, or null while none has come.</summary>
+    public string? Received => _received;
+
+    public void Dispose()
+    {
+        foreach (var registration in _registrations)
+        {
+            registration.Dispose();
+        }
+    }
+
+    private void Receive(PosixSignalContext context, string name)
+    {
+        context.Cancel = true;
+        _received ??= name;
+    }
+}
