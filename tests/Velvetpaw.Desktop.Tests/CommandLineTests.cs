@@ -13,6 +13,7 @@ public class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
     [InlineData("--seed", "many")]
+    [InlineData("--seed", "99999999999")]
     [InlineData("--size", "1280")]
     [InlineData("--size", "0x720")]
     [InlineData("--size", "-640x360")]
@@ -43,9 +44,14 @@ public class CommandLineTests
     [InlineData("--size", "99999x99999", "each from 1 to 16384")]
     [InlineData("--frames", "0", "--frames wants a whole number above 0")]
     [InlineData("--ads", "OFF", "--ads wants on or off, not \"OFF\".")]
+    [InlineData("--seed", "99999999999", "--seed wants a whole number from -2147483648 to 2147483647, not \"99999999999\".")]
+    [InlineData("--seed", "1.5", "--seed wants a whole number")]
     public void TheErrorSaysWhatIsWrong(string option, string value, string message)
     {
-        Assert.Contains(message, Run([option, value]).Error);
+        var error = Run([option, value]).Error;
+
+        Assert.Contains(message, error);
+        Assert.DoesNotContain("System.", error);
     }
 
     [Fact]

@@ -9,8 +9,8 @@ public sealed class DataDirectoryLock : IDisposable
     /// <summary>File name of the lock inside the data directory.</summary>
     public const string FileName = "velvetpaw.lock";
 
-    /// <summary>What the system reports for a file another process holds exclusively.</summary>
-    private const int SharingViolation = unchecked((int)0x80070020);
+    /// <summary>What the system reports for a file another process holds exclusively: a sharing violation, or "would block" from the lock call.</summary>
+    private static readonly int HeldElsewhere = OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : OperatingSystem.IsMacOS() ? 35 : 11;
 
     private readonly FileStream _file;
 
@@ -29,7 +29,7 @@ public sealed class DataDirectoryLock : IDisposable
         {
             return new DataDirectoryLock(Open(path));
         }
-        catch (IOException e) when (e.HResult == SharingViolation)
+        catch (IOException e) when (e.HResult == HeldElsewhere)
         {
             return null;
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Velvetpaw.Engine.Diagnostics;
 using Velvetpaw.Engine.Storage;
 
@@ -22,33 +23,53 @@ public sealed class SqliteDamagedFileTests : IDisposable
 
     public void Dispose() => _directory.Dispose();
 
-    public static TheoryData<string> Damages() =>
-    [
-        "garbage bytes",
-        "a text file",
-        "corrupt pages",
-        "another program's database",
-        "a value of unknown type",
-        "an integer out of range",
-    ];
+    /// <summary>Each kind of damage with a piece of the reason the log gives for it.</summary>
+    public static TheoryData<string, string> Damages() => new()
+    {
+        { "garbage bytes", "it is not a settings database" },
+        { "a text file", "it is not a settings database" },
+        { "a file of zeros", "it is not a settings database" },
+        { "only the first page", "damaged" },
+        { "the first half", "damaged" },
+        { "corrupt pages", "its pages are damaged" },
+        { "a named pipe", "it is not a regular file" },
+        { "another program's database", "it holds another program's tables" },
+        { "an unknown layout version", "it has an unknown layout, version 7" },
+        { "a missing column", "its settings table has an unknown layout" },
+        { "an extra column", "its settings table has an unknown layout" },
+        { "a value of unknown type", "the value under \"Key 17\" has an unknown type" },
+        { "a NULL key", "a row has a key of type null" },
+        { "a key written as a number", "a row has a key of type integer" },
+        { "a NULL kind", "the value under \"Lives\" has an unknown type" },
+        { "a kind written as text", "the value under \"Lives\" has an unknown type" },
+        { "a NULL value", "the value under \"Lives\" has an unknown type" },
+        { "an integer out of range", "the value under \"Key 17\" has an unknown type" },
+        { "a string setting holding a number", "the value under \"Lives\" has an unknown type" },
+        { "a whole-number setting holding text", "the value under \"Lives\" has an unknown type" },
+        { "a float setting holding a decimal", "the value under \"Lives\" has an unknown type" },
+        { "a value stored as bytes", "the value under \"Lives\" has an unknown type" },
+        { "a key stored twice", "the key \"Lives\" is stored twice" },
+    };
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedFileIsSetAsideIntactLoggedAndAFreshStoreStarts(string damage)
+    public void ADamagedFileIsSetAsideIntactLoggedAndAFreshStoreStarts(string damage, string reason)
     {
         MakeDamagedFile(damage);
-        byte[] original = File.ReadAllBytes(FilePath);
+        string original = Snapshot(FilePath);
 
         using (var store = Open())
         {
             Assert.False(store.HasKey("TotalScore"));
             store.SetInt("TotalScore", 7);
+            Assert.True(store.CanSave);
         }
 
-        Assert.Equal(original, File.ReadAllBytes(SetAsidePath));
+        Assert.Equal(original, Snapshot(SetAsidePath));
         var (level, line) = Assert.Single(_sink.Lines);
         Assert.Equal(LogLevel.Warning, level);
         Assert.StartsWith($"The settings file \"{FilePath}\" could not be read (", line, StringComparison.Ordinal);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
         Assert.EndsWith($"it was moved to \"{SetAsidePath}\" and a fresh store was started.", line, StringComparison.Ordinal);
 
         using var reopened = Open();
@@ -122,6 +143,17 @@ public sealed class SqliteDamagedFileTests : IDisposable
             case "a text file":
                 File.WriteAllText(FilePath, "TotalScore=100\nMyScene=Level 1\n");
                 break;
+            case "a file of zeros":
+                File.WriteAllBytes(FilePath, new byte[8192]);
+                break;
+            case "only the first page":
+                WriteStoreWithManyValues();
+                CutTo(4096);
+                break;
+            case "the first half":
+                WriteStoreWithManyValues();
+                CutTo(new FileInfo(FilePath).Length / 2);
+                break;
             case "corrupt pages":
                 WriteStoreWithManyValues();
                 using (var file = new FileStream(FilePath, FileMode.Open))
@@ -132,8 +164,21 @@ public sealed class SqliteDamagedFileTests : IDisposable
                 }
 
                 break;
+            case "a named pipe":
+                RunTool("mkfifo", FilePath);
+                break;
             case "another program's database":
                 SettingsFileSql.Run(FilePath, "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('cat', 3);");
+                break;
+            case "an unknown layout version":
+                WriteStoreWithManyValues();
+                SettingsFileSql.Run(FilePath, "PRAGMA user_version = 7;");
+                break;
+            case "a missing column":
+                SettingsFileSql.Run(FilePath, "CREATE TABLE settings (key TEXT, value); PRAGMA user_version = 1;");
+                break;
+            case "an extra column":
+                SettingsFileSql.Run(FilePath, "CREATE TABLE settings (key TEXT, kind INTEGER, value, note TEXT); PRAGMA user_version = 1;");
                 break;
             case "a value of unknown type":
                 WriteStoreWithManyValues();
@@ -143,9 +188,65 @@ public sealed class SqliteDamagedFileTests : IDisposable
                 WriteStoreWithManyValues();
                 SettingsFileSql.Run(FilePath, $"UPDATE settings SET kind = {(int)SettingKind.Int}, value = 4294967297 WHERE key = 'Key 17';");
                 break;
+            case "a NULL key":
+                WriteLooseRow("NULL, 1, 3");
+                break;
+            case "a key written as a number":
+                WriteLooseRow("42, 1, 3");
+                break;
+            case "a NULL kind":
+                WriteLooseRow("'Lives', NULL, 3");
+                break;
+            case "a kind written as text":
+                WriteLooseRow("'Lives', '1', 3");
+                break;
+            case "a NULL value":
+                WriteLooseRow("'Lives', 1, NULL");
+                break;
+            case "a string setting holding a number":
+                WriteLooseRow("'Lives', 3, 9");
+                break;
+            case "a whole-number setting holding text":
+                WriteLooseRow("'Lives', 1, 'nine'");
+                break;
+            case "a float setting holding a decimal":
+                WriteLooseRow("'Lives', 2, 1.5");
+                break;
+            case "a value stored as bytes":
+                WriteLooseRow("'Lives', 1, x'0900'");
+                break;
+            case "a key stored twice":
+                WriteLooseRow("'Lives', 1, 3), ('Lives', 1, 4");
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
         }
+    }
+
+    /// <summary>A settings table of the right layout without its constraints, holding the rows given.</summary>
+    private void WriteLooseRow(string values) =>
+        SettingsFileSql.Run(FilePath, $"CREATE TABLE settings (key, kind, value); PRAGMA user_version = 1; INSERT INTO settings VALUES ({values});");
+
+    private void CutTo(long length)
+    {
+        using var file = new FileStream(FilePath, FileMode.Open);
+        file.SetLength(length);
+    }
+
+    /// <summary>The file's bytes, or its type when reading it would block.</summary>
+    private static string Snapshot(string path)
+    {
+        string type = RunTool("stat", "--format=%F", path).Trim();
+        return type == "regular file" ? Convert.ToHexString(File.ReadAllBytes(path)) : type;
+    }
+
+    private static string RunTool(string tool, params string[] arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo(tool, arguments) { RedirectStandardOutput = true })!;
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+        return output;
     }
 
     private void WriteStoreWithManyValues()
