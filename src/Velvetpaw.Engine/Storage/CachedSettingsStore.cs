@@ -14,6 +14,9 @@ public abstract class CachedSettingsStore : ISettingsStore
     /// <summary>What each write of the open group replaced, oldest first.</summary>
     private readonly List<Replaced> _groupUndo = [];
 
+    /// <summary>Keys whose value in memory has not reached lasting storage.</summary>
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+
     private int _groupDepth;
 
     private protected CachedSettingsStore(Dictionary<string, SettingValue> values, Log? log)
@@ -73,13 +76,10 @@ public abstract class CachedSettingsStore : ISettingsStore
         }
 
         var changes = GroupChanges();
+        bool saved;
         try
         {
-            if (!TryPersist(() => PersistTogether(changes)))
-            {
-                _groupUndo.Clear();
-                return;
-            }
+            saved = Save(changes);
         }
         catch
         {
@@ -88,13 +88,29 @@ public abstract class CachedSettingsStore : ISettingsStore
         }
 
         _groupUndo.Clear();
-        if (changes.Count > 0)
+        if (saved && changes.Count > 0)
         {
-            _log?.Write($"Store: wrote {string.Join(", ", changes.Select(c => c.Key))} together.");
+            _log?.Write($"Store: wrote {string.Join(", ", changes)} together.");
         }
     }
 
-    public void Flush() => TryPersist(MakeDurable);
+    public void Flush()
+    {
+        if (!Save([]))
+        {
+            return;
+        }
+
+        try
+        {
+            MakeDurable();
+        }
+        catch (IOException e)
+        {
+            // What was written stays in the journal, which the next start reads.
+            _log?.Warning($"The store could not be flushed: {e.Message}");
+        }
+    }
 
     /// <summary>Pushes every persisted value to lasting storage; throws when it could not.</summary>
     private protected abstract void MakeDurable();
@@ -124,7 +140,7 @@ public abstract class CachedSettingsStore : ISettingsStore
 
         try
         {
-            TryPersist(() => Persist(key, value));
+            Save([key]);
         }
         catch
         {
@@ -134,43 +150,51 @@ public abstract class CachedSettingsStore : ISettingsStore
     }
 
     /// <summary>
-    /// Runs one persisting step unless saving has stopped; an <see cref="IOException"/> stops it for
-    /// good, with one log line. False when nothing was persisted.
+    /// Persists <paramref name="keys"/> together with every value still unsaved. An
+    /// <see cref="IOException"/> leaves them all unsaved in memory; false then.
     /// </summary>
-    private bool TryPersist(Action persist)
+    private bool Save(IReadOnlyList<string> keys)
     {
-        if (!CanSave)
+        if (keys.Count + _unsaved.Count == 0)
         {
-            return false;
+            return true;
         }
 
         try
         {
-            persist();
-            return true;
+            if (keys.Count == 1 && _unsaved.Count == 0)
+            {
+                Persist(keys[0], _values[keys[0]]);
+            }
+            else
+            {
+                PersistTogether([.. keys.Union(_unsaved).Select(k => new KeyValuePair<string, SettingValue>(k, _values[k]))]);
+            }
         }
         catch (IOException e)
         {
-            CanSave = false;
-            _log?.Error($"Progress can no longer be saved ({e.Message}); the game goes on with the values in memory only.");
+            _unsaved.UnionWith(keys);
+            if (CanSave)
+            {
+                CanSave = false;
+                _log?.Error($"Progress cannot be saved ({e.Message}); the game goes on with the values in memory and tries again with the next change.");
+            }
+
             return false;
         }
-    }
 
-    private List<KeyValuePair<string, SettingValue>> GroupChanges()
-    {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var changes = new List<KeyValuePair<string, SettingValue>>();
-        foreach (var replaced in _groupUndo)
+        _unsaved.Clear();
+        if (!CanSave)
         {
-            if (seen.Add(replaced.Key))
-            {
-                changes.Add(new(replaced.Key, _values[replaced.Key]));
-            }
+            CanSave = true;
+            _log?.Write("Progress is saved again, with the changes that were waiting.");
         }
 
-        return changes;
+        return true;
     }
+
+    /// <summary>The keys the group set, each once, in the order first set.</summary>
+    private List<string> GroupChanges() => [.. _groupUndo.Select(r => r.Key).Distinct(StringComparer.Ordinal)];
 
     private void UndoTo(int mark)
     {

@@ -2,14 +2,14 @@ namespace Velvetpaw.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store of progress. Keys compare exactly. A value is durable when its
-/// setter returns, as long as <see cref="CanSave"/> holds; reads come from memory. Each key holds one value of one type; reading it as
-/// another type gives the default.
+/// setter returns while <see cref="CanSave"/> holds; reads come from memory. Each key holds one
+/// value of one type; reading it as another type gives the default.
 /// </summary>
 public interface ISettingsStore
 {
     /// <summary>
-    /// False once a write could not be saved (a read-only or locked file, a full disk): from then on
-    /// values are kept in memory only, for the rest of the run, and nothing throws for it.
+    /// False while writes cannot be saved (a read-only or locked file, a full disk). Nothing throws
+    /// for it: the values wait in memory and go with the next write that lands.
     /// </summary>
     bool CanSave { get; }
 

@@ -85,43 +85,46 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract, IDisposabl
     }
 
     [Fact]
-    public void AWriteThatCannotBeSavedFailsIsNotKeptAndTheNextWriteLands()
+    public void AWriteThatCannotBeSavedIsKeptInMemoryAndLandsWithTheNextWrite()
     {
         _store.SetInt("TotalScore", 10);
         _store.SetInt("Home", 0);
 
         using (SettingsFileSql.Lock(FilePath))
         {
-            Assert.Throws<IOException>(() => _store.SetInt("TotalScore", 99));
-            Assert.Throws<IOException>(() => _store.WriteTogether(() =>
+            _store.SetInt("TotalScore", 99);
+            _store.WriteTogether(() =>
             {
                 _store.SetInt("Home", 1);
                 _store.SetString("MyScene", "Level 2");
                 _store.SetInt("TotalScore", 50);
-            }));
+            });
         }
 
         // Refused by the file half-way through the group, after its first row went in.
         SettingsFileSql.Run(FilePath, "CREATE TRIGGER refuse BEFORE INSERT ON settings WHEN NEW.key = 'Refused' BEGIN SELECT RAISE(ABORT, 'refused'); END;");
-        Assert.Throws<IOException>(() => _store.WriteTogether(() =>
+        _store.WriteTogether(() =>
         {
             _store.SetInt("Home", 5);
             _store.SetInt("Refused", 1);
-        }));
+        });
+
+        Assert.False(_store.CanSave);
+        Assert.Equal((50, 5, "Level 2", 1), (_store.GetInt("TotalScore"), _store.GetInt("Home"), _store.GetString("MyScene"), _store.GetInt("Refused")));
+        using (var meanwhile = SqliteSettingsStore.Open(FilePath, new Log()))
+        {
+            Assert.Equal((10, 0), (meanwhile.GetInt("TotalScore"), meanwhile.GetInt("Home")));
+            Assert.False(meanwhile.HasKey("MyScene"));
+        }
+
         SettingsFileSql.Run(FilePath, "DROP TRIGGER refuse;");
-
-        Assert.Equal(10, _store.GetInt("TotalScore"));
-        Assert.Equal(0, _store.GetInt("Home"));
-        Assert.False(_store.HasKey("MyScene"));
-        Assert.False(_store.HasKey("Refused"));
-
         _store.SetInt("Coins", 3);
-        _store.WriteTogether(() => _store.SetInt("Home", 2));
+
+        Assert.True(_store.CanSave);
         using var reopened = SqliteSettingsStore.Open(FilePath, new Log());
-        Assert.Equal(10, reopened.GetInt("TotalScore"));
-        Assert.Equal(2, reopened.GetInt("Home"));
-        Assert.Equal(3, reopened.GetInt("Coins"));
-        Assert.False(reopened.HasKey("MyScene"));
+        Assert.Equal((50, 5, "Level 2", 1, 3), (reopened.GetInt("TotalScore"), reopened.GetInt("Home"), reopened.GetString("MyScene"), reopened.GetInt("Refused"), reopened.GetInt("Coins")));
+        Assert.Equal([LogLevel.Error, LogLevel.Info], _log.Lines.Select(l => l.Level));
+        _log.Lines.Clear();
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace Velvetpaw.Engine.Tests.Storage;
 
 /// <summary>
 /// A store whose file cannot be written (here another program holds its write lock, which stops
-/// writes for root too): play goes on with values in memory, and nothing claims they were saved.
+/// root too, unlike a read-only file): play goes on with the values in memory, nothing claims
+/// they were saved, and they land once the file takes writes again.
 /// </summary>
 public sealed class SqliteWriteFailureTests : IDisposable
 {
@@ -25,54 +26,36 @@ public sealed class SqliteWriteFailureTests : IDisposable
     public void Dispose() => _directory.Dispose();
 
     [Fact]
-    public void AWriteThatFailsKeepsTheValueInMemoryStopsSavingAndIsLoggedOnce()
+    public void AnOutageIsLoggedOnceWhateverFailsInItAndItsEndOnceMore()
     {
-        using (var first = SqliteSettingsStore.Open(FilePath, new Log()))
+        using var store = SqliteSettingsStore.Open(FilePath, _log);
+        using (SettingsFileSql.Lock(FilePath))
         {
-            first.SetInt("TotalScore", 10);
-        }
-
-        using (var store = SqliteSettingsStore.Open(FilePath, _log))
-        {
-            using (HoldWriteLock())
-            {
-                store.SetInt("TotalScore", 99);
-                store.WriteTogether(() =>
-                {
-                    store.SetString("MyScene", "Level 2");
-                    store.SetFloat("Volume", 0.5f);
-                });
-                store.SetInt("Home", 1);
-                store.Flush();
-
-                Assert.False(store.CanSave);
-                Assert.Equal(99, store.GetInt("TotalScore"));
-                Assert.Equal("Level 2", store.GetString("MyScene"));
-                Assert.Equal(1, store.GetInt("Home"));
-            }
-
-            // Once stopped, the store does not pretend: later writes stay in memory too.
-            store.SetInt("Coins", 3);
-            Assert.False(store.CanSave);
+            store.SetInt("TotalScore", 99);
+            store.SetFloat("Volume", 0.5f);
+            store.WriteTogether(() => store.SetString("MyScene", "Level 2"));
+            store.Flush();
         }
 
         var (level, line) = Assert.Single(_sink.Lines);
         Assert.Equal(LogLevel.Error, level);
-        Assert.StartsWith("Progress can no longer be saved (", line, StringComparison.Ordinal);
+        Assert.StartsWith("Progress cannot be saved (", line, StringComparison.Ordinal);
         Assert.Contains("\"TotalScore\"", line, StringComparison.Ordinal);
 
+        store.Flush();
+
+        Assert.True(store.CanSave);
+        Assert.Equal((LogLevel.Info, "Progress is saved again, with the changes that were waiting."), _sink.Lines[^1]);
+        Assert.Equal(2, _sink.Lines.Count);
         using var reopened = SqliteSettingsStore.Open(FilePath, new Log());
-        Assert.True(reopened.CanSave);
-        Assert.Equal(10, reopened.GetInt("TotalScore"));
-        Assert.False(reopened.HasKey("MyScene"));
-        Assert.False(reopened.HasKey("Coins"));
+        Assert.Equal((99, 0.5f, "Level 2"), (reopened.GetInt("TotalScore"), reopened.GetFloat("Volume"), reopened.GetString("MyScene")));
     }
 
     [Fact]
     public void AFailedGroupKeepsItsValuesAndIsNotReportedAsWritten()
     {
         using var store = SqliteSettingsStore.Open(FilePath, _log);
-        using (HoldWriteLock())
+        using (SettingsFileSql.Lock(FilePath))
         {
             store.WriteTogether(() =>
             {
@@ -90,7 +73,7 @@ public sealed class SqliteWriteFailureTests : IDisposable
     public void AFileLockedByAnotherProgramIsRefusedAtOnceInPlainWords()
     {
         // A file in the rollback journal, as another tool may leave it; its exclusive lock also stops reads.
-        RunSql("CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID; PRAGMA user_version = 1;");
+        SettingsFileSql.Run(FilePath, "CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID; PRAGMA user_version = 1;");
         using var holder = Connect();
         using (var command = holder.CreateCommand())
         {
@@ -104,17 +87,7 @@ public sealed class SqliteWriteFailureTests : IDisposable
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), $"the open waited {clock.Elapsed}");
         Assert.Equal($"The settings file \"{FilePath}\" is locked by another program; close it and start again.", refused.Message);
         Assert.Empty(_sink.Lines);
-        Assert.False(File.Exists(FilePath + ".damaged-" + DateTime.Now.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture)));
-    }
-
-    /// <summary>Another connection that holds the file's write lock until disposed.</summary>
-    private SqliteConnection HoldWriteLock()
-    {
-        var connection = Connect();
-        using var command = connection.CreateCommand();
-        command.CommandText = "BEGIN IMMEDIATE;";
-        command.ExecuteNonQuery();
-        return connection;
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(_directory.Path), f => f.Contains(".damaged-", StringComparison.Ordinal));
     }
 
     private SqliteConnection Connect()
@@ -122,13 +95,5 @@ public sealed class SqliteWriteFailureTests : IDisposable
         var connection = new SqliteConnection($"Data Source={FilePath};Pooling=False");
         connection.Open();
         return connection;
-    }
-
-    private void RunSql(string sql)
-    {
-        using var connection = Connect();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }
