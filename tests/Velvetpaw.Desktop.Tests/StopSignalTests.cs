@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Velvetpaw.Desktop.Tests;
 
@@ -17,16 +18,15 @@ public sealed class StopSignalTests : IDisposable
     {
         foreach (var signal in new[] { "TERM", "INT" })
         {
-            using var process = Start();
-            WaitForLog("frames", $"Scene \"MainMenu\" loads", process);
+            using var program = ProgramProcess.Start("--data-dir", _folder, "--size", "640x360");
+            WaitForLog("Scene \"MainMenu\" loads", program);
 
-            using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            using (var kill = Process.Start("kill", ["-" + signal, program.Process.Id.ToString(CultureInfo.InvariantCulture)]))
             {
                 kill.WaitForExit();
             }
 
-            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), $"SIGTERM did not end the program:\n{File.ReadAllText(LogFile)}");
-            Assert.Equal(0, process.ExitCode);
+            Assert.Equal(0, program.WaitForExit(TimeSpan.FromSeconds(30)));
             var lines = File.ReadAllLines(LogFile);
             Assert.Contains(lines, l => l.Contains("median frame time", StringComparison.Ordinal));
             Assert.EndsWith($"Velvetpaw was asked to stop (SIG{signal}) and has closed its store.", lines[^1], StringComparison.Ordinal);
@@ -34,32 +34,15 @@ public sealed class StopSignalTests : IDisposable
         }
     }
 
-    private Process Start()
-    {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Velvetpaw.Desktop.dll"));
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(_folder);
-        start.ArgumentList.Add("--size");
-        start.ArgumentList.Add("640x360");
-        var process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
-
-    /// <summary>Waits until the log holds <paramref name="text"/> and a few frames have run.</summary>
-    private void WaitForLog(string what, string text, Process process)
+    /// <summary>Waits until the log holds <paramref name="text"/>, then lets a few frames run.</summary>
+    private void WaitForLog(string text, ProgramProcess program)
     {
         var clock = Stopwatch.StartNew();
         while (!(File.Exists(LogFile) && File.ReadAllText(LogFile).Contains(text, StringComparison.Ordinal)))
         {
-            if (process.HasExited || clock.Elapsed > TimeSpan.FromMinutes(1))
+            if (program.Process.HasExited || clock.Elapsed > TimeSpan.FromMinutes(1))
             {
-                process.Kill(entireProcessTree: true);
-                Assert.Fail($"The program never showed its {what}.");
+                Assert.Fail($"The log never said {text}:\n{program.Printed}");
             }
 
             Thread.Sleep(50);

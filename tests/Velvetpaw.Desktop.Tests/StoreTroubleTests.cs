@@ -1,0 +1,57 @@
+using Velvetpaw.Engine.Storage;
+
+namespace Velvetpaw.Desktop.Tests;
+
+/// <summary>The whole program on a store in trouble: it plays and ends with 0, and its log says what happened.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class StoreTroubleTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("velvetpaw-trouble-").FullName;
+
+    private string SettingsFile => DataDirectory.SettingsFile(_folder);
+
+    private string LogText => File.ReadAllText(Path.Combine(_folder, Launcher.LogFileName));
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [DisplayFact]
+    public void AStoreWithAnUnreadableRowIsSetAsideAndTheGamePlays()
+    {
+        Sql("CREATE TABLE settings (key, kind, value); PRAGMA user_version = 1; INSERT INTO settings VALUES (NULL, 1, 3);");
+
+        var (exitCode, printed) = ProgramProcess.Run("--data-dir", _folder, "--frames", "10", "--size", "640x360");
+
+        Assert.True(exitCode == 0, $"The program ended with {exitCode}:\n{printed}");
+        Assert.Contains("a row has a key of type null", LogText);
+        Assert.Single(Directory.GetFiles(_folder, "settings.db.damaged-*"));
+    }
+
+    [DisplayFact]
+    public void AStoreThatCannotBeWrittenDoesNotStopTheGame()
+    {
+        ProgramProcess.Run("--data-dir", _folder, "--frames", "1", "--size", "640x360");
+        using var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={SettingsFile};Pooling=False");
+        holder.Open();
+        using (var command = holder.CreateCommand())
+        {
+            command.CommandText = "BEGIN IMMEDIATE;";
+            command.ExecuteNonQuery();
+        }
+
+        // The level saves where the player is as it starts; the end of the run flushes the store.
+        var (exitCode, printed) = ProgramProcess.Run("--data-dir", _folder, "--scene", "Neighbourhood", "--frames", "30", "--size", "640x360");
+
+        Assert.True(exitCode == 0, $"The program ended with {exitCode}:\n{printed}");
+        Assert.Single(LogText.Split('\n'), l => l.Contains("Progress cannot be saved (", StringComparison.Ordinal));
+        Assert.Contains("median frame time", LogText);
+    }
+
+    private void Sql(string sql)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={SettingsFile};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
