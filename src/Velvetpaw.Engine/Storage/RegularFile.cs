@@ -1,42 +1,38 @@
 using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
 
 namespace Velvetpaw.Engine.Storage;
 
-/// <summary>Opens a file for reading only when it is a regular file, without blocking on a pipe or a device.</summary>
+/// <summary>Tells a regular file from a pipe, socket or device before anything opens it (opening a pipe waits for a writer).</summary>
 internal static class RegularFile
 {
-    private const int ReadOnly = 0;
-    private const int CloseOnExec = 0x80000;
-    private const int LinuxNonBlocking = 0x800;
-    private const int MacNonBlocking = 0x4;
+    private const int CurrentDirectory = -100;
+    private const uint WantType = 0x1;
+    private const int ModeOffset = 28;
+    private const int TypeBits = 0xF000;
+    private const int Regular = 0x8000;
 
-    /// <summary>A stream at the start of <paramref name="path"/>, or null when it is a pipe, socket or terminal.</summary>
-    public static FileStream? OpenRead(string path)
+    /// <summary>
+    /// True when <paramref name="path"/>, after its links, is a regular file. Throws
+    /// <see cref="IOException"/> when the system cannot say. Only Linux is asked; elsewhere every
+    /// file counts as regular.
+    /// </summary>
+    public static bool Is(string path)
     {
-        if (OperatingSystem.IsWindows())
+        if (!OperatingSystem.IsLinux())
         {
-            return File.OpenRead(path);
+            return true;
         }
 
-        // Opening a pipe waits for a writer unless the open is non-blocking.
-        int flags = ReadOnly | (OperatingSystem.IsMacOS() ? MacNonBlocking : LinuxNonBlocking | CloseOnExec);
-        int descriptor = Open(path, flags);
-        if (descriptor < 0)
+        // statx has the same layout on every architecture, unlike stat.
+        var status = new byte[256];
+        if (StatX(CurrentDirectory, path, 0, WantType, status) != 0)
         {
-            throw new IOException($"it could not be opened (error {Marshal.GetLastPInvokeError()})");
+            throw new IOException($"its type could not be read (error {Marshal.GetLastPInvokeError()})");
         }
 
-        var stream = new FileStream(new SafeFileHandle(descriptor, ownsHandle: true), FileAccess.Read);
-        if (stream.CanSeek)
-        {
-            return stream;
-        }
-
-        stream.Dispose();
-        return null;
+        return (BitConverter.ToUInt16(status, ModeOffset) & TypeBits) == Regular;
     }
 
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    private static extern int StatX(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] status);
 }

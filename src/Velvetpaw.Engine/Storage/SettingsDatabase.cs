@@ -205,8 +205,12 @@ internal sealed class SettingsDatabase : IDisposable
         int read;
         try
         {
-            using var file = RegularFile.OpenRead(path)
-                ?? throw new UnreadableSettingsFileException(path, "it is not a regular file");
+            if (!RegularFile.Is(path))
+            {
+                throw new UnreadableSettingsFileException(path, "it is not a regular file");
+            }
+
+            using var file = File.OpenRead(path);
             read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
         }
         catch (Exception e) when (e is (IOException or UnauthorizedAccessException) and not UnreadableSettingsFileException)

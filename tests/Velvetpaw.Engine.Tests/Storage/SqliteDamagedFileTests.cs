@@ -33,6 +33,7 @@ public sealed class SqliteDamagedFileTests : IDisposable
         { "the first half", "damaged" },
         { "corrupt pages", "its pages are damaged" },
         { "a named pipe", "it is not a regular file" },
+        { "a link to a device", "it is not a regular file" },
         { "another program's database", "it holds another program's tables" },
         { "an unknown layout version", "it has an unknown layout, version 7" },
         { "a missing column", "its settings table has an unknown layout" },
@@ -167,6 +168,9 @@ public sealed class SqliteDamagedFileTests : IDisposable
             case "a named pipe":
                 RunTool("mkfifo", FilePath);
                 break;
+            case "a link to a device":
+                File.CreateSymbolicLink(FilePath, "/dev/null");
+                break;
             case "another program's database":
                 SettingsFileSql.Run(FilePath, "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('cat', 3);");
                 break;
@@ -233,11 +237,11 @@ public sealed class SqliteDamagedFileTests : IDisposable
         file.SetLength(length);
     }
 
-    /// <summary>The file's bytes, or its type when reading it would block.</summary>
+    /// <summary>The file's bytes, or its type (not following a link) when it is no regular file.</summary>
     private static string Snapshot(string path)
     {
-        string type = RunTool("stat", "--format=%F", path).Trim();
-        return type == "regular file" ? Convert.ToHexString(File.ReadAllBytes(path)) : type;
+        string type = RunTool("stat", "--format=%F %N", path).Trim().Replace(path, "", StringComparison.Ordinal);
+        return type.StartsWith("regular", StringComparison.Ordinal) ? Convert.ToHexString(File.ReadAllBytes(path)) : type;
     }
 
     private static string RunTool(string tool, params string[] arguments)
