@@ -47,7 +47,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             size = size.FitTo(screen);
         }
 
-        RaylibLog.RouteTo(world.Log, options.Verbose);
+        RaylibLog.RouteTo(world.Log, options.Verbose, () => Environment.Exit(CannotOpen("The window library could not reach the X display; it may be busy or gone. Try again.")));
         var flags = ConfigFlags.ResizableWindow | (options.Frames is null ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Width, size.Height, "Velvetpaw");

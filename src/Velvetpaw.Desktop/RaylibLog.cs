@@ -9,16 +9,27 @@ namespace Velvetpaw.Desktop;
 /// Sends raylib's own messages into the game's log: warnings and errors always, its information
 /// lines only with --verbose. raylib takes one callback for the whole process.
 /// </summary>
+/// <remarks>
+/// When its window system cannot start (the X display refused the connection after our own check
+/// passed, as a busy server sometimes does), raylib logs it and then goes on into a crash; the
+/// failure handler given to <see cref="RouteTo"/> runs on that line instead, and does not return.
+/// </remarks>
 internal static unsafe class RaylibLog
 {
     private const int MessageBytes = 1024;
 
+    /// <summary>What raylib logs when its window system could not start.</summary>
+    private const string WindowSystemFailed = "GLFW: Failed to initialize GLFW";
+
     private static Log? _log;
     private static TraceLogLevel _level = TraceLogLevel.Warning;
+    private static Action? _windowSystemFailed;
 
-    public static void RouteTo(Log log, bool verbose)
+    /// <summary>Routes raylib's messages to <paramref name="log"/>; <paramref name="windowSystemFailed"/> ends the process when the window system cannot start.</summary>
+    public static void RouteTo(Log log, bool verbose, Action windowSystemFailed)
     {
         _log = log;
+        _windowSystemFailed = windowSystemFailed;
         _level = verbose ? TraceLogLevel.Info : TraceLogLevel.Warning;
         Raylib.SetTraceLogLevel(_level);
 
@@ -61,6 +72,11 @@ internal static unsafe class RaylibLog
             default:
                 _log?.Write(line);
                 break;
+        }
+
+        if (text.StartsWith(WindowSystemFailed, StringComparison.Ordinal))
+        {
+            _windowSystemFailed?.Invoke();
         }
     }
 
