@@ -56,4 +56,7 @@ public static class ProgressKeys
 
     /// <summary>Integer: running sum of the claimed daily-calendar rewards.</summary>
     public const string MY_REWARD_KEY = "MY_REWARD_KEY";
+
+    /// <summary>Integer: kills of characters named <paramref name="characterName"/>; a copy counts under its template's name.</summary>
+    public static string KillsOf(string characterName) => characterName;
 }
