@@ -5,4 +5,7 @@ public static class Tags
 {
     /// <summary>The player's cat.</summary>
     public const string Player = "Player";
+
+    /// <summary>Prey that the cat's hits damage.</summary>
+    public const string Sparrow = "Sparrow";
 }
