@@ -56,6 +56,9 @@ public sealed class PreyRunnerC : Component
 
     private ClipPlayer? clips;
 
+    // Looked up on first use, so that a hit arriving before the first frame still plays its clip.
+    private ClipPlayer Clips => clips ??= SceneObject.Get<ClipPlayer>()!;
+
     /// <summary>Deals a random damage from <paramref name="min"/> up to but excluding <paramref name="max"/> (<paramref name="min"/> when the range is empty).</summary>
     public void DamageHealth(int min, int max)
     {
@@ -76,7 +79,6 @@ public sealed class PreyRunnerC : Component
     protected override void OnBegin()
     {
         agent = SceneObject.Get<NavAgent>();
-        clips = SceneObject.Get<ClipPlayer>();
         myWay = World.Find(myWayName)?.Transform;
         if (myWay is null)
         {
@@ -97,7 +99,7 @@ public sealed class PreyRunnerC : Component
         agent!.SetDestination(myWaypoints[myIndex].Position);
         if (!isHit)
         {
-            clips!.Play(runAnimation!.Name);
+            Clips.Play(runAnimation!.Name);
         }
     }
 
@@ -115,7 +117,7 @@ public sealed class PreyRunnerC : Component
     {
         isHit = true;
         World.Copy(BloodSplash!, Transform.Position, Transform.Rotation);
-        clips!.Play(hitAnimation!.Name);
+        Clips.Play(hitAnimation!.Name);
         yield return Wait.ForSeconds(hitAnimation.Length);
         isHit = false;
     }

@@ -165,6 +165,20 @@ public class PreyRunnerCTests
     }
 
     [Fact]
+    public void APreyHitBeforeItsFirstFrameEndsItsReactionAndRunsOn()
+    {
+        using var rig = new PreyRig(health: 100);
+        var prey = rig.Place();
+
+        prey.DamageHealth(1, 2);
+        Assert.Equal(rig.Hit.Name, prey.SceneObject.Get<ClipPlayer>()!.CurrentClip);
+        rig.Step(30);
+
+        Assert.False(prey.isHit);
+        Assert.Equal(rig.Run.Name, prey.SceneObject.Get<ClipPlayer>()!.CurrentClip);
+    }
+
+    [Fact]
     public void KillsOfCopiesNamedLikeTheirTemplateAddUpUnderOneKey()
     {
         using var rig = new PreyRig(health: 1);
