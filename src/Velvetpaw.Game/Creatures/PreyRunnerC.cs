@@ -3,6 +3,7 @@ using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Navigation;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Timing;
+using Velvetpaw.Game.Progress;
 
 namespace Velvetpaw.Game.Creatures;
 
@@ -124,7 +125,8 @@ public sealed class PreyRunnerC : Component
 
     private void OnDead()
     {
-        Store.SetInt(Name, Store.GetInt(Name) + 1);
+        var kills = ProgressKeys.KillsOf(Name);
+        Store.SetInt(kills, Store.GetInt(kills) + 1);
         if (RagDoll is not null)
         {
             World.Copy(RagDoll, Transform.Position, Transform.Rotation);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Game.Creatures;
+using Velvetpaw.Game.Progress;
 
 namespace Velvetpaw.Game.Tests.Creatures;
 
@@ -97,7 +98,7 @@ public class PreyRunnerCTests
         Assert.Equal(hits, rig.Named("Blood").Count);
         Assert.Equal(new Vector3(3, 0, 4), Assert.Single(rig.Named("Body")).Transform.Position);
         Assert.Single(rig.Named("Respawner"));
-        Assert.Equal(1, rig.Host.Store.GetInt(Tags.Sparrow));
+        Assert.Equal(1, rig.Host.Store.GetInt(ProgressKeys.KillsOf(Tags.Sparrow)));
     }
 
     [Fact]
@@ -112,7 +113,7 @@ public class PreyRunnerCTests
         prey.DamageHealth(2, 15);
         rig.Step();
 
-        Assert.Equal(1, rig.Host.Store.GetInt(Tags.Sparrow));
+        Assert.Equal(1, rig.Host.Store.GetInt(ProgressKeys.KillsOf(Tags.Sparrow)));
         Assert.Single(rig.Named("Body"));
         Assert.Single(rig.Named("Respawner"));
         Assert.Single(rig.Named("Blood"));
@@ -133,7 +134,7 @@ public class PreyRunnerCTests
         rig.Step();
 
         Assert.False(prey.IsAlive());
-        Assert.Equal(1, rig.Host.Store.GetInt(Tags.Sparrow));
+        Assert.Equal(1, rig.Host.Store.GetInt(ProgressKeys.KillsOf(Tags.Sparrow)));
         Assert.Empty(rig.Named("Body"));
         Assert.Empty(rig.Named("Respawner"));
     }
@@ -184,7 +185,7 @@ public class PreyRunnerCTests
         using var rig = new PreyRig(health: 1);
         rig.Place().DamageHealth(2, 15);
         rig.Step();
-        Assert.Equal(1, rig.Host.Store.GetInt(Tags.Sparrow));
+        Assert.Equal(1, rig.Host.Store.GetInt(ProgressKeys.KillsOf(Tags.Sparrow)));
 
         // The cat is far away, so the respawner brings the next sparrow back at once.
         rig.Step();
@@ -193,6 +194,6 @@ public class PreyRunnerCTests
         reborn.DamageHealth(2, 15);
         rig.Step();
 
-        Assert.Equal(2, rig.Host.Store.GetInt(Tags.Sparrow));
+        Assert.Equal(2, rig.Host.Store.GetInt(ProgressKeys.KillsOf(Tags.Sparrow)));
     }
 }
