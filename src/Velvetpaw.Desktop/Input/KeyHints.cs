@@ -113,7 +113,7 @@ internal sealed class KeyHints(ISettingsStore store)
         var left = card.X + (40f * scale);
         var top = card.Y + (28f * scale);
         ui.DrawText("Controls", At(left, top, card.Width - (80f * scale), row * 1.4f), font * 1.5f, Palette.OrangeDark, TextAlignment.MiddleCenter, wrap: false);
-        var unavailable = new Color(Palette.Ink.R, Palette.Ink.G, Palette.Ink.B, 0.4f);
+        var unavailable = Palette.Ink.WithAlpha(0.4f);
         for (var i = 0; i < Controls.Length; i++)
         {
             var (keys, action, available) = Controls[i];

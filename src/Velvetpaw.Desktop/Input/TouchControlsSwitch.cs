@@ -27,7 +27,7 @@ internal sealed class TouchControlsSwitch(ISettingsStore store)
     {
         var last = _last;
         _rest ??= devices.Mouse;
-        var pressedNow = devices.Keys.Except(last.Keys).Any()
+        var pressedNow = !devices.Keys.IsSubsetOf(last.Keys)
             || (devices.Pad & ~last.Pad) != PadButtons.None
             || (Leans(devices) && !Leans(last));
         var mouseUsed = Vector2.Distance(devices.Mouse, _rest.Value) > MoveThreshold || (devices.MouseLeftHeld && !last.MouseLeftHeld) || devices.MouseLeftQuickClicks > 0;
