@@ -26,9 +26,6 @@ public sealed class LevelScreens
 
     public UiImage StaminaBar { get; private set; } = null!;
 
-    /// <summary>The on-screen run toggle.</summary>
-    public UiButton RunButton { get; private set; } = null!;
-
     public MyGameCanvases Panels { get; private set; } = null!;
 
     /// <summary>Builds every screen; the buttons call <paramref name="controller"/> and <paramref name="cat"/>.</summary>
@@ -36,8 +33,8 @@ public sealed class LevelScreens
     {
         var screens = new LevelScreens(UiKit.For(world));
         var hud = screens.BuildHud();
-        screens.BuildControls(controller, cat);
-        screens.ShowRunToggle(hud, cat);
+        var run = screens.BuildControls(controller, cat);
+        screens.ShowRunToggle(hud, run, cat);
         screens.Panels = new MyGameCanvases
         {
             canvasMissions = screens.Missions(controller),
@@ -72,7 +69,8 @@ public sealed class LevelScreens
         return hud;
     }
 
-    private void BuildControls(GameController controller, PlayerAnimatorC cat)
+    /// <summary>The joystick, the action buttons, pause and missions; returns the Run button.</summary>
+    private UiButton BuildControls(GameController controller, PlayerAnimatorC cat)
     {
         var controls = _kit.Layer("Controls", sortOrder: 1);
         Controls = controls.Get<Canvas>()!;
@@ -89,8 +87,8 @@ public sealed class LevelScreens
         var corner = new Vector2(1f, 1f);
         _kit.RoundButton(touch, "BtnJump", "Jump", corner, new Vector2(-120f, -120f), 150f, Palette.Orange, new ClickBinding(cat, nameof(PlayerAnimatorC.Jumping)))
             .Shortcut = VirtualButtons.Jump;
-        RunButton = _kit.RoundButton(touch, "BtnRun", "Run", corner, new Vector2(-290f, -90f), 110f, Palette.Teal, new ClickBinding(cat, nameof(PlayerAnimatorC.BoostPlayer)));
-        RunButton.Shortcut = VirtualButtons.Run;
+        var run = _kit.RoundButton(touch, "BtnRun", "Run", corner, new Vector2(-290f, -90f), 110f, Palette.Teal, new ClickBinding(cat, nameof(PlayerAnimatorC.BoostPlayer)));
+        run.Shortcut = VirtualButtons.Run;
 
         // The paw strike and eating arrive with the cat's actions; until then their buttons show disabled.
         _kit.RoundButton(touch, "BtnAttack", "Paw", corner, new Vector2(-130f, -290f), 110f, Palette.Berry).Interactable = false;
@@ -100,10 +98,11 @@ public sealed class LevelScreens
             new ClickBinding(controller, nameof(GameController.BtnPause), true)).Shortcut = VirtualButtons.Cancel;
         _kit.Button(controls, "BtnMissions", "Missions", new Vector2(1f, 0f), new Vector2(-200f, 50f), new Vector2(180f, 64f), Palette.Orange, Palette.OrangeDark,
             new ClickBinding(controller, nameof(GameController.BtnMissions), true));
+        return run;
     }
 
     /// <summary>The run toggle's state on the Run button and the stamina bar, and a note beside the bar when stamina runs out.</summary>
-    private void ShowRunToggle(SceneObject hud, PlayerAnimatorC cat)
+    private void ShowRunToggle(SceneObject hud, UiButton run, PlayerAnimatorC cat)
     {
         var note = UiRect.Place(hud, "OutOfBreath", Vector2.Zero, new Vector2(296f, 103f), new Vector2(200f, 36f), Vector2.Zero);
         note.Add<UiImage>(i => { i.Sprite = _kit.BarBack; i.CatchesPointer = false; });
@@ -112,8 +111,8 @@ public sealed class LevelScreens
         hud.Add<RunToggleLook>(l =>
         {
             l.Cat = cat;
-            l.Face = RunButton.SceneObject.Get<UiImage>();
-            l.Label = RunButton.SceneObject.GetInChildren<UiText>();
+            l.Face = run.SceneObject.Get<UiImage>();
+            l.Label = run.SceneObject.GetInChildren<UiText>();
             l.StaminaFill = StaminaBar;
             l.OutOfBreath = note;
             l.WalkFace = Palette.Teal;
