@@ -38,7 +38,7 @@ public sealed class QuadBatch(Material material)
 
     /// <summary>Packs a colour into RGBA bytes with red in the lowest byte.</summary>
     public static uint Pack(Color color) =>
-        Byte(color.R) | ((uint)Byte(color.G) << 8) | ((uint)Byte(color.B) << 16) | ((uint)Byte(color.A) << 24);
+        Color.ToByte(color.R) | ((uint)Color.ToByte(color.G) << 8) | ((uint)Color.ToByte(color.B) << 16) | ((uint)Color.ToByte(color.A) << 24);
 
     internal void Clear() => QuadCount = 0;
 
@@ -155,8 +155,6 @@ public sealed class QuadBatch(Material material)
 
         return uvs;
     }
-
-    private static byte Byte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
     private readonly record struct Quad(Vector3 Centre, Vector3 HalfRight, Vector3 HalfUp, uint Color);
 }
