@@ -172,10 +172,11 @@ public sealed class World
     public void Destroy(SceneObject target, float afterSeconds = 0f) => Lifecycle.Destroy(target, afterSeconds);
 
     /// <summary>
-    /// One frame: read input, and route the pointer, button shortcuts and joysticks to the UI (its
-    /// click handlers run here) → physics steps (their hooks, the step, contacts) → first-frame hooks
-    /// of new components → per-frame hooks → due routines and delayed calls → GUI pass and render →
-    /// destruction and scene loads requested during the frame.
+    /// One frame: read input, and route the pointer, button shortcuts, the keyboard and gamepad
+    /// focus and joysticks to the UI (its click handlers run here) → physics steps (their hooks,
+    /// the step, contacts) → first-frame hooks of new components → per-frame hooks → due routines
+    /// and delayed calls → GUI pass and render → destruction and scene loads requested during the
+    /// frame.
     /// </summary>
     public void Step(float unscaledSeconds, Action? render = null)
     {

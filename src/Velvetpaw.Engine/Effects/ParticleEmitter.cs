@@ -78,6 +78,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Emitting, or particles still alive.</summary>
     public bool IsPlaying => _emitting || _count > 0;
 
+    /// <summary>Played and not yet stopped, nor past the end of its last cycle; particles may live on after it.</summary>
     public bool IsEmitting => _emitting;
 
     /// <summary>The box around the live particles in world space, as of the last frame.</summary>
