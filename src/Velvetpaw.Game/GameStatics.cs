@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Game.Ads;
+using Velvetpaw.Game.Kit;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Player;
 
@@ -21,6 +22,9 @@ internal static class GameStatics
     {
         Allads.instance = null;
         GameController.ins = null;
+        GlobalConditionC.eventVar = new int[GlobalConditionC.EventCount];
+        GlobalConditionC.freezeAll = false;
+        GlobalConditionC.freezePlayer = false;
         PlayerAnimatorC.ins = null;
     }
 }

@@ -8,4 +8,7 @@ public static class Tags
 
     /// <summary>Prey that the cat's hits damage.</summary>
     public const string Sparrow = "Sparrow";
+
+    /// <summary>An animal the cat's attack hits.</summary>
+    public const string Enemy = "Enemy";
 }

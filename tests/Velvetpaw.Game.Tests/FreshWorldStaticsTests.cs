@@ -28,7 +28,7 @@ public class FreshWorldStaticsTests
 
         _ = new World();
 
-        var kept = fields.Where(f => !Equals(f.GetValue(null), starting[f])).Select(Describe);
+        var kept = fields.Where(f => !SameValue(f.GetValue(null), starting[f])).Select(Describe);
         Assert.Empty(kept);
     }
 
@@ -38,6 +38,12 @@ public class FreshWorldStaticsTests
         var mutable = StaticFields().Where(f => f.IsInitOnly && !IsImmutable(f.FieldType)).Select(Describe);
         Assert.Empty(mutable);
     }
+
+    // A static array is back at its starting value when it holds the starting elements again.
+    private static bool SameValue(object? now, object? starting) =>
+        now is Array array && starting is Array first
+            ? array.Length == first.Length && array.Cast<object?>().SequenceEqual(first.Cast<object?>())
+            : Equals(now, starting);
 
     private static IEnumerable<FieldInfo> StaticFields() =>
         Checked.SelectMany(a => a.GetTypes())
