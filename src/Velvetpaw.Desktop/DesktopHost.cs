@@ -5,6 +5,7 @@ using Velvetpaw.Desktop.Input;
 using Velvetpaw.Desktop.Rendering;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Links;
+using Velvetpaw.Engine.Ui;
 
 namespace Velvetpaw.Desktop;
 
@@ -93,10 +94,12 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         var ui = new UiRenderer(textures, fonts);
         world.Links.Opener = new SystemLinkOpener();
         world.Scenes.LoadNow(options.Scene);
+        PrepareScene(scene, textures, fonts);
 
         var report = options.Verbose ? new FrameReport(world.Log) : null;
         var exitCode = 0;
         var frame = 0;
+        var worstAfterFirst = 0.0;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && !world.HasEnded && frame != options.Frames && signals?.Received is null)
         {
             var started = Stopwatch.GetTimestamp();
@@ -112,6 +115,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             ReadDevices(width, height, seconds);
 
             Raylib.BeginDrawing();
+            var sceneLoads = false;
             world.Step(seconds, () =>
             {
                 scene.Draw(world, width, height);
@@ -120,7 +124,13 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
                 _keyHints.Draw(ui, width, height);
                 SavingNotice.Draw(world, ui, width, height);
                 UiRenderer.End();
+                sceneLoads = world.Scenes.Pending is not null;
             });
+            if (sceneLoads)
+            {
+                PrepareScene(scene, textures, fonts);
+            }
+
             sound.Update(world.Audio);
             textures.EndFrame();
             if (frame == options.Frames && options.Screenshot is { } file && !SaveScreenshot(file))
@@ -131,12 +141,23 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             Raylib.EndDrawing();
             var milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             _frameTimes.Add(milliseconds);
+            worstAfterFirst = frame > 1 ? Math.Max(worstAfterFirst, milliseconds) : 0;
             report?.Add(milliseconds, world.Objects.Count);
         }
 
-        world.Log.Write($"Shown {_frameTimes.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: median frame time {_frameTimes.MedianMilliseconds():0.0} ms, 95th percentile {_frameTimes.PercentileMilliseconds(0.95):0.0} ms; last frame drew {scene.DrawnCount} meshes and skipped {scene.CulledCount} out of view.");
+        world.Log.Write($"Shown {_frameTimes.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: median frame time {_frameTimes.MedianMilliseconds():0.0} ms, 95th percentile {_frameTimes.PercentileMilliseconds(0.95):0.0} ms, worst after the first {worstAfterFirst:0.0} ms; last frame drew {scene.DrawnCount} meshes and skipped {scene.CulledCount} out of view.");
         world.Store.Flush();
         return exitCode;
+    }
+
+    /// <summary>Puts what the scene just loaded can show on the graphics card, and takes off what the last one left.</summary>
+    private void PrepareScene(SceneRenderer scene, GpuTextures textures, FontSet fonts)
+    {
+        var assets = SceneAssets.Of(world);
+        textures.Prepare(assets);
+        scene.Prepare(assets);
+        var scale = UiLayout.ScaleFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        fonts.Prepare(assets.TextSizes.Select(size => size * scale));
     }
 
     private void ReadDevices(int width, int height, float seconds)

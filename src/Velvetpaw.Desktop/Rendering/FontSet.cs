@@ -102,6 +102,15 @@ internal sealed class FontSet : IDisposable
         return font;
     }
 
+    /// <summary>Loads the regular face at each of <paramref name="sizes"/> now, so that no text waits for its font later.</summary>
+    public void Prepare(IEnumerable<float> sizes)
+    {
+        foreach (var size in sizes)
+        {
+            Get(size);
+        }
+    }
+
     /// <summary>Width and height of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
     public Vector2 Measure(string text, float size, bool bold = false) =>
         Raylib.MeasureTextEx(Get(size, bold), text, size, Spacing(size));

@@ -6,7 +6,8 @@ namespace Velvetpaw.Desktop.Rendering;
 
 /// <summary>
 /// The meshes on the graphics card: each engine mesh is uploaded once (in chunks that 16-bit
-/// indices reach) and again when its version changes; one left undrawn for a while is freed.
+/// indices reach) when a scene loads or on first draw, and again when its version changes; one
+/// left undrawn for a while, or not part of a newly loaded scene, is freed.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
@@ -16,7 +17,26 @@ internal sealed class GpuMeshes : IDisposable
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private long _frame;
 
+    /// <summary>Meshes on the graphics card now.</summary>
     public int Count => _entries.Count;
+
+    /// <summary>
+    /// After a scene load: frees every mesh but <paramref name="meshes"/>, then uploads those, so
+    /// that none is first uploaded while the scene plays.
+    /// </summary>
+    public void Prepare(IReadOnlySet<Mesh> meshes)
+    {
+        foreach (var (mesh, entry) in _entries.Where(e => !meshes.Contains(e.Key)).ToList())
+        {
+            Unload(entry);
+            _entries.Remove(mesh);
+        }
+
+        foreach (var mesh in meshes)
+        {
+            Get(mesh);
+        }
+    }
 
     public IReadOnlyList<RaylibMesh> Get(Mesh mesh)
     {

@@ -4,8 +4,10 @@ using Velvetpaw.Engine.Rendering;
 namespace Velvetpaw.Desktop.Rendering;
 
 /// <summary>
-/// The textures on the graphics card: each engine texture is uploaded on first use and again when
-/// its version changes; one left unused for a while is freed.
+/// The textures on the graphics card. An engine texture is uploaded when a scene loads (see
+/// <see cref="Prepare"/>) or on first use, and again when its version changes. Surfaces in the 3D
+/// scene get mipmaps, built on the CPU; UI pictures, drawn near their own size, get none. A texture
+/// left unused for a while, or not part of a newly loaded scene, is freed.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
@@ -19,36 +21,36 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>raylib's 1×1 white texture, for surfaces without a picture.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    public Texture2D Get(Texture? texture)
+    /// <summary>Textures on the graphics card now.</summary>
+    public int Count => _entries.Count;
+
+    /// <summary>The texture for a UI picture; one already uploaded for a surface is used as it is.</summary>
+    public Texture2D Get(Texture? texture) => Get(texture, mipmapped: false);
+
+    /// <summary>The texture for a surface in the 3D scene, with mipmaps.</summary>
+    public Texture2D ForSurface(Texture? texture) => Get(texture, mipmapped: true);
+
+    /// <summary>
+    /// After a scene load: frees every texture the loaded scene cannot show, then uploads those it
+    /// can, so that none is first uploaded while the scene plays.
+    /// </summary>
+    public void Prepare(SceneAssets assets)
     {
-        if (texture is null)
+        foreach (var (texture, entry) in _entries.Where(e => !assets.SurfaceTextures.Contains(e.Key) && !assets.UiTextures.Contains(e.Key)).ToList())
         {
-            return White;
+            Raylib.UnloadTexture(entry.Gpu);
+            _entries.Remove(texture);
         }
 
-        if (_entries.TryGetValue(texture, out var entry))
+        foreach (var texture in assets.SurfaceTextures)
         {
-            if (entry.Version != texture.Version)
-            {
-                Fill(texture);
-                fixed (byte* data = _pixels)
-                {
-                    Raylib.UpdateTexture(entry.Gpu, data);
-                }
-
-                var gpu = entry.Gpu;
-                Raylib.GenTextureMipmaps(ref gpu);
-                entry.Gpu = gpu;
-                entry.Version = texture.Version;
-            }
-
-            entry.LastUsed = _frame;
-            return entry.Gpu;
+            ForSurface(texture);
         }
 
-        var uploaded = Upload(texture);
-        _entries[texture] = new Entry { Gpu = uploaded, Version = texture.Version, LastUsed = _frame };
-        return uploaded;
+        foreach (var texture in assets.UiTextures)
+        {
+            Get(texture);
+        }
     }
 
     /// <summary>Ends a frame: frees the textures nobody drew for a while.</summary>
@@ -72,39 +74,63 @@ internal sealed unsafe class GpuTextures : IDisposable
         _entries.Clear();
     }
 
-    private Texture2D Upload(Texture texture)
+    private Texture2D Get(Texture? texture, bool mipmapped)
     {
-        Fill(texture);
-        Texture2D gpu;
-        fixed (byte* data = _pixels)
+        if (texture is null)
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
+            return White;
         }
 
-        Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
-        return gpu;
+        if (_entries.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version && (entry.Mipmapped || !mipmapped))
+            {
+                entry.LastUsed = _frame;
+                return entry.Gpu;
+            }
+
+            // Changed pixels, or a UI picture now shown on a surface: uploaded afresh.
+            Raylib.UnloadTexture(entry.Gpu);
+            mipmapped |= entry.Mipmapped;
+        }
+
+        var uploaded = Upload(texture, mipmapped);
+        _entries[texture] = new Entry { Gpu = uploaded, Version = texture.Version, Mipmapped = mipmapped, LastUsed = _frame };
+        return uploaded;
     }
 
-    /// <summary>Converts the texture's pixels, row 0 first, into the reused byte buffer.</summary>
-    private void Fill(Texture texture)
+    private Texture2D Upload(Texture texture, bool mipmapped)
     {
-        var size = texture.Width * texture.Height * 4;
+        var (width, height) = (texture.Width, texture.Height);
+        var size = mipmapped ? MipChain.Bytes(width, height) : width * height * 4;
         if (_pixels.Length < size)
         {
             _pixels = new byte[size];
         }
 
         RaylibColors.WriteRgba(texture.Pixels, _pixels);
+        if (mipmapped)
+        {
+            MipChain.Build(_pixels.AsSpan(0, size), width, height);
+        }
+
+        Texture2D gpu;
+        fixed (byte* data = _pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = mipmapped ? MipChain.Levels(width, height) : 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(gpu, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, mipmapped ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return gpu;
     }
 
     private sealed class Entry
@@ -112,6 +138,8 @@ internal sealed unsafe class GpuTextures : IDisposable
         public Texture2D Gpu { get; set; }
 
         public int Version { get; set; }
+
+        public bool Mipmapped { get; set; }
 
         public long LastUsed { get; set; }
     }

@@ -42,6 +42,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes skipped in the last frame because they lay out of view.</summary>
     public int CulledCount => _drawList.CulledCount;
 
+    /// <summary>Meshes on the graphics card now.</summary>
+    public int MeshCount => _meshes.Count;
+
+    /// <summary>After a scene load: the scene's meshes are uploaded, every other one freed.</summary>
+    public void Prepare(SceneAssets assets) => _meshes.Prepare(assets.Meshes);
+
     /// <summary>Clears the window to the camera's sky and draws the scene; without a main camera the window stays black.</summary>
     public void Draw(World world, int width, int height)
     {
@@ -110,7 +116,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (var batch in _drawList.Quads)
         {
-            _quadMaterial.Maps[(int)MaterialMapIndex.Diffuse].Texture = _textures.Get(batch.Material.MainTexture);
+            _quadMaterial.Maps[(int)MaterialMapIndex.Diffuse].Texture = _textures.ForSurface(batch.Material.MainTexture);
             _quadMaterial.Maps[(int)MaterialMapIndex.Diffuse].Color = batch.Material.Color.ToRaylib();
             _quads.Draw(batch, _quadMaterial);
             DrawnCount++;
@@ -123,7 +129,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Draw(DrawItem item)
     {
         var chunks = _meshes.Get(item.Mesh);
-        _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = _textures.Get(item.Material.MainTexture);
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = _textures.ForSurface(item.Material.MainTexture);
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = item.Material.Color.ToRaylib();
         _shader.SetTiling(item.Material.Tiling);
         var placement = Matrix4x4.Transpose(item.LocalToWorld);

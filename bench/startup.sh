@@ -1,0 +1,55 @@
+#!/usr/bin/env bash
+# Start-up of the game (to its first drawn main-menu frame, then closing) against the bare Raylib-cs
+# program, run in turns on one virtual screen. Prints each run's wall time in ms and the ratio of
+# the medians. Both are published as the game ships (ReadyToRun); "build" runs the plain build
+# output instead.
+# Usage: xvfb-run -a -s "-screen 0 1280x720x24" bench/startup.sh [runs] [publish|build]
+set -euo pipefail
+runs=${1:-10}
+kind=${2:-publish}
+root=$(cd "$(dirname "$0")/.." && pwd)
+out=$(mktemp -d)
+trap 'rm -rf "$out"' EXIT
+
+ready() {
+  local project=$1 name=$2
+  if [ "$kind" = build ]; then
+    dotnet build -c Release "$root/$project" -v q -nologo >/dev/null
+    echo "$root/$project/bin/Release/net10.0/$name.dll"
+  else
+    dotnet publish -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+      "$root/$project" -o "$out/$name" -v q -nologo >/dev/null
+    echo "$out/$name/$name.dll"
+  fi
+}
+
+game=$(ready src/Velvetpaw.Desktop Velvetpaw.Desktop)
+bare=$(ready bench/Velvetpaw.StartupBaseline Velvetpaw.StartupBaseline)
+data="$out/data"
+
+time_ms() {
+  local start end
+  start=$(date +%s%N)
+  if ! "$@" >/dev/null 2>&1; then
+    echo "failed: $*" >&2
+    return 1
+  fi
+  end=$(date +%s%N)
+  echo $(((end - start) / 1000000))
+}
+
+median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+
+# One untimed run of each warms the disk cache and makes the data directory.
+time_ms dotnet "$bare" >/dev/null
+time_ms dotnet "$game" --data-dir "$data" --frames 1 >/dev/null
+game_times=() bare_times=()
+for _ in $(seq "$runs"); do
+  bare_times+=("$(time_ms dotnet "$bare")")
+  game_times+=("$(time_ms dotnet "$game" --data-dir "$data" --frames 1)")
+done
+game_median=$(printf '%s\n' "${game_times[@]}" | median)
+bare_median=$(printf '%s\n' "${bare_times[@]}" | median)
+echo "game ms: ${game_times[*]}"
+echo "bare ms: ${bare_times[*]}"
+echo "median game ${game_median} ms, bare ${bare_median} ms, ratio $(awk -v g="$game_median" -v b="$bare_median" 'BEGIN { printf "%.2f", g / b }')"
