@@ -17,7 +17,7 @@ ready() {
     dotnet build -c Release "$root/$project" -v q -nologo >/dev/null
     echo "$root/$project/bin/Release/net10.0/$name.dll"
   else
-    dotnet publish -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+    dotnet publish -c Release -r linux-x64 --self-contained false \
       "$root/$project" -o "$out/$name" -v q -nologo >/dev/null
     echo "$out/$name/$name.dll"
   fi

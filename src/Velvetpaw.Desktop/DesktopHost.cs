@@ -146,6 +146,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         }
 
         world.Log.Write($"Shown {_frameTimes.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: median frame time {_frameTimes.MedianMilliseconds():0.0} ms, 95th percentile {_frameTimes.PercentileMilliseconds(0.95):0.0} ms, worst after the first {worstAfterFirst:0.0} ms; last frame drew {scene.DrawnCount} meshes and skipped {scene.CulledCount} out of view.");
+        world.Log.Write($"On the graphics card at the end: {textures.Count} textures and {scene.MeshCount} meshes.");
         world.Store.Flush();
         return exitCode;
     }

@@ -36,7 +36,7 @@ internal static class MipChain
             var target = source + (w * h * 4);
             for (var y = 0; y < nh; y++)
             {
-                // An odd last row or column folds into the block beside it.
+                // A side already one pixel wide is averaged with itself; an odd last row or column is left out.
                 var y0 = Math.Min(2 * y, h - 1);
                 var y1 = Math.Min((2 * y) + 1, h - 1);
                 for (var x = 0; x < nw; x++)
