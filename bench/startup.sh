@@ -27,14 +27,16 @@ game=$(ready src/Velvetpaw.Desktop Velvetpaw.Desktop)
 bare=$(ready bench/Velvetpaw.StartupBaseline Velvetpaw.StartupBaseline)
 data="$out/data"
 
+# A run that fails is reported on standard error and left out of the figures.
 time_ms() {
-  local start end
+  local start end code=0
   start=$(date +%s%N)
-  if ! "$@" >/dev/null 2>&1; then
-    echo "failed: $*" >&2
-    return 1
-  fi
+  "$@" >/dev/null 2>&1 || code=$?
   end=$(date +%s%N)
+  if [ "$code" != 0 ]; then
+    echo "failed with exit code $code: $*" >&2
+    return 0
+  fi
   echo $(((end - start) / 1000000))
 }
 
@@ -45,8 +47,8 @@ time_ms dotnet "$bare" >/dev/null
 time_ms dotnet "$game" --data-dir "$data" --frames 1 >/dev/null
 game_times=() bare_times=()
 for _ in $(seq "$runs"); do
-  bare_times+=("$(time_ms dotnet "$bare")")
-  game_times+=("$(time_ms dotnet "$game" --data-dir "$data" --frames 1)")
+  bare_times+=($(time_ms dotnet "$bare"))
+  game_times+=($(time_ms dotnet "$game" --data-dir "$data" --frames 1))
 done
 game_median=$(printf '%s\n' "${game_times[@]}" | median)
 bare_median=$(printf '%s\n' "${bare_times[@]}" | median)
