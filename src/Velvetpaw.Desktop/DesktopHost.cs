@@ -5,7 +5,6 @@ using Velvetpaw.Desktop.Input;
 using Velvetpaw.Desktop.Rendering;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Links;
-using Velvetpaw.Engine.Ui;
 
 namespace Velvetpaw.Desktop;
 
@@ -93,8 +92,9 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         using var sound = new SoundOut(world.Log, SoundDevices.OfThisMachine());
         var ui = new UiRenderer(textures, fonts);
         world.Links.Opener = new SystemLinkOpener();
+        var uploads = new SceneUploads(textures, scene, fonts);
         world.Scenes.LoadNow(options.Scene);
-        PrepareScene(scene, textures, fonts);
+        uploads.Prepare(world);
 
         var report = options.Verbose ? new FrameReport(world.Log) : null;
         var exitCode = 0;
@@ -115,8 +115,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             ReadDevices(width, height, seconds);
 
             Raylib.BeginDrawing();
-            var sceneLoads = false;
-            world.Step(seconds, () =>
+            uploads.Step(world, seconds, () =>
             {
                 scene.Draw(world, width, height);
                 ui.Draw(world, width, height);
@@ -124,13 +123,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
                 _keyHints.Draw(ui, width, height);
                 SavingNotice.Draw(world, ui, width, height);
                 UiRenderer.End();
-                sceneLoads = world.Scenes.Pending is not null;
             });
-            if (sceneLoads)
-            {
-                PrepareScene(scene, textures, fonts);
-            }
-
             sound.Update(world.Audio);
             textures.EndFrame();
             if (frame == options.Frames && options.Screenshot is { } file && !SaveScreenshot(file))
@@ -146,19 +139,8 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         }
 
         world.Log.Write($"Shown {_frameTimes.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: median frame time {_frameTimes.MedianMilliseconds():0.0} ms, 95th percentile {_frameTimes.PercentileMilliseconds(0.95):0.0} ms, worst after the first {worstAfterFirst:0.0} ms; last frame drew {scene.DrawnCount} meshes and skipped {scene.CulledCount} out of view.");
-        world.Log.Write($"On the graphics card at the end: {textures.Count} textures and {scene.MeshCount} meshes.");
         world.Store.Flush();
         return exitCode;
-    }
-
-    /// <summary>Puts what the scene just loaded can show on the graphics card, and takes off what the last one left.</summary>
-    private void PrepareScene(SceneRenderer scene, GpuTextures textures, FontSet fonts)
-    {
-        var assets = SceneAssets.Of(world);
-        textures.Prepare(assets);
-        scene.Prepare(assets);
-        var scale = UiLayout.ScaleFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        fonts.Prepare(assets.TextSizes.Select(size => size * scale));
     }
 
     private void ReadDevices(int width, int height, float seconds)
