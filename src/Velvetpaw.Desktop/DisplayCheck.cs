@@ -14,6 +14,12 @@ internal readonly record struct DisplayReport(string? Problem, WindowSize? Scree
 /// </summary>
 internal static unsafe class DisplayCheck
 {
+    /// <summary>A busy X server now and then refuses a connection; it is asked this many times.</summary>
+    private const int ConnectAttempts = 5;
+
+    /// <summary>The pause between two attempts, in milliseconds.</summary>
+    private const int RetryPauseMs = 200;
+
     public static DisplayReport Probe()
     {
         if (!OperatingSystem.IsLinux())
@@ -52,6 +58,12 @@ internal static unsafe class DisplayCheck
         var displayHeight = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayHeight");
 
         var display = open(0);
+        for (var attempt = 1; display == 0 && attempt < ConnectAttempts; attempt++)
+        {
+            Thread.Sleep(RetryPauseMs);
+            display = open(0);
+        }
+
         if (display == 0)
         {
             return Refused($"The X display \"{name}\" does not answer.");
