@@ -36,7 +36,7 @@ public static class LevelSpine
         cat._StaminaBar = screens.StaminaBar;
 
         var playerCamera = SceneEntry.AddMainCamera(world, "Player Camera", setup: c => c.FieldOfView = 55f);
-        playerCamera.Add<FollowCamera>(f => f.Target = cat.Transform);
+        playerCamera.Add<ARPGcameraC>(f => f.target = cat.Transform);
 
         // The end camera and the success effect ride with the cat, so they find it wherever it finished.
         var endCamera = SceneEntry.AddMainCamera(world, "End Camera", cat.SceneObject, c => c.FieldOfView = 45f);

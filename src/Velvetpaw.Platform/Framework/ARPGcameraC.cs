@@ -7,11 +7,12 @@ namespace Velvetpaw.Platform.Framework;
 /// The framework's third-person camera: stays behind and above its target, turning with it, and
 /// eases toward that spot so that turns look smooth. It follows the target's height more slowly
 /// than its ground position, so a jump barely lifts the view while a climb is followed in time.
+/// It can shake for a moment, as a critical hit asks.
 /// </summary>
-public sealed class FollowCamera : Component
+public sealed class ARPGcameraC : Component
 {
     /// <summary>The object followed (the player's cat).</summary>
-    public Transform? Target;
+    public Transform? target;
 
     /// <summary>Units behind the target.</summary>
     public float Distance = 3.2f;
@@ -34,11 +35,50 @@ public sealed class FollowCamera : Component
     /// <summary>False until the camera has been put on its spot behind a live target.</summary>
     private bool _placed;
 
+    /// <summary>Largest offset of the running shake, units; it fades to none by the shake's end.</summary>
+    private float _shakeStrength;
+
+    /// <summary>Length of the running shake, seconds.</summary>
+    private float _shakeSeconds;
+
+    /// <summary>Seconds the running shake has left; 0 while the camera is still.</summary>
+    private float _shakeLeft;
+
+    /// <summary>The shake's offset applied last frame, taken back before the camera moves on.</summary>
+    private Vector3 _shakeOffset;
+
+    /// <summary>True while a shake runs.</summary>
+    public bool IsShaking => _shakeLeft > 0f;
+
+    /// <summary>
+    /// Shakes the camera by up to <paramref name="strength"/> units for <paramref name="seconds"/>,
+    /// fading out; a request while a shake runs is ignored.
+    /// </summary>
+    public void Shake(float strength, float seconds)
+    {
+        if (IsShaking || seconds <= 0f)
+        {
+            return;
+        }
+
+        _shakeStrength = strength;
+        _shakeSeconds = seconds;
+        _shakeLeft = seconds;
+    }
+
     protected override void OnBegin() => Snap();
 
     protected override void OnFrame()
     {
-        if (!Target.IsAlive())
+        Transform.Position -= _shakeOffset;
+        _shakeOffset = Vector3.Zero;
+        Follow();
+        ShakeStep();
+    }
+
+    private void Follow()
+    {
+        if (!target.IsAlive())
         {
             return;
         }
@@ -50,7 +90,7 @@ public sealed class FollowCamera : Component
             return;
         }
 
-        _followedHeight += (Target.Position.Y - _followedHeight) * Blend(HeightSharpness);
+        _followedHeight += (target.Position.Y - _followedHeight) * Blend(HeightSharpness);
         var spot = Spot();
         var ground = Vector3.Lerp(Transform.Position, spot, Blend(Sharpness));
         Transform.Position = ground with { Y = spot.Y };
@@ -60,25 +100,38 @@ public sealed class FollowCamera : Component
     /// <summary>Puts the camera on its spot at once.</summary>
     public void Snap()
     {
-        if (!Target.IsAlive())
+        if (!target.IsAlive())
         {
             return;
         }
 
         _placed = true;
-        _followedHeight = Target.Position.Y;
+        _followedHeight = target.Position.Y;
         Transform.Position = Spot();
         Transform.LookAt(LookPoint());
     }
 
+    private void ShakeStep()
+    {
+        if (!IsShaking)
+        {
+            return;
+        }
+
+        _shakeLeft = MathF.Max(0f, _shakeLeft - Time.FrameTime);
+        var size = _shakeStrength * _shakeLeft / _shakeSeconds;
+        _shakeOffset = new Vector3(Random.Range(-size, size), Random.Range(-size, size), Random.Range(-size, size));
+        Transform.Position += _shakeOffset;
+    }
+
     private float Blend(float sharpness) => 1f - MathF.Exp(-sharpness * Time.FrameTime);
 
-    private Vector3 LookPoint() => Target!.Position with { Y = _followedHeight + LookHeight };
+    private Vector3 LookPoint() => target!.Position with { Y = _followedHeight + LookHeight };
 
     private Vector3 Spot()
     {
-        var behind = Target!.Forward with { Y = 0f };
+        var behind = target!.Forward with { Y = 0f };
         behind = behind.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(behind);
-        return (Target.Position with { Y = _followedHeight + Height }) - (behind * Distance);
+        return (target.Position with { Y = _followedHeight + Height }) - (behind * Distance);
     }
 }

@@ -5,17 +5,17 @@ using Velvetpaw.Platform.Framework;
 
 namespace Velvetpaw.Platform.Tests.Framework;
 
-public sealed class FollowCameraTests : IDisposable
+public sealed class ARPGcameraCTests : IDisposable
 {
     private const float FrameTime = 0.02f;
     private readonly HeadlessHost _host = new(FrameTime);
     private readonly Transform _target;
-    private readonly FollowCamera _camera;
+    private readonly ARPGcameraC _camera;
 
-    public FollowCameraTests()
+    public ARPGcameraCTests()
     {
         _target = _host.World.CreateObject("Cat").Transform;
-        _camera = _host.World.CreateObject("Camera").Add<FollowCamera>(f => f.Target = _target);
+        _camera = _host.World.CreateObject("Camera").Add<ARPGcameraC>(f => f.target = _target);
         _host.Step();
     }
 
@@ -55,15 +55,50 @@ public sealed class FollowCameraTests : IDisposable
     [Fact]
     public void ATargetGivenLaterIsMetAtOnceAtItsOwnHeight()
     {
-        var late = _host.World.CreateObject("Late Camera").Add<FollowCamera>();
+        var late = _host.World.CreateObject("Late Camera").Add<ARPGcameraC>();
         _host.Step();
         _target.Position = new Vector3(0f, 5f, 0f);
-        late.Target = _target;
+        late.target = _target;
 
         _host.Step();
 
         Assert.Equal(5f + late.Height, late.Transform.Position.Y, 3);
         Assert.Equal(-late.Distance, late.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void AShakeMovesTheCameraOffItsSpotByNoMoreThanItsStrengthAndEndsOnTime()
+    {
+        var still = _host.World.CreateObject("Still Camera").Add<ARPGcameraC>(f => f.target = _target);
+        _host.Step();
+        _target.Position = new Vector3(0f, 0f, 1f);
+
+        _camera.Shake(0.5f, 0.36f);
+        var largest = 0f;
+        for (var frame = 0; frame < 18; frame++)
+        {
+            _host.Step();
+            largest = MathF.Max(largest, Vector3.Distance(_camera.Transform.Position, still.Transform.Position));
+        }
+
+        Assert.InRange(largest, 0.05f, 0.5f * MathF.Sqrt(3f));
+        Assert.False(_camera.IsShaking);
+        _host.Step();
+        Assert.Equal(still.Transform.Position, _camera.Transform.Position);
+    }
+
+    [Fact]
+    public void ARequestDuringARunningShakeIsIgnoredAndOneAfterItStartsAgain()
+    {
+        _camera.Shake(0.5f, 0.2f);
+        _host.StepSeconds(0.1f);
+        _camera.Shake(0.5f, 5f);
+        _host.StepSeconds(0.12f);
+        Assert.False(_camera.IsShaking);
+
+        _camera.Shake(0.5f, 0.2f);
+        _host.Step();
+        Assert.True(_camera.IsShaking);
     }
 
     public void Dispose() => _host.Dispose();
