@@ -28,6 +28,13 @@ public sealed class LevelScreens
 
     public MyGameCanvases Panels { get; private set; } = null!;
 
+    /// <summary>The enemy display panel; a mission level hides it in its first frame until the cat strikes an enemy.</summary>
+    public SceneObject EnemyDisplay { get; private set; } = null!;
+
+    public UiImage EnemyIcon { get; private set; } = null!;
+
+    public UiImage EnemyHealthBar { get; private set; } = null!;
+
     /// <summary>Builds every screen; the buttons call <paramref name="controller"/> and <paramref name="cat"/>.</summary>
     public static LevelScreens Build(World world, GameController controller, PlayerAnimatorC cat, string sceneName)
     {
@@ -66,7 +73,24 @@ public sealed class LevelScreens
         _kit.Label(hud, "StaminaLabel", "Stamina", Vector2.Zero, new Vector2(24f, 84f), new Vector2(120f, 24f), 20f, Palette.Cream, TextAlignment.MiddleLeft)
             .SceneObject.Get<UiRect>()!.Pivot = Vector2.Zero;
         StaminaBar = _kit.Bar(hud, "StaminaBar", Vector2.Zero, new Vector2(24f, 110f), new Vector2(260f, 22f), Palette.Stamina, Vector2.Zero);
+        BuildEnemyDisplay(hud);
         return hud;
+    }
+
+    /// <summary>The struck enemy's icon and health bar, at the top in the middle.</summary>
+    private void BuildEnemyDisplay(SceneObject hud)
+    {
+        EnemyDisplay = UiRect.Place(hud, "EnemyDisplay", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(340f, 64f));
+        EnemyDisplay.Add<UiImage>(i => { i.Sprite = _kit.BarBack; i.CatchesPointer = false; });
+        var face = Sprite.Of(TexturePainter.Blank("Enemy", 64, 64)
+            .FillCircle(new Vector2(32f), 30f, Palette.BerryDark)
+            .FillCircle(new Vector2(32f), 26f, Palette.Berry));
+        EnemyIcon = UiRect.Place(EnemyDisplay, "EnemyIcon", new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(48f)).Add<UiImage>(i =>
+        {
+            i.Sprite = face;
+            i.CatchesPointer = false;
+        });
+        EnemyHealthBar = _kit.Bar(EnemyDisplay, "EnemyHealthBar", new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(250f, 22f), Palette.Health);
     }
 
     /// <summary>The joystick, the action buttons, pause and missions; returns the Run button.</summary>

@@ -69,7 +69,11 @@ public static class LevelSpine
         controller.levelUpParticale = effect;
         controller._playerCamera = playerCamera;
         controller.EndCamera = endCamera;
-        controller.EnemyActive = world.CreateObject("EnemyDisplay");
+        // Only a mission level counts the display down; anywhere else it waits hidden for its first hit.
+        screens.EnemyDisplay.SetActive(level.SceneIndex == 0);
+        controller.EnemyActive = screens.EnemyDisplay;
+        controller.EnemyIcon = screens.EnemyIcon;
+        controller.EnemyHealthBar = screens.EnemyHealthBar;
         controller.SceneObject.Add<LevelDebugKeys>();
     }
 

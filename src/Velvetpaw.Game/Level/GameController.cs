@@ -4,6 +4,7 @@ using Velvetpaw.Engine.Scenes;
 using Velvetpaw.Engine.Timing;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Ads;
+using Velvetpaw.Game.Creatures;
 
 namespace Velvetpaw.Game.Level;
 
@@ -25,6 +26,9 @@ public sealed class GameController : Component
 
     /// <summary>Coins paid when the success panel opens.</summary>
     public const int LevelReward = 100;
+
+    /// <summary>Seconds the enemy display stays after a hit.</summary>
+    public const float EnemyDisplaySeconds = 12f;
 
     /// <summary>The registered controller of the loaded level.</summary>
     public static GameController? ins;
@@ -72,11 +76,9 @@ public sealed class GameController : Component
     public SceneObject? EndCamera;
 
     /// <summary>Health bar of the enemy struck last.</summary>
-    [Optional("nothing reads it until the enemy display arrives")]
     public UiImage? EnemyHealthBar;
 
     /// <summary>Icon of the enemy struck last.</summary>
-    [Optional("nothing reads it until the enemy display arrives")]
     public UiImage? EnemyIcon;
 
     /// <summary>Seconds left before the enemy display hides.</summary>
@@ -186,6 +188,20 @@ public sealed class GameController : Component
         _playerCamera!.SetActive(!yes);
         EndCamera!.SetActive(yes);
         levelUpParticale!.SetActive(yes);
+    }
+
+    /// <summary>Shows the enemy display for <paramref name="enemy"/>, just struck: its icon and its health, for the next 12 seconds.</summary>
+    public void FuncEnemyHealth(SceneObject enemy)
+    {
+        EnemyActive!.SetActive(true);
+        var status = enemy.Get<StatusC>()!;
+        if (status.minimapIcon is not null)
+        {
+            EnemyIcon!.Sprite = status.minimapIcon;
+        }
+
+        TimeActive = EnemyDisplaySeconds;
+        EnemyHealthBar!.FillAmount = status.health / status.maxHealth;
     }
 
     public void UpdateScore(int score)
