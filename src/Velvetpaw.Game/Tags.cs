@@ -11,4 +11,13 @@ public static class Tags
 
     /// <summary>An animal the cat's attack hits.</summary>
     public const string Enemy = "Enemy";
+
+    /// <summary>A friend of the cat that enemies' hits hurt.</summary>
+    public const string Ally = "Ally";
+
+    /// <summary>A boss: the cat's hits vanish on it.</summary>
+    public const string Boss = "Boss";
+
+    /// <summary>A bystander that the cat's hits do not hurt.</summary>
+    public const string Civilian = "Civilian";
 }
