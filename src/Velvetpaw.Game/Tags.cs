@@ -20,4 +20,7 @@ public static class Tags
 
     /// <summary>A bystander that the cat's hits do not hurt.</summary>
     public const string Civilian = "Civilian";
+
+    /// <summary>Food the cat eats; the object carries a food record.</summary>
+    public const string Eat = "Eat";
 }

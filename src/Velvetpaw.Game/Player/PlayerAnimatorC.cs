@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Core;
@@ -5,12 +6,15 @@ using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Timing;
 using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game.Creatures;
+using Velvetpaw.Game.Progress;
 
 namespace Velvetpaw.Game.Player;
 
 /// <summary>
 /// The player's cat: reads the joystick each frame, moves and turns by displacing its transform,
-/// picks its animation state, spends and regains stamina per frame, and jumps.
+/// picks its animation state, spends and regains stamina per frame, and jumps. It eats the food
+/// in reach bite by bite on the bite bar, and a timed meal restores health.
 /// </summary>
 public sealed class PlayerAnimatorC : Component
 {
@@ -78,30 +82,25 @@ public sealed class PlayerAnimatorC : Component
     public bool isEating;
 
     /// <summary>The eat button; shown only while a food is in reach.</summary>
-    [Optional("nothing reads it until eating arrives")]
     public SceneObject? BtnEat;
 
     /// <summary>The food in reach, or none.</summary>
     [Optional("set while a food is in reach")]
     public Transform? _ItemFood;
 
-    /// <summary>Shows the bite count of the food in reach.</summary>
-    [Optional("nothing reads it until eating arrives")]
+    /// <summary>Shows the bite count of the food in reach: bites taken, " / ", bites needed.</summary>
     public UiText? TxtEatTimes;
 
-    /// <summary>The bite bar.</summary>
-    [Optional("nothing reads it until eating arrives")]
+    /// <summary>The bite bar: 0.02 per filling frame, a bite when it is full.</summary>
     public UiImage? EatBar;
 
     /// <summary>The bite bar is filling.</summary>
     public bool isEatingNow;
 
     /// <summary>The leftover template placed where a food was finished.</summary>
-    [Optional("nothing reads it until eating arrives")]
     public SceneObject? Halloween;
 
-    /// <summary>Health bar.</summary>
-    [Optional("nothing reads it until health arrives")]
+    /// <summary>Health bar; shows the health of the cat's status over its maximum.</summary>
     public UiImage? _healthBar;
 
     /// <summary>Stamina bar; shows <see cref="TotalStamina"/> divided by 100.</summary>
@@ -112,6 +111,9 @@ public sealed class PlayerAnimatorC : Component
 
     /// <summary>Stamina spent per frame of running.</summary>
     public float costStamina;
+
+    // The last value written to the stored mushroom counter.
+    private int i;
 
     /// <summary>Whether a jump is under way (for the scene's other components and tests).</summary>
     public bool IsJumping => isJumping;
@@ -132,6 +134,18 @@ public sealed class PlayerAnimatorC : Component
 
     /// <summary>Run button: flips run mode.</summary>
     public void BoostPlayer() => isBoosterActive = !isBoosterActive;
+
+    /// <summary>Eat button: the timed meal, unless one is under way or no food is in reach.</summary>
+    public void BtnEatFun()
+    {
+        if (!isEating && _ItemFood.IsAlive())
+        {
+            StartRoutine(nameof(Wai_eating));
+        }
+    }
+
+    /// <summary>Holding the eat button fills the bite bar (true); letting go stops it (false).</summary>
+    public void EatFillBar(bool yes) => isEatingNow = yes;
 
     /// <summary>Plays the state named <paramref name="animName"/>; the current state keeps running.</summary>
     public void funPlayNwAnim(string animName) => anim!.Play(animName);
@@ -208,7 +222,35 @@ public sealed class PlayerAnimatorC : Component
         }
 
         PlayerMovementFunct();
+        if (isEatingNow)
+        {
+            FillBiteBar();
+        }
+
         ShowBars();
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.SceneObject.Tag != Tags.Eat)
+        {
+            return;
+        }
+
+        BtnEat!.SetActive(true);
+        _ItemFood = other.Transform;
+        EatAnimal(other.SceneObject);
+    }
+
+    protected override void OnTriggerExited(Collider other)
+    {
+        if (other.SceneObject.Tag != Tags.Eat)
+        {
+            return;
+        }
+
+        BtnEat!.SetActive(false);
+        _ItemFood = null;
     }
 
     protected override void OnCollisionBegan(Contact contact)
@@ -249,7 +291,89 @@ public sealed class PlayerAnimatorC : Component
         FixAnim();
     }
 
-    private void ShowBars() => _StaminaBar!.FillAmount = TotalStamina / 100f;
+    private void FillBiteBar()
+    {
+        EatBar!.FillAmount += 0.02f;
+        if (EatBar.FillAmount != 1f)
+        {
+            return;
+        }
+
+        // The food may have left the reach while the bar filled: the bite is lost, not counted.
+        if (_ItemFood.IsAlive())
+        {
+            var food = _ItemFood.SceneObject;
+            food.Get<HealhIncreaseItemC>()!.EatTimes++;
+            if (food.Name == ProgressKeys.Mushroms)
+            {
+                i = Store.GetInt(ProgressKeys.Mushroms) + 1;
+                Store.SetInt(ProgressKeys.Mushroms, i);
+            }
+
+            EatAnimal(food);
+        }
+
+        EatBar.FillAmount = 0f;
+        isEatingNow = false;
+    }
+
+    /// <summary>Shows the food's bite count and finishes it, into its leftover, once every bite is taken.</summary>
+    private void EatAnimal(SceneObject food)
+    {
+        var item = food.Get<HealhIncreaseItemC>()!;
+        TxtEatTimes!.Text = item.EatTimes.ToString(CultureInfo.InvariantCulture) + " / " + item.Total.ToString(CultureInfo.InvariantCulture);
+        if (item.EatTimes != item.Total)
+        {
+            return;
+        }
+
+        var box = food.GetInChildren<BoxCollider>();
+        if (box is not null)
+        {
+            box.IsTrigger = true;
+        }
+
+        World.Copy(Halloween!, food.Transform.Position, food.Transform.Rotation);
+        _ItemFood!.SceneObject.Destroy();
+        BtnEat!.SetActive(false);
+    }
+
+    private void HealthIncreaseFunc()
+    {
+        var status = SceneObject.Get<StatusC>()!;
+        var n = Random.Range(15, 25);
+        if (status.maxHealth > status.health)
+        {
+            status.health += n;
+
+            // Only a gain is clamped: a cat above its maximum keeps what it has.
+            if (status.health > status.maxHealth)
+            {
+                status.health = (int)status.maxHealth;
+            }
+        }
+    }
+
+    private void ShowBars()
+    {
+        _StaminaBar!.FillAmount = TotalStamina / 100f;
+        var status = SceneObject.Get<StatusC>()!;
+        _healthBar!.FillAmount = status.health / status.maxHealth;
+    }
+
+    private IEnumerator<Wait?> Wai_eating()
+    {
+        isEating = true;
+        Transform.LookAt(_ItemFood!.Position, Vector3.UnitY);
+        funPlayNwAnim(CatStates.Eat);
+        yield return Wait.ForSeconds(1.5f);
+        isEating = false;
+
+        // The look-at pitched the cat toward the food; it stands upright again, facing the same way.
+        var heading = Transform.Forward;
+        Transform.Rotation = Transform.LookRotation(new Vector3(heading.X, 0f, heading.Z), Vector3.UnitY);
+        HealthIncreaseFunc();
+    }
 
     private IEnumerator<Wait?> Wait_JumpGravity()
     {

@@ -5,11 +5,15 @@ using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game.Creatures;
 using Velvetpaw.Game.Player;
 
 namespace Velvetpaw.Game.Tests.Player;
 
-/// <summary>A cat on flat ground with the states its controller plays, in a headless world at 50 frames per second.</summary>
+/// <summary>
+/// A cat on flat ground with the states its controller plays, its status (health 100 of 100), its
+/// bars, eat button and bite count, and a leftover template, in a headless world at 50 frames per second.
+/// </summary>
 internal sealed class CatRig : IDisposable
 {
     public const float FrameTime = 0.02f;
@@ -41,7 +45,14 @@ internal sealed class CatRig : IDisposable
         });
         Cat.Add<BoxCollider>(b => b.Size = new Vector3(0.5f, 0.5f, 1f));
         Anim = Cat.Add<AnimationStateMachine>(a => a.Graph = graph);
+        Status = Cat.Add<StatusC>();
         StaminaBar = world.CreateObject("Stamina bar").Add<UiImage>();
+        HealthBar = world.CreateObject("Health bar").Add<UiImage>();
+        EatBar = world.CreateObject("Bite bar").Add<UiImage>(i => i.FillAmount = 0f);
+        EatCount = world.CreateObject("Bite count").Add<UiText>();
+        EatButton = world.CreateObject("BtnEat");
+        EatButton.SetActive(false);
+        Leftover = world.CreateTemplate("Fish bones");
         Controller = Cat.Add<PlayerAnimatorC>(c =>
         {
             c.anim = Anim;
@@ -52,6 +63,11 @@ internal sealed class CatRig : IDisposable
             c.costStamina = 1f;
             c.TotalStamina = 50f;
             c._StaminaBar = StaminaBar;
+            c._healthBar = HealthBar;
+            c.EatBar = EatBar;
+            c.TxtEatTimes = EatCount;
+            c.BtnEat = EatButton;
+            c.Halloween = Leftover;
             setup?.Invoke(c);
         });
     }
@@ -64,7 +80,19 @@ internal sealed class CatRig : IDisposable
 
     public AnimationStateMachine Anim { get; }
 
+    public StatusC Status { get; }
+
     public UiImage StaminaBar { get; }
+
+    public UiImage HealthBar { get; }
+
+    public UiImage EatBar { get; }
+
+    public UiText EatCount { get; }
+
+    public SceneObject EatButton { get; }
+
+    public SceneObject Leftover { get; }
 
     public PlayerAnimatorC Controller { get; }
 
@@ -79,6 +107,31 @@ internal sealed class CatRig : IDisposable
     }
 
     public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>A food named <paramref name="name"/> whose trigger volume, a unit across, is centred on <paramref name="position"/>.</summary>
+    public HealhIncreaseItemC Food(Vector3 position, int total, int eaten = 0, string name = "Fish")
+    {
+        var food = Host.World.CreateObject(name);
+        food.Tag = Tags.Eat;
+        food.Transform.Position = position;
+        food.Add<BoxCollider>(b =>
+        {
+            b.Size = Vector3.One;
+            b.IsTrigger = true;
+        });
+        return food.Add<HealhIncreaseItemC>(f =>
+        {
+            f.Total = total;
+            f.EatTimes = eaten;
+        });
+    }
+
+    /// <summary>Holds the bite bar for <paramref name="frames"/> frames.</summary>
+    public void Fill(int frames)
+    {
+        Controller.EatFillBar(true);
+        Step(frames);
+    }
 
     public void Dispose() => Host.Dispose();
 }
