@@ -26,6 +26,15 @@ public sealed class LevelScreens
 
     public UiImage StaminaBar { get; private set; } = null!;
 
+    public UiImage HealthBar { get; private set; } = null!;
+
+    /// <summary>The eat button with the bite bar and count above it; the cat shows it while a food is in reach.</summary>
+    public SceneObject Meal { get; private set; } = null!;
+
+    public UiImage BiteBar { get; private set; } = null!;
+
+    public UiText BiteCount { get; private set; } = null!;
+
     public MyGameCanvases Panels { get; private set; } = null!;
 
     /// <summary>The enemy display panel; a mission level hides it in its first frame until the cat strikes an enemy.</summary>
@@ -73,6 +82,9 @@ public sealed class LevelScreens
         _kit.Label(hud, "StaminaLabel", "Stamina", Vector2.Zero, new Vector2(24f, 84f), new Vector2(120f, 24f), 20f, Palette.Cream, TextAlignment.MiddleLeft)
             .SceneObject.Get<UiRect>()!.Pivot = Vector2.Zero;
         StaminaBar = _kit.Bar(hud, "StaminaBar", Vector2.Zero, new Vector2(24f, 110f), new Vector2(260f, 22f), Palette.Stamina, Vector2.Zero);
+        _kit.Label(hud, "HealthLabel", "Health", Vector2.Zero, new Vector2(24f, 140f), new Vector2(120f, 24f), 20f, Palette.Cream, TextAlignment.MiddleLeft)
+            .SceneObject.Get<UiRect>()!.Pivot = Vector2.Zero;
+        HealthBar = _kit.Bar(hud, "HealthBar", Vector2.Zero, new Vector2(24f, 166f), new Vector2(260f, 22f), Palette.Health, Vector2.Zero);
         BuildEnemyDisplay(hud);
         return hud;
     }
@@ -114,15 +126,34 @@ public sealed class LevelScreens
         var run = _kit.RoundButton(touch, "BtnRun", "Run", corner, new Vector2(-290f, -90f), 110f, Palette.Teal, new ClickBinding(cat, nameof(PlayerAnimatorC.BoostPlayer)));
         run.Shortcut = VirtualButtons.Run;
 
-        // The paw strike and eating arrive with the cat's actions; until then their buttons show disabled.
+        // The paw strike arrives with the cat's attack; until then its button shows disabled.
         _kit.RoundButton(touch, "BtnAttack", "Paw", corner, new Vector2(-130f, -290f), 110f, Palette.Berry).Interactable = false;
-        _kit.RoundButton(touch, "BtnEat", "Eat", corner, new Vector2(-280f, -240f), 96f, Palette.Teal).Interactable = false;
+        BuildMeal(controls, cat);
 
         _kit.Button(controls, "BtnPause", "II", new Vector2(1f, 0f), new Vector2(-56f, 50f), new Vector2(72f, 64f), Palette.Teal, Palette.TealDark,
             new ClickBinding(controller, nameof(GameController.BtnPause), true)).Shortcut = VirtualButtons.Cancel;
         _kit.Button(controls, "BtnMissions", "Missions", new Vector2(1f, 0f), new Vector2(-200f, 50f), new Vector2(180f, 64f), Palette.Orange, Palette.OrangeDark,
             new ClickBinding(controller, nameof(GameController.BtnMissions), true));
         return run;
+    }
+
+    /// <summary>
+    /// Above the bottom edge, shown with a food in reach: the bite count, the bite bar and the Eat
+    /// button. Holding the button (or E) fills the bar a bite at a time, and its press starts a meal.
+    /// </summary>
+    private void BuildMeal(SceneObject controls, PlayerAnimatorC cat)
+    {
+        Meal = UiRect.Place(controls, "Meal", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(360f, 120f));
+        Meal.Add<UiImage>(i => { i.Sprite = _kit.BarBack; i.CatchesPointer = false; });
+        BiteCount = _kit.Label(Meal, "BiteCount", "0 / 0", new Vector2(0f, 0.5f), new Vector2(240f, -24f), new Vector2(200f, 36f), 28f, Palette.Cream);
+        BiteBar = _kit.Bar(Meal, "BiteBar", new Vector2(0f, 0.5f), new Vector2(240f, 20f), new Vector2(200f, 22f), Palette.Gold);
+        BiteBar.FillAmount = 0f;
+        var eat = _kit.RoundButton(Meal, "BtnEat", "Eat", new Vector2(0f, 0.5f), new Vector2(70f, 0f), 96f, Palette.Teal);
+        eat.Shortcut = VirtualButtons.Eat;
+        eat.OnPress.Add(new ClickBinding(cat, nameof(PlayerAnimatorC.BtnEatFun)));
+        eat.OnPress.Add(new ClickBinding(cat, nameof(PlayerAnimatorC.EatFillBar), true));
+        eat.OnRelease.Add(new ClickBinding(cat, nameof(PlayerAnimatorC.EatFillBar), false));
+        Meal.SetActive(false);
     }
 
     /// <summary>The run toggle's state on the Run button and the stamina bar, and a note beside the bar when stamina runs out.</summary>

@@ -9,6 +9,7 @@ using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Game;
+using Velvetpaw.Game.Creatures;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Player;
 using Velvetpaw.Game.Progress;
@@ -34,6 +35,10 @@ public static class LevelSpine
         var controller = world.CreateObject("GameController").Add<GameController>();
         var screens = LevelScreens.Build(world, controller, cat, level.SceneName);
         cat._StaminaBar = screens.StaminaBar;
+        cat._healthBar = screens.HealthBar;
+        cat.BtnEat = screens.Meal;
+        cat.EatBar = screens.BiteBar;
+        cat.TxtEatTimes = screens.BiteCount;
 
         var playerCamera = SceneEntry.AddMainCamera(world, "Player Camera", setup: c => c.FieldOfView = 55f);
         playerCamera.Add<ARPGcameraC>(f => f.target = cat.Transform);
@@ -82,6 +87,11 @@ public static class LevelSpine
         var cat = CatModel.Build(world, "Cat");
         cat.Tag = Tags.Player;
         cat.Add<BlobShadow>(s => s.Size = new Vector2(0.75f, 1.25f));
+        cat.Add<StatusC>(s =>
+        {
+            s.maxHealth = 100f;
+            s.health = 100;
+        });
         cat.Add<RigidBody>(b =>
         {
             b.Mass = 4f;
@@ -103,6 +113,7 @@ public static class LevelSpine
             p.jumpTime = 0.4f;
             p.TotalStamina = 100f;
             p.costStamina = 0.5f;
+            p.Halloween = FoodModels.FishBones(world);
         });
     }
 

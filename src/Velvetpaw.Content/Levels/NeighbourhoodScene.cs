@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvetpaw.Content.Models;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Game.Level;
 
@@ -24,12 +25,19 @@ public static class NeighbourhoodScene
         Music = LevelSounds.Music,
     };
 
-    private static void FirstLevel(World world, SceneObject level) =>
+    /// <summary>Bites a fish takes.</summary>
+    public const int FishBites = 3;
+
+    private static void FirstLevel(World world, SceneObject level)
+    {
         Neighbourhood.Bench(world, level, new Vector3(-4f, 0f, 1.5f), 90f);
+        FoodModels.Fish(world, level, new Vector3(0.6f, 0f, 3.5f), 20f, FishBites);
+    }
 
     private static void SecondLevel(World world, SceneObject level)
     {
         Neighbourhood.Bench(world, level, new Vector3(-8f, 0f, -1f), 0f);
         Neighbourhood.Bench(world, level, new Vector3(6f, 0f, -2f), 30f);
+        FoodModels.Fish(world, level, new Vector3(-9.6f, 0f, -3f), -30f, FishBites);
     }
 }

@@ -30,7 +30,7 @@ internal sealed class KeyHints(ISettingsStore store)
         ("Shift", "run on or off", true),
         ("Space", "jump", true),
         ("J / left click", "paw strike (coming soon)", false),
-        ("E", "eat (coming soon)", false),
+        ("E", "eat (hold, by food)", true),
         ("Esc", "pause / back", true),
         ("Tab / arrows", "choose a button", true),
         ("Return / Space", "press the chosen button", true),

@@ -5,6 +5,7 @@ using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game.Creatures;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Player;
 using Velvetpaw.Game.Progress;
@@ -224,6 +225,45 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(scene == NeighbourhoodScene.Name, World.Find("Music Game") is not null);
         Assert.False(cat.IsAlive());
         Assert.Equal(scene == NeighbourhoodScene.Name, PlayerAnimatorC.ins.IsAlive());
+    }
+
+    [Fact]
+    public void TheCatWalksUpToTheFishAndEatsItBiteByBiteOnTheEatButtonIntoItsBones()
+    {
+        var cat = EnterLevel();
+        var meal = World.Objects.Single(o => o.Name == "Meal");
+        Assert.False(meal.ActiveSelf);
+        var fish = World.Find("Fish")!.Get<HealhIncreaseItemC>()!;
+        var health = cat.SceneObject.Get<StatusC>()!;
+        health.health = 50;
+
+        _host.Input.SetAxis(VirtualAxes.Vertical, 1f);
+        Assert.True(_host.StepUntil(() => meal.ActiveSelf, 180), "the fish should come into reach");
+        _host.Input.SetAxis(VirtualAxes.Vertical, 0f);
+        var count = World.Find("BiteCount")!.Get<UiText>()!;
+        var bar = World.Find("BiteBar")!.Transform.Children[0].SceneObject.Get<UiImage>()!;
+        Assert.Equal("0 / 3", count.Text);
+
+        for (var bite = 1; bite <= NeighbourhoodScene.FishBites; bite++)
+        {
+            // Holding E holds the Eat button: the bar fills, and a bite is taken when it is full.
+            _host.Input.SetHeld(VirtualButtons.Eat, true);
+            _host.Step(25);
+            Assert.InRange(bar.FillAmount, 0.4f, 0.6f);
+            _host.Step(26);
+            Assert.Equal(bite, fish.EatTimes);
+            Assert.Equal($"{bite} / 3", count.Text);
+            Assert.Equal(0f, bar.FillAmount);
+            _host.Input.SetHeld(VirtualButtons.Eat, false);
+            _host.StepSeconds(1.5f);
+        }
+
+        Assert.False(fish.IsAlive());
+        Assert.False(meal.ActiveSelf);
+        Assert.NotNull(World.Find("Fish bones"));
+        Assert.InRange(health.health, 50 + (3 * 15), 100);
+        Assert.Equal(health.health / 100f, World.Find("HealthBar")!.Transform.Children[0].SceneObject.Get<UiImage>()!.FillAmount);
+        Assert.DoesNotContain(_host.LogLines, l => l.Contains("Error", StringComparison.Ordinal));
     }
 
     public void Dispose() => _host.Dispose();
