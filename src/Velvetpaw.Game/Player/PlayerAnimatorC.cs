@@ -364,14 +364,21 @@ public sealed class PlayerAnimatorC : Component
     private IEnumerator<Wait?> Wai_eating()
     {
         isEating = true;
+        var before = Transform.Forward;
         Transform.LookAt(_ItemFood!.Position, Vector3.UnitY);
         funPlayNwAnim(CatStates.Eat);
         yield return Wait.ForSeconds(1.5f);
         isEating = false;
 
-        // The look-at pitched the cat toward the food; it stands upright again, facing the same way.
-        var heading = Transform.Forward;
-        Transform.Rotation = Transform.LookRotation(new Vector3(heading.X, 0f, heading.Z), Vector3.UnitY);
+        // The look-at pitched the cat toward the food; it stands upright again, facing the same way
+        // (or the way it faced before, when the food lay straight below it).
+        var heading = Transform.Forward with { Y = 0f };
+        if (heading.LengthSquared() < 1e-6f)
+        {
+            heading = before with { Y = 0f };
+        }
+
+        Transform.Rotation = Transform.LookRotation(heading, Vector3.UnitY);
         HealthIncreaseFunc();
     }
 

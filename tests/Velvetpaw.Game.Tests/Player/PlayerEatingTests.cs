@@ -128,11 +128,14 @@ public class PlayerEatingTests
         Assert.Equal(0, fish.EatTimes);
     }
 
-    [Fact]
-    public void TheMealPitchesTheCatTowardTheFoodAndItStandsUprightAgainFacingIt()
+    [Theory]
+    [InlineData(0.4f, 45f)]
+    [InlineData(0f, 30f)] // straight below: the heading from before the meal
+    public void TheMealPitchesTheCatTowardTheFoodAndItStandsUprightAgainFacingIt(float aside, float yaw)
     {
         using var rig = new CatRig();
-        rig.Food(new Vector3(0.4f, -0.4f, 0.4f), total: 3);
+        rig.Cat.Transform.EulerAngles = new Vector3(0f, 30f, 0f);
+        rig.Food(new Vector3(aside, -0.4f, aside), total: 3);
         rig.Step();
 
         rig.Controller.BtnEatFun();
@@ -147,7 +150,7 @@ public class PlayerEatingTests
         Assert.False(rig.Controller.isEating);
         Assert.Equal(0f, rig.Cat.Transform.Forward.Y, 4);
         Assert.Equal(0f, rig.Cat.Transform.Right.Y, 4);
-        Assert.Equal(45f, rig.Yaw, 1);
+        Assert.Equal(yaw, rig.Yaw, 1);
     }
 
     [Fact]
