@@ -5,12 +5,12 @@ namespace Velvetpaw.Engine.Physics;
 /// <summary>
 /// Hands contact reports to every live component of both objects, each call under the world's
 /// guard. A pair whose collider leaves physics while its report is being delivered is not
-/// reported any further.
+/// reported any further. The receivers are the components the object had when its delivery began:
+/// during a physics step an object's component list only grows (destroyed components leave it at
+/// the end of the frame), so the components before the starting count are exactly those.
 /// </summary>
 internal sealed class ReportDelivery(HookGuard guard)
 {
-    private readonly List<Component> _receivers = [];
-
     private enum Hook
     {
         TriggerEntered,
@@ -42,10 +42,11 @@ internal sealed class ReportDelivery(HookGuard guard)
 
     private void Deliver(ColliderShape receiver, ColliderPair pair, Hook hook, Collider other, in Contact contact)
     {
-        _receivers.Clear();
-        _receivers.AddRange(receiver.Body.SceneObject.Components);
-        foreach (var component in _receivers)
+        var components = receiver.Body.SceneObject.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
+            var component = components[i];
             if (!pair.BothRegistered)
             {
                 return;

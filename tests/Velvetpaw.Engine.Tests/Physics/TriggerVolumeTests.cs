@@ -137,6 +137,29 @@ public class TriggerVolumeTests
     }
 
     [Fact]
+    public void AComponentAddedDuringAReportHearsOnlyTheReportsAfterIt()
+    {
+        using var stage = new PhysicsStage();
+        var zone = stage.Box("Zone", Vector3.Zero, new Vector3(4f), trigger: true);
+        zone.Add<LogAdder>();
+        var visitor = stage.Sphere("Visitor", new Vector3(10f, 0f, 0f), 0.5f);
+        visitor.Add<SphereCollider>(c => c.Center = new Vector3(0f, 0.5f, 0f));
+        stage.Step();
+
+        visitor.Transform.Position = Vector3.Zero;
+        stage.Step(2);
+        visitor.Transform.Position = new Vector3(10f, 0f, 0f);
+        stage.Step(2);
+
+        // The visitor's two colliders enter in one step, and each entry adds a log: the first log
+        // misses the entry that added it but hears the second one.
+        var logs = zone.GetAll<ContactLog>();
+        Assert.Equal(2, logs.Count);
+        Assert.Equal(["enter Visitor", "exit Visitor", "exit Visitor"], logs[0].Events);
+        Assert.Equal(["exit Visitor", "exit Visitor"], logs[1].Events);
+    }
+
+    [Fact]
     public void AColliderThatComesBackInsideATriggerEntersAgain()
     {
         using var stage = new PhysicsStage();
@@ -264,5 +287,11 @@ public class TriggerVolumeTests
         stage.StepSeconds(1f);
 
         Assert.True(ball.Transform.Position.Y < -1f, $"the ball should fall through the trigger, it is at {ball.Transform.Position}");
+    }
+
+    /// <summary>Adds a contact log to its object on every entry.</summary>
+    private sealed class LogAdder : Component
+    {
+        protected internal override void OnTriggerEntered(Collider other) => SceneObject.Add<ContactLog>();
     }
 }
