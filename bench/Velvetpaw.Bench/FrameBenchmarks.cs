@@ -3,12 +3,17 @@ using Velvetpaw.Engine.Core;
 
 namespace Velvetpaw.Bench;
 
-/// <summary>One frame of N objects with one trivial per-frame component, against N plain delegate calls.</summary>
+/// <summary>
+/// One frame of N objects with one trivial per-frame component, against N plain delegate calls
+/// into one shared counter, and against N delegates that do the components' own work on the
+/// components themselves (the same memory the frame walks).
+/// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
     private World _world = null!;
     private Action[] _delegates = null!;
+    private Action[] _componentDelegates = null!;
     private int _counter;
 
     [Params(1_000, 10_000)]
@@ -18,9 +23,10 @@ public class FrameBenchmarks
     public void Setup()
     {
         _world = new World();
+        _componentDelegates = new Action[Objects];
         for (var i = 0; i < Objects; i++)
         {
-            _world.CreateObject("Bench " + i).Add<Counter>();
+            _componentDelegates[i] = _world.CreateObject("Bench " + i).Add<Counter>().Count;
         }
 
         _world.Step(1f / 60f);
@@ -41,12 +47,23 @@ public class FrameBenchmarks
     }
 
     [Benchmark]
+    public void DelegatesOnComponents()
+    {
+        foreach (var call in _componentDelegates)
+        {
+            call();
+        }
+    }
+
+    [Benchmark]
     public void EngineFrame() => _world.Step(1f / 60f);
 
     private sealed class Counter : Component
     {
         private int _frames;
 
-        protected override void OnFrame() => _frames++;
+        public void Count() => _frames++;
+
+        protected override void OnFrame() => Count();
     }
 }
