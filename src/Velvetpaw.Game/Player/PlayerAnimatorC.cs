@@ -13,8 +13,8 @@ namespace Velvetpaw.Game.Player;
 
 /// <summary>
 /// The player's cat: reads the joystick each frame, moves and turns by displacing its transform,
-/// picks its animation state, spends and regains stamina per frame, and jumps. It eats the food
-/// in reach bite by bite on the bite bar, and a timed meal restores health.
+/// picks its animation state, spends and regains stamina per frame, jumps and strikes with its paw.
+/// It eats the food in reach bite by bite on the bite bar, and a timed meal restores health.
 /// </summary>
 public sealed class PlayerAnimatorC : Component
 {
@@ -67,16 +67,18 @@ public sealed class PlayerAnimatorC : Component
 
     private bool isJumping;
 
-    // Set by the paw strike's routine; until it runs, movement is never blocked by an attack.
-    private bool isAttacking = false;
+    // A paw strike is under way: the cat neither moves nor turns.
+    private bool isAttacking;
 
-    /// <summary>The hit template of the paw strike.</summary>
-    [Optional("nothing reads it until the paw strike arrives")]
+    /// <summary>The hit template of the paw strike: carries <see cref="BulletStatusC"/> and a trigger volume.</summary>
     public SceneObject? melee;
 
     /// <summary>Where, and turned how, the hit object is created.</summary>
-    [Optional("nothing reads it until the paw strike arrives")]
     public Transform? AttackPoint;
+
+    // Strength and magic attack passed to the hit; they stay 0, so the damage comes from the template alone.
+    private readonly int str = 0;
+    private readonly int matk = 0;
 
     /// <summary>An eating animation is under way.</summary>
     public bool isEating;
@@ -129,6 +131,15 @@ public sealed class PlayerAnimatorC : Component
         if (!isJumping)
         {
             StartRoutine(nameof(Wait_JumpGravity));
+        }
+    }
+
+    /// <summary>Attack button: the paw strike, unless the cat is jumping or already striking.</summary>
+    public void Attack1Func()
+    {
+        if (!isJumping && !isAttacking)
+        {
+            StartRoutine(nameof(AttackCoRoutine));
         }
     }
 
@@ -359,6 +370,23 @@ public sealed class PlayerAnimatorC : Component
         _StaminaBar!.FillAmount = TotalStamina / 100f;
         var status = SceneObject.Get<StatusC>()!;
         _healthBar!.FillAmount = status.health / status.maxHealth;
+    }
+
+    private IEnumerator<Wait?> AttackCoRoutine()
+    {
+        isAttacking = true;
+        funPlayNwAnim(CatStates.Attack);
+        yield return Wait.ForSeconds(0.12f);
+        MyBullet();
+        yield return Wait.ForSeconds(0.3f);
+        isAttacking = false;
+    }
+
+    /// <summary>The hit of the strike, at the attack point and on its own, configured as the cat's.</summary>
+    private void MyBullet()
+    {
+        var hit = World.Copy(melee!, AttackPoint!.Position, AttackPoint.Rotation);
+        hit.Get<BulletStatusC>()!.Setting(str, matk, Tags.Player, SceneObject);
     }
 
     private IEnumerator<Wait?> Wai_eating()

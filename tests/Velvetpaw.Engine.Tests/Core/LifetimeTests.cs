@@ -98,6 +98,21 @@ public class LifetimeTests
         Assert.Contains("100 times", reports[2]);
     }
 
+    [Fact]
+    public void ACopyWithALifespanIsRemovedWhenItRunsOutAndItsTemplateStays()
+    {
+        using var host = new HeadlessHost(0.02f);
+        var template = host.World.CreateTemplate("Spark");
+        template.Add<Lifespan>(l => l.Seconds = 0.2f);
+        var copy = host.World.Copy(template);
+
+        host.Step(9);
+        Assert.True(copy.IsAlive());
+        host.Step(3);
+        Assert.False(copy.IsAlive());
+        Assert.True(template.IsAlive());
+    }
+
     private sealed class DestroysInFrame : Component
     {
         public SceneObject? Target;

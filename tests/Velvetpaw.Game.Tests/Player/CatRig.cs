@@ -12,7 +12,7 @@ namespace Velvetpaw.Game.Tests.Player;
 
 /// <summary>
 /// A cat on flat ground with the states its controller plays, its status (health 100 of 100), its
-/// bars, eat button and bite count, and a leftover template, in a headless world at 50 frames per second.
+/// bars, eat button and bite count, a leftover template and its paw strike's hit template, in a headless world at 50 frames per second.
 /// </summary>
 internal sealed class CatRig : IDisposable
 {
@@ -53,6 +53,15 @@ internal sealed class CatRig : IDisposable
         EatButton = world.CreateObject("BtnEat");
         EatButton.SetActive(false);
         Leftover = world.CreateTemplate("Fish bones");
+        AttackPoint = world.CreateObject("AttackPoint", Cat).Transform;
+        AttackPoint.LocalPosition = new Vector3(0f, 0.3f, 0.6f);
+        Melee = world.CreateTemplate("Melee");
+        Melee.Add<SphereCollider>(s =>
+        {
+            s.IsTrigger = true;
+            s.Radius = 0.3f;
+        });
+        Melee.Add<BulletStatusC>(b => b.Popup = world.CreateTemplate("Popup").Transform);
         Controller = Cat.Add<PlayerAnimatorC>(c =>
         {
             c.anim = Anim;
@@ -68,6 +77,8 @@ internal sealed class CatRig : IDisposable
             c.TxtEatTimes = EatCount;
             c.BtnEat = EatButton;
             c.Halloween = Leftover;
+            c.melee = Melee;
+            c.AttackPoint = AttackPoint;
             setup?.Invoke(c);
         });
     }
@@ -95,6 +106,14 @@ internal sealed class CatRig : IDisposable
     public SceneObject Leftover { get; }
 
     public PlayerAnimatorC Controller { get; }
+
+    /// <summary>In front of the cat's chest.</summary>
+    public Transform AttackPoint { get; }
+
+    public SceneObject Melee { get; }
+
+    /// <summary>The paw strikes' hits in the world.</summary>
+    public List<BulletStatusC> Hits() => Host.World.FindComponents<BulletStatusC>();
 
     public Vector3 Position => Cat.Transform.Position;
 
