@@ -126,8 +126,8 @@ public sealed class LevelScreens
         var run = _kit.RoundButton(touch, "BtnRun", "Run", corner, new Vector2(-290f, -90f), 110f, Palette.Teal, new ClickBinding(cat, nameof(PlayerAnimatorC.BoostPlayer)));
         run.Shortcut = VirtualButtons.Run;
 
-        // The paw strike arrives with the cat's attack; until then its button shows disabled.
-        _kit.RoundButton(touch, "BtnAttack", "Paw", corner, new Vector2(-130f, -290f), 110f, Palette.Berry).Interactable = false;
+        _kit.RoundButton(touch, "BtnAttack", "Paw", corner, new Vector2(-130f, -290f), 110f, Palette.Berry, new ClickBinding(cat, nameof(PlayerAnimatorC.Attack1Func)))
+            .Shortcut = VirtualButtons.Attack;
         BuildMeal(controls, cat);
 
         _kit.Button(controls, "BtnPause", "II", new Vector2(1f, 0f), new Vector2(-56f, 50f), new Vector2(72f, 64f), Palette.Teal, Palette.TealDark,

@@ -102,8 +102,14 @@ public static class LevelSpine
             c.Center = new Vector3(0f, 0.36f, 0f);
             c.Size = new Vector3(0.36f, 0.7f, 0.95f);
         });
+        // In front of the chest, where the paw lands.
+        var attackPoint = world.CreateObject("AttackPoint", cat).Transform;
+        attackPoint.LocalPosition = new Vector3(0f, 0.32f, 0.62f);
+        var melee = MeleeHit(world);
         return cat.Add<PlayerAnimatorC>(p =>
         {
+            p.melee = melee;
+            p.AttackPoint = attackPoint;
             p.anim = cat.Get<AnimationStateMachine>();
             p.walkSpeed = 2.2f;
             p.maxSpeed = 5f;
@@ -115,6 +121,26 @@ public static class LevelSpine
             p.costStamina = 0.5f;
             p.Halloween = FoodModels.FishBones(world);
         });
+    }
+
+    /// <summary>The paw strike's hit: a small trigger sphere that lives a fifth of a second, with a damage number and now and then a critical hit.</summary>
+    private static SceneObject MeleeHit(World world)
+    {
+        var popup = world.CreateTemplate("Damage Number");
+        popup.Add<DamagePopupC>();
+        var hit = world.CreateTemplate("Paw Hit");
+        hit.Add<SphereCollider>(s =>
+        {
+            s.IsTrigger = true;
+            s.Radius = 0.35f;
+        });
+        hit.Add<BulletStatusC>(b =>
+        {
+            b.Popup = popup.Transform;
+            b.criticalChance = 10;
+        });
+        hit.Add<Lifespan>(l => l.Seconds = 0.2f);
+        return hit;
     }
 
     /// <summary>The levels, hidden until the selector shows the stored one, each with its start point "Start n" under "Level n".</summary>

@@ -24,20 +24,20 @@ internal sealed class KeyHints(ISettingsStore store)
     /// <summary>The card's size at scale 1, in pixels.</summary>
     private static readonly Vector2 CardSize = new(640f, 530f);
 
-    public static readonly (string Keys, string Action, bool Available)[] Controls =
+    public static readonly (string Keys, string Action)[] Controls =
     [
-        ("W A S D / arrows", "walk and turn", true),
-        ("Shift", "run on or off", true),
-        ("Space", "jump", true),
-        ("J / left click", "paw strike (coming soon)", false),
-        ("E", "eat (hold, by food)", true),
-        ("Esc", "pause / back", true),
-        ("Tab / arrows", "choose a button", true),
-        ("Return / Space", "press the chosen button", true),
-        ("Mouse", "buttons, on-screen joystick", true),
-        ("Gamepad", "stick; A jump, Y run, B back", true),
-        ("F11", "full screen", true),
-        ("F1", "show these keys again", true),
+        ("W A S D / arrows", "walk and turn"),
+        ("Shift", "run on or off"),
+        ("Space", "jump"),
+        ("J / left click", "paw strike"),
+        ("E", "eat (hold, by food)"),
+        ("Esc", "pause / back"),
+        ("Tab / arrows", "choose a button"),
+        ("Return / Space", "press the chosen button"),
+        ("Mouse", "buttons, on-screen joystick"),
+        ("Gamepad", "stick; A jump, Y run, B back"),
+        ("F11", "full screen"),
+        ("F1", "show these keys again"),
     ];
 
     private bool _firstShow = store.GetInt(SeenKey) == 0;
@@ -113,13 +113,12 @@ internal sealed class KeyHints(ISettingsStore store)
         var left = card.X + (40f * scale);
         var top = card.Y + (28f * scale);
         ui.DrawText("Controls", At(left, top, card.Width - (80f * scale), row * 1.4f), font * 1.5f, Palette.OrangeDark, TextAlignment.MiddleCenter, wrap: false);
-        var unavailable = Palette.Ink.WithAlpha(0.4f);
         for (var i = 0; i < Controls.Length; i++)
         {
-            var (keys, action, available) = Controls[i];
+            var (keys, action) = Controls[i];
             var y = top + (row * (i + 1.6f));
-            ui.DrawText(keys, At(left, y, 220f * scale, row), font, available ? Palette.Ink : unavailable, TextAlignment.MiddleLeft, wrap: false);
-            ui.DrawText(action, At(left + (230f * scale), y, 340f * scale, row), font, available ? Palette.TealDark : unavailable, TextAlignment.MiddleLeft, wrap: false);
+            ui.DrawText(keys, At(left, y, 220f * scale, row), font, Palette.Ink, TextAlignment.MiddleLeft, wrap: false);
+            ui.DrawText(action, At(left + (230f * scale), y, 340f * scale, row), font, Palette.TealDark, TextAlignment.MiddleLeft, wrap: false);
         }
 
         ui.DrawText("Press any key to continue", At(left, card.Y + card.Height - (28f * scale) - row, card.Width - (80f * scale), row), font, Palette.Berry, TextAlignment.MiddleCenter, wrap: false);

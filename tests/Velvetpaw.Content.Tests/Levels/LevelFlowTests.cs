@@ -5,6 +5,7 @@ using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game;
 using Velvetpaw.Game.Creatures;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Player;
@@ -263,6 +264,31 @@ public sealed class LevelFlowTests : IDisposable
         Assert.NotNull(World.Find("Fish bones"));
         Assert.InRange(health.health, 50 + (3 * 15), 100);
         Assert.Equal(health.health / 100f, World.Find("HealthBar")!.Transform.Children[0].SceneObject.Get<UiImage>()!.FillAmount);
+        Assert.DoesNotContain(_host.LogLines, l => l.Contains("Error", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheAttackButtonStrikesWithThePawInFrontOfTheCatAndTheHitSoonGoes()
+    {
+        var cat = EnterLevel();
+        var start = cat.Transform.Position;
+
+        _host.Input.SetHeld(VirtualButtons.Attack, true);
+        _host.Step();
+        _host.Input.SetHeld(VirtualButtons.Attack, false);
+        Assert.Empty(World.FindComponents<BulletStatusC>());
+        _host.StepSeconds(0.15f);
+
+        var hit = Assert.Single(World.FindComponents<BulletStatusC>());
+        Assert.Equal(Tags.Player, hit.shooterTag);
+        Assert.Same(cat.SceneObject, hit.shooter);
+        Assert.Equal(cat.AttackPoint!.Position, hit.Transform.Position);
+        var ahead = Vector3.Dot(hit.Transform.Position - start, cat.Transform.Forward);
+        Assert.InRange(ahead, 0.4f, 0.8f);
+
+        // A strike that meets nothing leaves nothing behind.
+        _host.StepSeconds(0.3f);
+        Assert.Empty(World.FindComponents<BulletStatusC>());
         Assert.DoesNotContain(_host.LogLines, l => l.Contains("Error", StringComparison.Ordinal));
     }
 
