@@ -35,7 +35,7 @@ internal sealed class KeyHints(ISettingsStore store)
         ("Tab / arrows", "choose a button"),
         ("Return / Space", "press the chosen button"),
         ("Mouse", "buttons, on-screen joystick"),
-        ("Gamepad", "stick; A jump, Y run, B back"),
+        ("Gamepad", "stick; A jump, Y run, X paw, B back"),
         ("F11", "full screen"),
         ("F1", "show these keys again"),
     ];
