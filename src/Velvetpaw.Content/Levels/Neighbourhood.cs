@@ -8,7 +8,7 @@ namespace Velvetpaw.Content.Levels;
 
 /// <summary>
 /// The streets the levels play in: ground, a road, houses, fences, trees and benches, each solid
-/// where a cat would bump into it, and invisible walls at the edge of the lawn.
+/// where a cat would bump into it, invisible walls at the edge of the lawn, and sparrows on the lawns.
 /// </summary>
 public static class Neighbourhood
 {
@@ -63,6 +63,7 @@ public static class Neighbourhood
         Bench(world, scenery, new Vector3(3f, 0f, 1.2f), 0f);
         Bench(world, scenery, new Vector3(-14f, 0f, 1.4f), 0f);
         StaticBatcher.Merge(scenery);
+        NeighbourhoodSparrows.Build(world);
     }
 
     /// <summary>A park bench whose seat a jumping cat can reach, facing its forward side.</summary>

@@ -16,6 +16,7 @@ public sealed class EnemyGeneratorC : Component
     public SceneObject? ragdoll;
 
     /// <summary>The cat, found by its tag before the first frame.</summary>
+    [Optional("a template leaves it to the copy, which finds it before its first frame")]
     public Transform? Player;
 
     /// <summary>Distance to the cat in the last frame, units.</summary>

@@ -15,6 +15,7 @@ namespace Velvetpaw.Game.Creatures;
 public sealed class PreyRunnerC : Component
 {
     /// <summary>The route's waypoints in loop order; taken from <see cref="myWay"/>'s children before the first frame.</summary>
+    [Optional("a template leaves it to the copy, which finds it before its first frame")]
     public Transform[] myWaypoints = [];
 
     /// <summary>Index of the waypoint the prey heads for.</summary>
@@ -24,6 +25,7 @@ public sealed class PreyRunnerC : Component
     public int MyHealth;
 
     /// <summary>The prey's own navigation agent, found before the first frame.</summary>
+    [Optional("a template leaves it to the copy, which finds it before its first frame")]
     public NavAgent? agent;
 
     /// <summary>When true the prey neither steers nor plays its run clip.</summary>
@@ -50,6 +52,7 @@ public sealed class PreyRunnerC : Component
     public SceneObject? BloodSplash;
 
     /// <summary>The route object, found by <see cref="myWayName"/> before the first frame.</summary>
+    [Optional("a template leaves it to the copy, which finds it before its first frame")]
     public Transform? myWay;
 
     /// <summary>Name of the route object whose children are the waypoints.</summary>

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Velvetpaw.Content.Effects;
+using Velvetpaw.Content.Models;
+using Velvetpaw.Engine.Animation;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Navigation;
+using Velvetpaw.Engine.Physics;
+using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Game;
+using Velvetpaw.Game.Creatures;
+
+namespace Velvetpaw.Content.Levels;
+
+/// <summary>
+/// Sparrows hopping round two loops on the lawns south of the road, two on each. A sparrow that
+/// dies bleeds, leaves a body that lies a while, and a respawner that brings a new one back to
+/// its loop once the cat has gone.
+/// </summary>
+public static class NeighbourhoodSparrows
+{
+    public const string WestLoop = "Sparrow Loop West";
+    public const string EastLoop = "Sparrow Loop East";
+
+    /// <summary>Health of each sparrow: the cat's strikes deal 2 to 14.</summary>
+    public const int Health = 20;
+
+    /// <summary>Seconds a body lies before it goes.</summary>
+    public const float BodySeconds = 6f;
+
+    private static readonly (string Name, Vector3[] Points)[] Loops =
+    [
+        (WestLoop, [new(-4f, 0f, -10f), new(-14f, 0f, -10f), new(-15f, 0f, -3f), new(-10f, 0f, -1.5f)]),
+        (EastLoop, [new(4f, 0f, -5f), new(12f, 0f, -4f), new(13f, 0f, -11f), new(5f, 0f, -12f)]),
+    ];
+
+    public static void Build(World world)
+    {
+        var blood = BloodSplash.Template(world);
+        var body = Body(world);
+        var flock = world.CreateObject("Sparrows");
+        foreach (var (name, points) in Loops)
+        {
+            var route = world.CreateObject(name, flock);
+            for (var i = 0; i < points.Length; i++)
+            {
+                var waypoint = world.CreateObject($"{name} {i + 1}", route);
+                waypoint.Transform.Position = points[i];
+                waypoint.Add<SphereCollider>(s =>
+                {
+                    s.Radius = 0.6f;
+                    s.IsTrigger = true;
+                });
+            }
+
+            var sparrow = Sparrow(world, name, blood, body);
+            foreach (var start in new[] { 0, 2 })
+            {
+                var next = (start + 1) % points.Length;
+                var heading = Transform.LookRotation(points[next] - points[start], Vector3.UnitY);
+                world.Copy(sparrow, points[start], heading, flock).Get<PreyRunnerC>()!.myIndex = next;
+            }
+        }
+    }
+
+    /// <summary>The template of a live sparrow on <paramref name="route"/>, with its respawner as its new life.</summary>
+    private static SceneObject Sparrow(World world, string route, SceneObject blood, SceneObject body)
+    {
+        var sparrow = world.CreateTemplate(Tags.Sparrow);
+        sparrow.Tag = Tags.Sparrow;
+        var (model, leftWing, rightWing) = SparrowModel.Build(world, sparrow);
+        var clips = sparrow.Add<ClipPlayer>(c => c.Clips = [SparrowModel.Run, SparrowModel.Hit]);
+        model.SceneObject.Add<SparrowPoser>(p =>
+        {
+            p.Clips = clips;
+            p.Model = model;
+            p.LeftWing = leftWing;
+            p.RightWing = rightWing;
+        });
+        sparrow.Add<BlobShadow>(s =>
+        {
+            s.Size = new Vector2(0.25f, 0.35f);
+            s.Opacity = 0.5f;
+        });
+        sparrow.Add<NavAgent>(a =>
+        {
+            a.Speed = 2.4f;
+            a.AngularSpeed = 540f;
+            a.BrakesAtDestination = false;
+        });
+        sparrow.Add<SphereCollider>(s =>
+        {
+            s.Center = new Vector3(0f, 0.12f, 0f);
+            s.Radius = 0.2f;
+            s.IsTrigger = true;
+        });
+        var respawner = world.CreateTemplate("Sparrow respawner");
+        respawner.Add<EnemyGeneratorC>(g => g.ragdoll = sparrow);
+        sparrow.Add<PreyRunnerC>(p =>
+        {
+            p.MyHealth = Health;
+            p.myWayName = route;
+            p.runAnimation = SparrowModel.Run;
+            p.hitAnimation = SparrowModel.Hit;
+            p.BloodSplash = blood;
+            p.RagDoll = body;
+            p.NewLife = respawner;
+        });
+        return sparrow;
+    }
+
+    /// <summary>The template of a dead sparrow: the bird on its side with its wings limp, gone after <see cref="BodySeconds"/>.</summary>
+    private static SceneObject Body(World world)
+    {
+        var body = world.CreateTemplate("Sparrow body");
+        var (model, _, _) = SparrowModel.Build(world, body);
+        model.LocalPosition = new Vector3(0.09f, 0.06f, 0f);
+        model.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        body.Add<Lifespan>(l => l.Seconds = BodySeconds);
+        return body;
+    }
+}
