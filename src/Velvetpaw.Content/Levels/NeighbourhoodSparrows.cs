@@ -78,7 +78,7 @@ public static class NeighbourhoodSparrows
         });
         sparrow.Add<BlobShadow>(s =>
         {
-            s.Size = new Vector2(0.25f, 0.35f);
+            s.Size = new Vector2(0.3f, 0.45f);
             s.Opacity = 0.5f;
         });
         sparrow.Add<NavAgent>(a =>
@@ -89,8 +89,8 @@ public static class NeighbourhoodSparrows
         });
         sparrow.Add<SphereCollider>(s =>
         {
-            s.Center = new Vector3(0f, 0.12f, 0f);
-            s.Radius = 0.2f;
+            s.Center = new Vector3(0f, 0.15f, 0f);
+            s.Radius = 0.25f;
             s.IsTrigger = true;
         });
         var respawner = world.CreateTemplate("Sparrow respawner");
@@ -113,7 +113,7 @@ public static class NeighbourhoodSparrows
     {
         var body = world.CreateTemplate("Sparrow body");
         var (model, _, _) = SparrowModel.Build(world, body);
-        model.LocalPosition = new Vector3(0.09f, 0.06f, 0f);
+        model.LocalPosition = new Vector3(0.11f, 0.07f, 0f) * SparrowModel.Scale;
         model.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         body.Add<Lifespan>(l => l.Seconds = BodySeconds);
         return body;

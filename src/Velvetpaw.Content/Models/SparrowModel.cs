@@ -6,7 +6,7 @@ using Velvetpaw.Engine.Rendering;
 namespace Velvetpaw.Content.Models;
 
 /// <summary>
-/// A house sparrow of primitives, about 0.3 units long: a brown body on a buff belly, a round head
+/// A house sparrow of primitives, about 0.4 units long (a little larger than life, to read from afar): a brown body on a buff belly, a round head
 /// with a chestnut cap, a short beak, dark wings and a raised tail, on two thin legs. It stands on
 /// its origin and faces its forward axis. A live sparrow's "Model" is posed by a
 /// <see cref="SparrowPoser"/> from the <see cref="Run"/> and <see cref="Hit"/> clips.
@@ -14,6 +14,9 @@ namespace Velvetpaw.Content.Models;
 public static class SparrowModel
 {
     public const string ModelName = "Model";
+
+    /// <summary>The model's size against a life-sized bird.</summary>
+    public const float Scale = 1.3f;
 
     /// <summary>One hop of the run, repeated.</summary>
     public static readonly AnimationClip Run = new("SparrowHop", 0.28f);
@@ -26,6 +29,7 @@ public static class SparrowModel
     {
         var materials = SparrowMaterials.Of(world);
         var model = world.CreateObject(ModelName, parent);
+        model.Transform.LocalScale = new Vector3(Scale);
         SceneryModels.Part(world, "Body", model, PrimitiveMeshes.Sphere, materials.Plumage, new Vector3(0f, 0.11f, 0f), new Vector3(0.15f, 0.13f, 0.24f));
         SceneryModels.Part(world, "Belly", model, PrimitiveMeshes.Sphere, materials.Belly, new Vector3(0f, 0.09f, 0.03f), new Vector3(0.12f, 0.1f, 0.16f));
         SceneryModels.Part(world, "Head", model, PrimitiveMeshes.Sphere, materials.Plumage, new Vector3(0f, 0.2f, 0.09f), new Vector3(0.11f, 0.1f, 0.11f));

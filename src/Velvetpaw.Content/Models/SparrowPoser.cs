@@ -11,7 +11,7 @@ namespace Velvetpaw.Content.Models;
 /// </summary>
 public sealed class SparrowPoser : Component
 {
-    private const float HopHeight = 0.1f;
+    private const float HopHeight = 0.12f;
 
     /// <summary>The player whose clips are read.</summary>
     public ClipPlayer? Clips;
