@@ -16,10 +16,13 @@ public sealed class SparrowPoser : Component
     /// <summary>The player whose clips are read.</summary>
     public ClipPlayer? Clips;
 
+    /// <summary>The bird's body, lifted and pitched as a whole.</summary>
     public Transform? Model;
 
+    /// <summary>The left wing, raised about its root.</summary>
     public Transform? LeftWing;
 
+    /// <summary>The right wing, raised about its root.</summary>
     public Transform? RightWing;
 
     protected override void OnFrame()
