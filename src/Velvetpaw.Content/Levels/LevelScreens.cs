@@ -6,6 +6,7 @@ using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Player;
+using Velvetpaw.Platform.Minimap;
 
 namespace Velvetpaw.Content.Levels;
 
@@ -57,7 +58,7 @@ public sealed class LevelScreens
             canvasPause = screens.Pause(controller, sceneName),
             canvasSuccess = screens.Success(controller, sceneName),
             canvasFail = screens.Fail(controller, sceneName),
-            _miniMap = screens.MiniMap(),
+            _miniMap = screens.MiniMap(cat.SceneObject),
             _CollectionPanel = screens.Collection(controller),
         };
         return screens;
@@ -235,23 +236,22 @@ public sealed class LevelScreens
         return panel;
     }
 
-    private SceneObject MiniMap()
+    private SceneObject MiniMap(SceneObject cat)
     {
         var layer = _kit.Layer("MiniMap", sortOrder: 1);
-        var map = TexturePainter.Blank("MiniMapPicture", 128, 128)
-            .FillRoundedRect(Vector2.Zero, new Vector2(128f), 18f, Palette.TealDark)
-            .FillRoundedRect(new Vector2(4f), new Vector2(120f), 15f, new Color(0.45f, 0.7f, 0.35f))
-            .FillRoundedRect(new Vector2(4f, 58f), new Vector2(120f, 12f), 2f, new Color(0.7f, 0.7f, 0.68f));
-        foreach (var x in new[] { 18f, 52f, 86f })
-        {
-            map.FillRoundedRect(new Vector2(x, 22f), new Vector2(24f, 22f), 3f, new Color(0.85f, 0.45f, 0.35f));
-        }
-
-        map.FillCircle(new Vector2(64f, 86f), 6f, Palette.Gold);
+        var disc = TexturePainter.Blank("MiniMapPicture", 128, 128)
+            .FillCircle(new Vector2(64f), 63f, Palette.TealDark)
+            .FillCircle(new Vector2(64f), 58f, new Color(0.36f, 0.58f, 0.3f))
+            .FillRing(new Vector2(64f), 30f, 1.5f, new Color(0.3f, 0.48f, 0.25f));
         UiRect.Place(layer, "Map", new Vector2(1f, 0f), new Vector2(-100f, 170f), new Vector2(170f), new Vector2(0.5f)).Add<UiImage>(i =>
         {
-            i.Sprite = Sprite.Of(map);
+            i.Sprite = Sprite.Of(disc);
             i.CatchesPointer = false;
+        }).SceneObject.Add<MinimapView>(v =>
+        {
+            v.Centre = cat;
+            v.Range = 28f;
+            v.MarkerSize = 16f;
         });
         return layer;
     }

@@ -14,6 +14,7 @@ using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Player;
 using Velvetpaw.Game.Progress;
 using Velvetpaw.Platform.Framework;
+using Velvetpaw.Platform.Minimap;
 
 namespace Velvetpaw.Content.Levels;
 
@@ -87,6 +88,7 @@ public static class LevelSpine
         var cat = CatModel.Build(world, "Cat");
         cat.Tag = Tags.Player;
         cat.Add<BlobShadow>(s => s.Size = new Vector2(0.75f, 1.25f));
+        cat.Add<MinimapMarkerC>(m => m.icon = MinimapIcons.Cat());
         cat.Add<StatusC>(s =>
         {
             s.maxHealth = 100f;

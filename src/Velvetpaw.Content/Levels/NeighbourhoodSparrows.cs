@@ -8,6 +8,7 @@ using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Game;
 using Velvetpaw.Game.Creatures;
+using Velvetpaw.Platform.Minimap;
 
 namespace Velvetpaw.Content.Levels;
 
@@ -26,6 +27,9 @@ public static class NeighbourhoodSparrows
 
     /// <summary>Seconds a body lies before it goes.</summary>
     public const float BodySeconds = 6f;
+
+    /// <summary>A sparrow's dot on the minimap: a warm buff that stands out on the grass.</summary>
+    private static readonly Color SparrowMarker = new(0.95f, 0.78f, 0.45f);
 
     private static readonly (string Name, Vector3[] Points)[] Loops =
     [
@@ -81,6 +85,7 @@ public static class NeighbourhoodSparrows
             s.Size = new Vector2(0.3f, 0.45f);
             s.Opacity = 0.5f;
         });
+        sparrow.Add<MinimapMarkerC>(m => m.color = SparrowMarker);
         sparrow.Add<NavAgent>(a =>
         {
             a.Speed = 2.4f;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Velvetpaw.Engine.Core;
-using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Progress;
 
@@ -138,10 +137,6 @@ public sealed class StatusC : Component
     /// <summary>Template placed where a non-player character dies, to take its place.</summary>
     [Optional("the player, and a creature that is not replaced, have none")]
     public SceneObject? myNewLife;
-
-    /// <summary>The character's picture on the minimap, shown by the level's enemy display.</summary>
-    [Optional("a character without a minimap marker leaves the display's icon as it was")]
-    public Sprite? minimapIcon;
 
     public void CalculateStatus()
     {

@@ -5,6 +5,7 @@ using Velvetpaw.Engine.Timing;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Ads;
 using Velvetpaw.Game.Creatures;
+using Velvetpaw.Platform.Minimap;
 
 namespace Velvetpaw.Game.Level;
 
@@ -195,9 +196,9 @@ public sealed class GameController : Component
     {
         EnemyActive!.SetActive(true);
         var status = enemy.Get<StatusC>()!;
-        if (status.minimapIcon is not null)
+        if (MinimapMarkerC.Of(enemy)?.icon is { } icon)
         {
-            EnemyIcon!.Sprite = status.minimapIcon;
+            EnemyIcon!.Sprite = icon;
         }
 
         TimeActive = EnemyDisplaySeconds;

@@ -4,6 +4,7 @@ using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Creatures;
 using Velvetpaw.Game.Level;
+using Velvetpaw.Platform.Minimap;
 
 namespace Velvetpaw.Game.Tests.Level;
 
@@ -80,15 +81,21 @@ public sealed class EnemyDisplayTests : IDisposable
             c.EnemyHealthBar = _display.CreateChild("Bar").Add<UiImage>();
         });
 
+    // The marker, when there is an icon, sits on the animal's parent, as on a creature whose status is on its body.
     private StatusC Enemy(string name, int health, float maxHealth, Sprite? icon)
     {
-        var enemy = World.CreateObject(name);
+        var animal = World.CreateObject(name);
+        if (icon is not null)
+        {
+            animal.Add<MinimapMarkerC>(m => m.icon = icon);
+        }
+
+        var enemy = animal.CreateChild("Body");
         enemy.Tag = Tags.Enemy;
         return enemy.Add<StatusC>(s =>
         {
             s.maxHealth = maxHealth;
             s.health = health;
-            s.minimapIcon = icon;
         });
     }
 
