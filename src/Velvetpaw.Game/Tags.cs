@@ -23,4 +23,16 @@ public static class Tags
 
     /// <summary>Food the cat eats; the object carries a food record.</summary>
     public const string Eat = "Eat";
+
+    /// <summary>A loose prop that the cat knocks over and sets spinning.</summary>
+    public const string Hit = "Hit";
+
+    /// <summary>A coin worth 50 that the level's coin count counts.</summary>
+    public const string Coin = "Coin";
+
+    /// <summary>A small coin worth 5, counted under "LevelCoins".</summary>
+    public const string GameCoin = "GameCoin";
+
+    /// <summary>The rival cat of a race.</summary>
+    public const string Race = "Race";
 }
