@@ -25,6 +25,10 @@ internal static class GameStatics
         GlobalConditionC.eventVar = new int[GlobalConditionC.EventCount];
         GlobalConditionC.freezeAll = false;
         GlobalConditionC.freezePlayer = false;
+        GlobalConditionC.interacting = false;
+        GlobalConditionC.freezeCam = false;
+        GlobalConditionC.playerId = 0;
+        SpawnPlayerC.onLoadGame = false;
         PlayerAnimatorC.ins = null;
     }
 }

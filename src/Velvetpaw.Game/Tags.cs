@@ -35,4 +35,7 @@ public static class Tags
 
     /// <summary>The rival cat of a race.</summary>
     public const string Race = "Race";
+
+    /// <summary>Places where creatures come back.</summary>
+    public const string SpawnPoint = "SpawnPoint";
 }

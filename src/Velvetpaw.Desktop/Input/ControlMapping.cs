@@ -10,6 +10,7 @@ namespace Velvetpaw.Desktop.Input;
 /// <see cref="VirtualButtons.Run"/> on Shift or the upper one, <see cref="VirtualButtons.Attack"/> on
 /// J, a left click in the game view or the left face button, <see cref="VirtualButtons.Eat"/> on E
 /// or the right face button, <see cref="VirtualButtons.Cancel"/> (pause or back) on Escape or Start. Every key is also held under its own key name.
+/// While the game keeps the cursor locked, the mouse's movement is the look movement.
 /// The UI's focus: arrows, W A S D, the stick and the d-pad move it, Tab and Shift+Tab go to the
 /// next and previous button, Return, Space and the lower face button press the focused one, and
 /// Escape and the right face button press the back button.
@@ -49,6 +50,11 @@ internal static class ControlMapping
         input.SetHeld(VirtualButtons.UiPrevious, keys.Contains("tab") && shift);
         input.SetHeld(VirtualButtons.UiSubmit, keys.Contains("return") || keys.Contains("space") || devices.Pad.HasFlag(PadButtons.South));
         input.SetHeld(VirtualButtons.UiBack, keys.Contains("escape") || devices.Pad.HasFlag(PadButtons.East));
+        if (input.CursorLocked)
+        {
+            input.AddLook(devices.MouseDelta);
+        }
+
         foreach (var name in KeyNames.All)
         {
             input.SetHeld(name, keys.Contains(name));

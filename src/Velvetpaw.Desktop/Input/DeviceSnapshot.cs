@@ -32,6 +32,9 @@ internal sealed record DeviceSnapshot
     /// <summary>The pointer in window pixels from the top-left corner.</summary>
     public Vector2 Mouse { get; init; }
 
+    /// <summary>How far the pointer moved since the last frame, pixels, x right and y down.</summary>
+    public Vector2 MouseDelta { get; init; }
+
     public bool MouseLeftHeld { get; init; }
 
     /// <summary>Whole clicks of the left button, pressed and let go between the last frame and this one, at <see cref="Mouse"/>.</summary>

@@ -49,6 +49,7 @@ internal static class Devices
         {
             Keys = keys,
             Mouse = Raylib.GetMousePosition(),
+            MouseDelta = Raylib.GetMouseDelta(),
             MouseLeftHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
             Stick = stick,
             Pad = pad,

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Velvetpaw.Engine.Input;
 
 /// <summary>
@@ -26,11 +28,18 @@ public sealed class VirtualInput
     private readonly HashSet<string> _taps = [];
     private readonly HashSet<string> _held = [];
     private readonly HashSet<string> _heldLastFrame = [];
+    private Vector2 _wantedLook;
 
     /// <summary>Whether the game asked to keep the pointer at the window's centre.</summary>
     public bool CursorLocked { get; set; }
 
     public bool CursorVisible { get; set; } = true;
+
+    /// <summary>How far the pointer moved since the last frame while the cursor was locked, window pixels, x right and y down.</summary>
+    public Vector2 LookDelta { get; private set; }
+
+    /// <summary>Adds pointer movement to the next frame's <see cref="LookDelta"/>.</summary>
+    public void AddLook(Vector2 pixels) => _wantedLook += pixels;
 
     /// <summary>This frame's value of the axis; 0 for one never set.</summary>
     public float GetAxis(string name) => _axes.GetValueOrDefault(name);
@@ -77,6 +86,8 @@ public sealed class VirtualInput
         _held.UnionWith(_wantedHeld);
         _held.UnionWith(_taps);
         _taps.Clear();
+        LookDelta = _wantedLook;
+        _wantedLook = Vector2.Zero;
         _axes.Clear();
         foreach (var (name, value) in _wantedAxes)
         {

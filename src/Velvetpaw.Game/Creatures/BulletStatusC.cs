@@ -14,7 +14,7 @@ namespace Velvetpaw.Game.Creatures;
 /// critical hits, bites on prey, drain for the attacker, the report to the level's enemy display,
 /// and an optional area blast. Unless it penetrates, it ends with its first contact that counts.
 /// </summary>
-public sealed class BulletStatusC : Component
+public sealed class BulletStatusC : Component, IAttackHit
 {
     /// <summary>Strength of the camera shake on a critical hit, units.</summary>
     public const float CriticalShakeStrength = 0.5f;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Progress;
+using Velvetpaw.Platform.Framework;
 
 namespace Velvetpaw.Game.Creatures;
 
@@ -11,7 +12,7 @@ namespace Velvetpaw.Game.Creatures;
 /// any other death raises the kill counter under the character's name and may leave a
 /// replacement and a corpse.
 /// </summary>
-public sealed class StatusC : Component
+public sealed class StatusC : Component, IAttackStats
 {
     /// <summary>Status points gained per level.</summary>
     public const int StatusPointsPerLevel = 5;
@@ -137,6 +138,10 @@ public sealed class StatusC : Component
     /// <summary>Template placed where a non-player character dies, to take its place.</summary>
     [Optional("the player, and a creature that is not replaced, have none")]
     public SceneObject? myNewLife;
+
+    int IAttackStats.Strength => addAtk;
+
+    int IAttackStats.MagicStrength => addMatk;
 
     public void CalculateStatus()
     {

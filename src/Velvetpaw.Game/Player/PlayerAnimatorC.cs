@@ -8,6 +8,7 @@ using Velvetpaw.Engine.Timing;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Creatures;
 using Velvetpaw.Game.Progress;
+using Velvetpaw.Platform.Framework;
 
 namespace Velvetpaw.Game.Player;
 
@@ -84,6 +85,7 @@ public sealed class PlayerAnimatorC : Component
     public bool isEating;
 
     /// <summary>The eat button; shown only while a food is in reach.</summary>
+    [Optional("a cat of the adventure scenes eats without the level's meal buttons")]
     public SceneObject? BtnEat;
 
     /// <summary>The food in reach, or none.</summary>
@@ -91,9 +93,11 @@ public sealed class PlayerAnimatorC : Component
     public Transform? _ItemFood;
 
     /// <summary>Shows the bite count of the food in reach: bites taken, " / ", bites needed.</summary>
+    [Optional("a cat of the adventure scenes eats without the level's meal buttons")]
     public UiText? TxtEatTimes;
 
     /// <summary>The bite bar: 0.02 per filling frame, a bite when it is full.</summary>
+    [Optional("a cat of the adventure scenes eats without the level's meal buttons")]
     public UiImage? EatBar;
 
     /// <summary>The bite bar is filling.</summary>
@@ -103,9 +107,11 @@ public sealed class PlayerAnimatorC : Component
     public SceneObject? Halloween;
 
     /// <summary>Health bar; shows the health of the cat's status over its maximum.</summary>
+    [Optional("a cat of the adventure scenes shows its health in the framework's status bars")]
     public UiImage? _healthBar;
 
     /// <summary>Stamina bar; shows <see cref="TotalStamina"/> divided by 100.</summary>
+    [Optional("a cat of the adventure scenes shows its health in the framework's status bars")]
     public UiImage? _StaminaBar;
 
     /// <summary>Stamina on a 0..100 scale; the editor value is the starting stamina.</summary>
@@ -123,7 +129,12 @@ public sealed class PlayerAnimatorC : Component
     /// <summary>Current forward speed, units per second.</summary>
     public float CurrentSpeed => SpeedPlayer;
 
-    private bool IsFree => !isJumping && !isAttacking && !isEating;
+    private bool IsFree => !isJumping && !Striking && !isEating;
+
+    // The framework's attack controller, on a cat that fights with it rather than with the paw button.
+    private AttackTriggerC? framework;
+
+    private bool Striking => isAttacking || (framework?.IsStriking ?? false);
 
     /// <summary>Jump button: starts the jump unless one is under way.</summary>
     public void Jumping()
@@ -182,7 +193,7 @@ public sealed class PlayerAnimatorC : Component
             funPlayNwAnim(CatStates.Walk);
         }
 
-        if (moveVertical < BckId && !isJumping && (moveHorizontal != 0f || (!isAttacking && !isEating)))
+        if (moveVertical < BckId && !isJumping && (moveHorizontal != 0f || (!Striking && !isEating)))
         {
             funPlayNwAnim(CatStates.WalkBack);
         }
@@ -221,6 +232,8 @@ public sealed class PlayerAnimatorC : Component
         {
             ins = this;
         }
+
+        framework = SceneObject.Get<AttackTriggerC>();
     }
 
     protected override void OnFrame()
@@ -248,7 +261,7 @@ public sealed class PlayerAnimatorC : Component
             return;
         }
 
-        BtnEat!.SetActive(true);
+        BtnEat?.SetActive(true);
         _ItemFood = other.Transform;
         EatAnimal(other.SceneObject);
     }
@@ -260,7 +273,7 @@ public sealed class PlayerAnimatorC : Component
             return;
         }
 
-        BtnEat!.SetActive(false);
+        BtnEat?.SetActive(false);
         _ItemFood = null;
     }
 
@@ -277,7 +290,7 @@ public sealed class PlayerAnimatorC : Component
 
     private void PlayerMovementFunct()
     {
-        var canAct = !isAttacking && !isEating;
+        var canAct = !Striking && !isEating;
         var frameTime = Time.FrameTime;
         if (canAct && moveVertical > FwdId)
         {
@@ -332,7 +345,7 @@ public sealed class PlayerAnimatorC : Component
     private void EatAnimal(SceneObject food)
     {
         var item = food.Get<HealhIncreaseItemC>()!;
-        TxtEatTimes!.Text = item.EatTimes.ToString(CultureInfo.InvariantCulture) + " / " + item.Total.ToString(CultureInfo.InvariantCulture);
+        TxtEatTimes?.Text = item.EatTimes.ToString(CultureInfo.InvariantCulture) + " / " + item.Total.ToString(CultureInfo.InvariantCulture);
         if (item.EatTimes != item.Total)
         {
             return;
@@ -346,7 +359,7 @@ public sealed class PlayerAnimatorC : Component
 
         World.Copy(Halloween!, food.Transform.Position, food.Transform.Rotation);
         _ItemFood!.SceneObject.Destroy();
-        BtnEat!.SetActive(false);
+        BtnEat?.SetActive(false);
     }
 
     private void HealthIncreaseFunc()
@@ -367,9 +380,9 @@ public sealed class PlayerAnimatorC : Component
 
     private void ShowBars()
     {
-        _StaminaBar!.FillAmount = TotalStamina / 100f;
+        _StaminaBar?.FillAmount = TotalStamina / 100f;
         var status = SceneObject.Get<StatusC>()!;
-        _healthBar!.FillAmount = status.health / status.maxHealth;
+        _healthBar?.FillAmount = status.health / status.maxHealth;
     }
 
     private IEnumerator<Wait?> AttackCoRoutine()

@@ -54,6 +54,9 @@ public static class ProgressKeys
     /// <summary>Float: the player's last recorded world position, z.</summary>
     public const string PlayerZ = "PlayerZ";
 
+    /// <summary>The scene of the last saved player place (ours: the framework's save and load stand-in).</summary>
+    public const string PlayerScene = "PlayerScene";
+
     /// <summary>Integer: running sum of the claimed daily-calendar rewards.</summary>
     public const string MY_REWARD_KEY = "MY_REWARD_KEY";
 

@@ -7,7 +7,8 @@ namespace Velvetpaw.Platform.Framework;
 /// The framework's third-person camera: stays behind and above its target, turning with it, and
 /// eases toward that spot so that turns look smooth. It follows the target's height more slowly
 /// than its ground position, so a jump barely lifts the view while a climb is followed in time.
-/// It can shake for a moment, as a critical hit asks.
+/// It can shake for a moment, as a critical hit asks. While the cursor is locked the mouse turns it
+/// round the target and raises or lowers it.
 /// </summary>
 public sealed class ARPGcameraC : Component
 {
@@ -28,6 +29,24 @@ public sealed class ARPGcameraC : Component
 
     /// <summary>How fast the camera follows the target's height, in the same measure as <see cref="Sharpness"/>.</summary>
     public float HeightSharpness = 0.5f;
+
+    /// <summary>Degrees the camera turns round the target per pixel of mouse movement while the cursor is locked.</summary>
+    public float MouseTurn = 0.25f;
+
+    /// <summary>Units the camera rises per pixel of downward mouse movement while the cursor is locked.</summary>
+    public float MouseRise = 0.01f;
+
+    /// <summary>The lowest and highest the mouse can put the camera, units above the target.</summary>
+    public float MinHeight = 0.5f;
+
+    /// <inheritdoc cref="MinHeight"/>
+    public float MaxHeight = 4f;
+
+    /// <summary>Degrees the mouse has turned the camera round the target, from straight behind it.</summary>
+    private float _orbit;
+
+    /// <summary>Units the mouse has raised the camera above <see cref="Height"/>.</summary>
+    private float _rise;
 
     /// <summary>The target's height as the camera has followed it so far.</summary>
     private float _followedHeight;
@@ -72,6 +91,7 @@ public sealed class ARPGcameraC : Component
     {
         Transform.Position -= _shakeOffset;
         _shakeOffset = Vector3.Zero;
+        Look();
         Follow();
         ShakeStep();
     }
@@ -111,6 +131,18 @@ public sealed class ARPGcameraC : Component
         Transform.LookAt(LookPoint());
     }
 
+    private void Look()
+    {
+        if (!Input.CursorLocked)
+        {
+            return;
+        }
+
+        var look = Input.LookDelta;
+        _orbit = (_orbit + (look.X * MouseTurn)) % 360f;
+        _rise = Math.Clamp(Height + _rise + (look.Y * MouseRise), MinHeight, MaxHeight) - Height;
+    }
+
     private void ShakeStep()
     {
         if (!IsShaking)
@@ -132,6 +164,7 @@ public sealed class ARPGcameraC : Component
     {
         var behind = target!.Forward with { Y = 0f };
         behind = behind.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(behind);
-        return (target.Position with { Y = _followedHeight + Height }) - (behind * Distance);
+        behind = Vector3.Transform(behind, Quaternion.CreateFromAxisAngle(Vector3.UnitY, _orbit * (MathF.PI / 180f)));
+        return (target.Position with { Y = _followedHeight + Height + _rise }) - (behind * Distance);
     }
 }
