@@ -8,7 +8,8 @@ namespace Velvetpaw.Game.Kit;
 /// The save and load of the adventure scenes, on the player: <see cref="SaveKey"/> stores the
 /// player's place and scene; <see cref="LoadKey"/> puts the player back there, reloading that
 /// scene with <see cref="SpawnPlayerC.onLoadGame"/> set, so that its spawner leaves the player
-/// where the load put it.
+/// where the load put it. The place is kept under keys of its own: the spawner's "PlayerX" of
+/// every later arrival would otherwise send a loaded player to a spot of another scene.
 /// </summary>
 public sealed class QuickSaveC : Component
 {
@@ -22,23 +23,23 @@ public sealed class QuickSaveC : Component
     public void Save()
     {
         var position = Transform.Root.Position;
-        Store.SetFloat(ProgressKeys.PlayerX, position.X);
-        Store.SetFloat(ProgressKeys.PlayerY, position.Y);
-        Store.SetFloat(ProgressKeys.PlayerZ, position.Z);
-        Store.SetString(ProgressKeys.PlayerScene, World.Scenes.Current);
+        Store.SetFloat(ProgressKeys.SavedPlayerX, position.X);
+        Store.SetFloat(ProgressKeys.SavedPlayerY, position.Y);
+        Store.SetFloat(ProgressKeys.SavedPlayerZ, position.Z);
+        Store.SetString(ProgressKeys.SavedScene, World.Scenes.Current);
         Log.Write($"Saved the player's place in \"{World.Scenes.Current}\".");
     }
 
     /// <summary>Puts the player back at the saved place and reloads the saved scene; without a save, nothing happens.</summary>
     public void Load()
     {
-        var scene = Store.GetString(ProgressKeys.PlayerScene);
+        var scene = Store.GetString(ProgressKeys.SavedScene);
         if (!World.Scenes.IsRegistered(scene))
         {
             return;
         }
 
-        Transform.Root.Position = new Vector3(Store.GetFloat(ProgressKeys.PlayerX), Store.GetFloat(ProgressKeys.PlayerY), Store.GetFloat(ProgressKeys.PlayerZ));
+        Transform.Root.Position = new Vector3(Store.GetFloat(ProgressKeys.SavedPlayerX), Store.GetFloat(ProgressKeys.SavedPlayerY), Store.GetFloat(ProgressKeys.SavedPlayerZ));
         SpawnPlayerC.onLoadGame = true;
         World.Scenes.Load(scene);
     }

@@ -29,16 +29,10 @@ public sealed class RespawnMonsterC : Component
     private IEnumerator<Wait?> Delay()
     {
         var points = World.FindAllWithTag(pointName);
-        if (points.Count == 0 || enemy is null)
-        {
-            SceneObject.Destroy(delay + 1f);
-            yield break;
-        }
-
-        var point = points[Random.Range(0, points.Count)];
+        var point = points.Count > 0 ? points[Random.Range(0, points.Count)] : null;
         yield return Wait.ForSeconds(delay);
         SceneObject.Destroy(1f);
-        if (!point.IsAlive())
+        if (!point.IsAlive() || enemy is null)
         {
             yield break;
         }

@@ -54,8 +54,17 @@ public static class ProgressKeys
     /// <summary>Float: the player's last recorded world position, z.</summary>
     public const string PlayerZ = "PlayerZ";
 
-    /// <summary>The scene of the last saved player place (ours: the framework's save and load stand-in).</summary>
-    public const string PlayerScene = "PlayerScene";
+    /// <summary>The scene of the player's saved place (ours: the save and load of the adventure scenes).</summary>
+    public const string SavedScene = "SavedScene";
+
+    /// <summary>The player's saved place, x; kept apart from "PlayerX", which every arrival in a scene overwrites.</summary>
+    public const string SavedPlayerX = "SavedPlayerX";
+
+    /// <summary>The player's saved place, y.</summary>
+    public const string SavedPlayerY = "SavedPlayerY";
+
+    /// <summary>The player's saved place, z.</summary>
+    public const string SavedPlayerZ = "SavedPlayerZ";
 
     /// <summary>Integer: running sum of the claimed daily-calendar rewards.</summary>
     public const string MY_REWARD_KEY = "MY_REWARD_KEY";
