@@ -118,6 +118,20 @@ public class ControlMappingTests
         Assert.Equal(0f, Input.GetAxis(VirtualAxes.Vertical));
     }
 
+    [Theory]
+    [InlineData(true, 12f, -5f)]
+    [InlineData(false, 0f, 0f)]
+    public void TheMouseLooksOnlyWhileTheCursorIsLocked(bool locked, float x, float y)
+    {
+        Input.CursorLocked = locked;
+
+        Apply(new DeviceSnapshot { MouseDelta = new Vector2(12f, -5f) });
+
+        Assert.Equal(new Vector2(x, y), Input.LookDelta);
+        Apply(new DeviceSnapshot());
+        Assert.Equal(Vector2.Zero, Input.LookDelta);
+    }
+
     private void Apply(DeviceSnapshot devices, bool clickInGame = false)
     {
         ControlMapping.Apply(devices, clickInGame, Input);

@@ -20,6 +20,30 @@ public sealed class ARPGcameraCTests : IDisposable
     }
 
     [Fact]
+    public void WithTheCursorLockedTheMouseTurnsTheCameraRoundTheTargetAndRaisesItWithinItsLimits()
+    {
+        var behind = _camera.Transform.Position;
+        _host.Input.AddLook(new Vector2(360f, 0f));
+        _host.Step();
+        _host.StepSeconds(2f);
+        Assert.Equal(behind, _camera.Transform.Position, Close);
+
+        _host.Input.CursorLocked = true;
+        _host.Input.AddLook(new Vector2(90f / _camera.MouseTurn, 10_000f));
+        _host.Step();
+        _host.StepSeconds(2f);
+
+        var offset = _camera.Transform.Position - _target.Position;
+        var ahead = behind - _target.Position;
+        Assert.Equal(0f, Vector2.Dot(new Vector2(offset.X, offset.Z), new Vector2(ahead.X, ahead.Z)), 2);
+        Assert.Equal(_camera.Distance, new Vector2(offset.X, offset.Z).Length(), 2);
+        Assert.Equal(_camera.MaxHeight, offset.Y, 2);
+        Assert.True(Vector3.Dot(Vector3.Normalize(_target.Position - _camera.Transform.Position), _camera.Transform.Forward) > 0.9f);
+    }
+
+    private static readonly IEqualityComparer<Vector3> Close = EqualityComparer<Vector3>.Create((a, b) => Vector3.Distance(a, b) < 1e-3f, v => 0);
+
+    [Fact]
     public void AJumpLiftsTheViewFarLessThanTheCatAndTheCameraKeepsLookingAtIt()
     {
         var resting = _camera.Transform.Position.Y;
