@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvetpaw.Content.Adventure;
 using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Scenes;
 using Velvetpaw.Content.Ui;
@@ -31,6 +32,8 @@ public static class GameContent
         },
         new(LoadingScene.Name, LoadingScene.Build) { MainCamera = c => c.Background = Palette.TealDark, Canvas = "Loading Canvas" },
         LevelSpine.Scene(NeighbourhoodScene.Level),
+        WoodScene.Entry,
+        GladeScene.Entry,
         new(TestAdsScene.Name, TestAdsScene.Build) { MainCamera = c => c.Background = Palette.TealDark, Canvas = "Ad Test Canvas", Menu = true },
     ];
 

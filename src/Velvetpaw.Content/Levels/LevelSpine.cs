@@ -83,9 +83,11 @@ public static class LevelSpine
         controller.SceneObject.Add<LevelDebugKeys>();
     }
 
-    private static PlayerAnimatorC BuildCat(World world)
+    private static PlayerAnimatorC BuildCat(World world) => FitCat(world, CatModel.Build(world, "Cat"));
+
+    /// <summary>Makes <paramref name="cat"/> the player's: its tag, shadow, status, body, paw strike and controller.</summary>
+    internal static PlayerAnimatorC FitCat(World world, SceneObject cat)
     {
-        var cat = CatModel.Build(world, "Cat");
         cat.Tag = Tags.Player;
         cat.Add<BlobShadow>(s => s.Size = new Vector2(0.75f, 1.25f));
         cat.Add<MinimapMarkerC>(m => m.icon = MinimapIcons.Cat());

@@ -64,6 +64,7 @@ public static class Neighbourhood
         Bench(world, scenery, new Vector3(-14f, 0f, 1.4f), 0f);
         StaticBatcher.Merge(scenery);
         NeighbourhoodSparrows.Build(world);
+        NeighbourhoodGate.Build(world);
     }
 
     /// <summary>A park bench whose seat a jumping cat can reach, facing its forward side.</summary>
@@ -87,7 +88,7 @@ public static class Neighbourhood
     }
 
     /// <summary>A soft patch on the ground under a prop, <paramref name="size"/> units across and along.</summary>
-    private static void GroundShadow(SceneObject prop, Vector2 size, float opacity) =>
+    internal static void GroundShadow(SceneObject prop, Vector2 size, float opacity) =>
         prop.Add<BlobShadow>(s =>
         {
             s.Size = size;
@@ -97,7 +98,7 @@ public static class Neighbourhood
     private static void Fence(World world, SceneObject parent, Vector3 position, float yawDegrees, float length) =>
         Solid(SceneryModels.Fence(world, parent, position, yawDegrees, length), new Vector3(0f, 0.4f, 0f), new Vector3(length, 0.8f, 0.12f));
 
-    private static void Solid(SceneObject sceneObject, Vector3 center, Vector3 size) =>
+    internal static void Solid(SceneObject sceneObject, Vector3 center, Vector3 size) =>
         sceneObject.Add<BoxCollider>(b =>
         {
             b.Center = center;

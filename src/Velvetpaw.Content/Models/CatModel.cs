@@ -31,10 +31,15 @@ public static class CatModel
     public static AnimationGraph Animations => SharedGraph.Value;
 
     /// <summary>Builds a cat named <paramref name="name"/> under <paramref name="parent"/> (or a template's hierarchy when the parent is one).</summary>
-    public static SceneObject Build(World world, string name = "Cat", SceneObject? parent = null)
+    public static SceneObject Build(World world, string name = "Cat", SceneObject? parent = null) =>
+        Furnish(world, parent is null ? world.CreateObject(name) : world.CreateObject(name, parent));
+
+    /// <summary>Builds a cat as a template of its own, to be copied where it is wanted.</summary>
+    public static SceneObject BuildTemplate(World world, string name) => Furnish(world, world.CreateTemplate(name));
+
+    private static SceneObject Furnish(World world, SceneObject root)
     {
         var materials = CatMaterials.Of(world);
-        var root = parent is null ? world.CreateObject(name) : world.CreateObject(name, parent);
         var machine = root.Add<AnimationStateMachine>(m => m.Graph = Animations);
         var model = world.CreateObject(ModelName, root);
 

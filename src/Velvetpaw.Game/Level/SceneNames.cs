@@ -10,6 +10,12 @@ public static class SceneNames
     /// <summary>The mission level.</summary>
     public const string Neighbourhood = "Neighbourhood";
 
+    /// <summary>The first adventure scene, the wood behind the cat flap.</summary>
+    public const string Level1 = "Level1";
+
+    /// <summary>The second adventure scene, the glade beyond the wood.</summary>
+    public const string Level2 = "Level2";
+
     /// <summary>One button per ad request; reached only by name.</summary>
     public const string TestAdsScene = "TestAdsScene 1";
 }

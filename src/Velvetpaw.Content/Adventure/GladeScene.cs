@@ -1,0 +1,62 @@
+using System.Numerics;
+using Velvetpaw.Content.Models;
+using Velvetpaw.Content.Scenes;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Game.Level;
+
+namespace Velvetpaw.Content.Adventure;
+
+/// <summary>
+/// The second adventure scene, a glade round a pond: a cat coming from the wood appears at
+/// "PlayerSpawn1" by the arch back, with the cat, bars and camera it had; two mushroom rings
+/// bring imps back here too.
+/// </summary>
+public static class GladeScene
+{
+    public const string Name = SceneNames.Level2;
+
+    /// <summary>Where a cat coming from the wood appears.</summary>
+    public const string FromWood = "PlayerSpawn1";
+
+    public const float Size = 44f;
+
+    private static readonly Lazy<Material> Water = new(() => new Material("Pond") { Color = new Color(0.25f, 0.5f, 0.7f) });
+
+    private static readonly Lazy<Material> Rock = new(() => new Material("Rock") { Color = new Color(0.5f, 0.5f, 0.47f) });
+
+    public static SceneEntry Entry { get; } = new(Name, Build)
+    {
+        MainCamera = c => { c.FieldOfView = 55f; c.FarClip = 100f; c.Background = new Color(0.98f, 0.8f, 0.6f); },
+        Sun = new Vector3(25f, 120f, 0f),
+    };
+
+    private static void Build(SceneFrame frame)
+    {
+        var world = frame.World;
+        Woodland.TravellingCamera(frame.Camera);
+        var scenery = Woodland.Ground(world, Size, firs: 16);
+        SceneryModels.Part(world, "Pond", scenery, PrimitiveMeshes.Cylinder, Water.Value, new Vector3(4f, 0.01f, 5f), new Vector3(9f, 0.02f, 6f));
+        foreach (var (x, z, size) in new[] { (-1f, 3f, 1.1f), (9f, 8f, 0.8f), (-8f, -6f, 1.4f), (10f, -7f, 1f) })
+        {
+            var rock = SceneryModels.Part(world, "Rock", scenery, PrimitiveMeshes.Sphere, Rock.Value, new Vector3(x, size * 0.3f, z), new Vector3(size * 1.3f, size * 0.8f, size));
+            Levels.Neighbourhood.Solid(rock, Vector3.Zero, Vector3.One * 0.9f);
+        }
+
+        foreach (var (x, z, height) in new[] { (-9f, 7f, 4f), (12f, 1f, 3.6f), (-12f, -2f, 4.2f) })
+        {
+            Woodland.Tree(world, scenery, new Vector3(x, 0f, z), height);
+        }
+
+        StaticBatcher.Merge(scenery);
+
+        Woodland.Spawner(world, new Vector3(0f, 0.05f, -15f), 0f);
+        Woodland.ArrivalPoint(world, FromWood, new Vector3(0f, 0.05f, -14f), 0f);
+        Woodland.Arch(world, SceneNames.Level1, WoodScene.FromGlade, new Vector3(0f, 0f, -18f), 180f);
+        var rings = new[] { new Vector3(-6f, 0f, 10f), new Vector3(6f, 0f, -4f) }.Select(p => Woodland.SpawnPoint(world, p)).ToList();
+        WoodMonsters.FirstImps(world, WoodMonsters.Imp(world), rings.Select(p => p + new Vector3(1.5f, 0f, 1.5f)));
+        Woodland.LockedCursor(world);
+        Woodland.Tip(world);
+        WoodScene.Title(world, "The Glade");
+    }
+}

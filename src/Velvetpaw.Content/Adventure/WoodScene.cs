@@ -1,0 +1,95 @@
+using System.Numerics;
+using Velvetpaw.Content.Models;
+using Velvetpaw.Content.Scenes;
+using Velvetpaw.Content.Ui;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Physics;
+using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game.Kit;
+using Velvetpaw.Game.Level;
+
+namespace Velvetpaw.Content.Adventure;
+
+/// <summary>
+/// The first adventure scene, a small wood: the cat appears at the spawner by the way in, bramble
+/// imps hop at three mushroom rings and come back there when slain, a mossy log bobs up and down
+/// by the stream, ferns let the cat through, and a stone arch at the far end leads to the glade.
+/// </summary>
+public static class WoodScene
+{
+    public const string Name = SceneNames.Level1;
+
+    /// <summary>Where a cat coming back from the glade appears.</summary>
+    public const string FromGlade = "PlayerSpawn2";
+
+    public const float Size = 60f;
+
+    private static readonly Lazy<Material> Moss = new(() => new Material("MossyLog") { Color = new Color(0.38f, 0.3f, 0.18f) });
+
+    public static SceneEntry Entry { get; } = new(Name, Build)
+    {
+        MainCamera = c => { c.FieldOfView = 55f; c.FarClip = 120f; c.Background = new Color(0.62f, 0.78f, 0.86f); },
+        Sun = new Vector3(55f, 30f, 0f),
+    };
+
+    private static void Build(SceneFrame frame)
+    {
+        var world = frame.World;
+        Woodland.TravellingCamera(frame.Camera);
+        var scenery = Woodland.Ground(world, Size, firs: 22);
+        foreach (var (x, z, height) in new[] { (-12f, -8f, 4f), (13f, -12f, 3.6f), (-16f, 10f, 4.4f), (17f, 9f, 3.8f), (5f, 16f, 4.2f), (-6f, 19f, 3.4f) })
+        {
+            Woodland.Tree(world, scenery, new Vector3(x, 0f, z), height);
+        }
+
+        foreach (var (x, z, height) in new[] { (-20f, -16f, 5.5f), (21f, -3f, 6f), (-22f, 2f, 5f), (9f, 23f, 5.5f) })
+        {
+            Woodland.Fir(world, scenery, new Vector3(x, 0f, z), height);
+        }
+
+        Woodland.Trail(world, scenery, new Vector3(0f, 0f, -26f), new Vector3(0f, 0f, 24f), 1.8f);
+        StaticBatcher.Merge(scenery);
+
+        Woodland.Spawner(world, new Vector3(0f, 0.05f, -21f), 0f);
+        Woodland.ArrivalPoint(world, FromGlade, new Vector3(0f, 0.05f, 21f), 180f);
+        var rings = new[] { new Vector3(-10f, 0f, -4f), new Vector3(7f, 0f, 0f), new Vector3(-4f, 0f, 9f) }.Select(p => Woodland.SpawnPoint(world, p)).ToList();
+        WoodMonsters.FirstImps(world, WoodMonsters.Imp(world), rings.Select(p => p + new Vector3(1.5f, 0f, 1.5f)));
+        BobbingLog(world, new Vector3(11f, 0.1f, -14f));
+        Woodland.Ferns(world, new Vector3(-3f, 0f, -12f), 1.6f);
+        Woodland.Ferns(world, new Vector3(3.5f, 0f, 4f), 1.4f);
+        Woodland.Arch(world, SceneNames.Level2, GladeScene.FromWood, new Vector3(0f, 0f, 25f), 0f);
+        Woodland.Tip(world);
+        Title(world, "The Wood");
+    }
+
+    /// <summary>A mossy log that rises and sinks by a metre every two seconds; a cat can hop on at its low point.</summary>
+    private static void BobbingLog(World world, Vector3 at)
+    {
+        var log = world.CreateObject("Bobbing Log");
+        log.Transform.Position = at;
+        log.Add<UpDownObjectC>(u =>
+        {
+            u.moveY = 0.5f;
+            u.duration = 2f;
+        });
+        var wood = SceneryModels.Part(world, "Wood", log, PrimitiveMeshes.Cylinder, Moss.Value, new Vector3(0f, 0.2f, 0f), new Vector3(0.8f, 2.4f, 0.8f));
+        wood.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        log.Add<BoxCollider>(b =>
+        {
+            b.Center = new Vector3(0f, 0.2f, 0f);
+            b.Size = new Vector3(2.4f, 0.8f, 0.8f);
+        });
+        log.Add<BlobShadow>(s => s.Size = new Vector2(2.6f, 1f));
+    }
+
+    /// <summary>The scene's name across the top for its first three seconds.</summary>
+    public static void Title(World world, string text)
+    {
+        var kit = UiKit.For(world);
+        var layer = kit.Layer("Title Canvas", sortOrder: 2);
+        layer.Add<TitleCanvasC>();
+        layer.Add<DestroyObjectC>(d => d.duration = 3f);
+        kit.Label(layer, "Title", text, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(600f, 80f), 60f, Palette.Cream);
+    }
+}

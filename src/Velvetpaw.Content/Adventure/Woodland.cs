@@ -1,0 +1,165 @@
+using System.Numerics;
+using Velvetpaw.Content.Levels;
+using Velvetpaw.Content.Models;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Physics;
+using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Game;
+using Velvetpaw.Game.Kit;
+using Velvetpaw.Platform.Framework;
+
+namespace Velvetpaw.Content.Adventure;
+
+/// <summary>
+/// What the adventure scenes are built from: forest ground ringed by firs, the main camera that
+/// travels with the cat, the spawner, mushroom rings where imps come back, stone arches that lead
+/// to another scene, fern patches the cat walks through, and the tip card.
+/// </summary>
+public static class Woodland
+{
+    private static readonly Lazy<Material> Stone = new(() => new Material("Stone") { Color = new Color(0.55f, 0.55f, 0.52f) });
+    private static readonly Lazy<Material> Cap = new(() => new Material("MushroomCap") { Color = new Color(0.85f, 0.2f, 0.16f) });
+    private static readonly Lazy<Material> Stem = new(() => new Material("MushroomStem") { Color = new Color(0.96f, 0.93f, 0.84f) });
+    private static readonly Lazy<Material> Earth = new(() => new Material("Earth")
+    {
+        MainTexture = ProceduralTextures.Paving("Earth", new Color(0.55f, 0.42f, 0.28f), seed: 29),
+    });
+
+    private static readonly Lazy<Material> Portal = new(() => new Material("Portal") { Color = new Color(0.55f, 0.85f, 1f, 0.55f) });
+
+    /// <summary>Square ground of <paramref name="size"/> units with walls at its edge and firs round it; returns the scenery root to add to before it is merged.</summary>
+    public static SceneObject Ground(World world, float size, int firs)
+    {
+        var scenery = world.CreateObject("Scenery");
+        SceneryModels.Lawn(world, scenery, size);
+        Neighbourhood.Solid(world.CreateObject("Ground", scenery), new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size));
+        for (var side = 0; side < 4; side++)
+        {
+            var wall = world.CreateObject("Edge", scenery);
+            wall.Transform.EulerAngles = new Vector3(0f, side * 90f, 0f);
+            Neighbourhood.Solid(wall, new Vector3(0f, 2f, (size / 2f) - 2f), new Vector3(size, 4f, 1f));
+        }
+
+        var rim = (size / 2f) - 4f;
+        for (var i = 0; i < firs; i++)
+        {
+            var angle = i * MathF.Tau / firs;
+            var wobble = 1.5f * MathF.Sin(i * 2.3f);
+            var at = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (rim + wobble);
+            Fir(world, scenery, at, 5f + (1.5f * MathF.Sin(i * 1.7f)));
+        }
+
+        return scenery;
+    }
+
+    /// <summary>A trodden earth path from <paramref name="from"/> to <paramref name="to"/>, <paramref name="width"/> units wide.</summary>
+    public static void Trail(World world, SceneObject parent, Vector3 from, Vector3 to, float width)
+    {
+        var along = to - from;
+        var trail = SceneryModels.Part(world, "Trail", parent, PrimitiveMeshes.Cube, Earth.Value, ((from + to) / 2f) + new Vector3(0f, 0.01f, 0f), new Vector3(width, 0.02f, along.Length()));
+        trail.Transform.Rotation = Transform.LookRotation(along, Vector3.UnitY);
+    }
+
+    /// <summary>A fir, solid at its trunk, with a soft shadow.</summary>
+    public static void Fir(World world, SceneObject parent, Vector3 at, float height)
+    {
+        var fir = SceneryModels.Fir(world, parent, at, height);
+        Neighbourhood.Solid(fir, new Vector3(0f, 1f, 0f), new Vector3(0.5f, 2f, 0.5f));
+        Neighbourhood.GroundShadow(fir, new Vector2(height * 0.5f), 0.35f);
+    }
+
+    /// <summary>A round tree, solid at its trunk, with a soft shadow.</summary>
+    public static void Tree(World world, SceneObject parent, Vector3 at, float height)
+    {
+        var tree = SceneryModels.Tree(world, parent, at, height);
+        Neighbourhood.Solid(tree, new Vector3(0f, 1f, 0f), new Vector3(0.35f, 2f, 0.35f));
+        Neighbourhood.GroundShadow(tree, new Vector2(height * 0.7f), 0.35f);
+    }
+
+    /// <summary>The scene's main camera follows the cat and goes along with it into the next scene.</summary>
+    public static void TravellingCamera(SceneObject camera)
+    {
+        camera.Add<ARPGcameraC>();
+        camera.Add<DontDestroyOnloadC>();
+    }
+
+    /// <summary>The spawner: creates the cat here, facing <paramref name="yaw"/>, unless one came over from another scene.</summary>
+    public static void Spawner(World world, Vector3 at, float yaw)
+    {
+        var spawner = world.CreateObject("Player Spawner");
+        spawner.Transform.Position = at;
+        spawner.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        spawner.Add<SpawnPlayerC>(s => s.player = AdventureCat.Template(world));
+    }
+
+    /// <summary>The object named <paramref name="name"/> where a cat arriving from another scene appears.</summary>
+    public static void ArrivalPoint(World world, string name, Vector3 at, float yaw)
+    {
+        var point = world.CreateObject(name);
+        point.Transform.Position = at;
+        point.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+    }
+
+    /// <summary>A ring of red mushrooms tagged as a spawn point, where slain imps come back.</summary>
+    public static Vector3 SpawnPoint(World world, Vector3 at)
+    {
+        var point = world.CreateObject("Mushroom Ring");
+        point.Tag = Tags.SpawnPoint;
+        point.Transform.Position = at;
+        for (var i = 0; i < 7; i++)
+        {
+            var angle = i * MathF.Tau / 7f;
+            var spot = new Vector3(MathF.Cos(angle) * 1.3f, 0f, MathF.Sin(angle) * 1.3f) + new Vector3(1.5f, 0f, 1.5f);
+            var tall = 0.18f + (0.06f * MathF.Sin(i * 2.1f));
+            SceneryModels.Part(world, "Stem", point, PrimitiveMeshes.Cylinder, Stem.Value, spot + new Vector3(0f, tall / 2f, 0f), new Vector3(0.07f, tall, 0.07f));
+            SceneryModels.Part(world, "Cap", point, PrimitiveMeshes.Sphere, Cap.Value, spot + new Vector3(0f, tall, 0f), new Vector3(0.22f, 0.12f, 0.22f));
+        }
+
+        return at;
+    }
+
+    /// <summary>A stone arch with a shimmering gateway; walking through it loads <paramref name="scene"/>, where the cat appears at <paramref name="spawnPoint"/>.</summary>
+    public static void Arch(World world, string scene, string spawnPoint, Vector3 at, float yaw)
+    {
+        var arch = world.CreateObject("Arch to " + scene);
+        arch.Transform.Position = at;
+        arch.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var pillar = SceneryModels.Part(world, "Pillar", arch, PrimitiveMeshes.Cube, Stone.Value, new Vector3(side * 1.3f, 1.2f, 0f), new Vector3(0.5f, 2.4f, 0.6f));
+            Neighbourhood.Solid(pillar, Vector3.Zero, Vector3.One);
+        }
+
+        SceneryModels.Part(world, "Lintel", arch, PrimitiveMeshes.Cube, Stone.Value, new Vector3(0f, 2.6f, 0f), new Vector3(3.2f, 0.45f, 0.7f));
+        SceneryModels.Part(world, "Gateway", arch, PrimitiveMeshes.Cube, Portal.Value, new Vector3(0f, 1.2f, 0f), new Vector3(2.1f, 2.4f, 0.05f));
+        var way = world.CreateObject("Gateway Trigger", arch);
+        way.Add<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Center = new Vector3(0f, 0.6f, 0f);
+            b.Size = new Vector3(2.2f, 1.2f, 1.4f);
+        });
+        way.Add<MapGateC>(g =>
+        {
+            g.sceneName = scene;
+            g.spawnPointName = spawnPoint;
+        });
+    }
+
+    /// <summary>Tall ferns that stop imps but let the cat through.</summary>
+    public static void Ferns(World world, Vector3 at, float size)
+    {
+        var ferns = world.CreateObject("Ferns");
+        ferns.Transform.Position = at;
+        SceneryModels.Bush(world, ferns, Vector3.Zero, size);
+        SceneryModels.Bush(world, ferns, new Vector3(size * 0.5f, 0f, size * 0.3f), size * 0.7f);
+        Neighbourhood.Solid(ferns, new Vector3(0f, 0.5f, 0f), new Vector3(size, 1f, size));
+        ferns.Add<IgnorePlayerCollisionC>();
+    }
+
+    /// <summary>The tip card, shown until the key "h" hides it.</summary>
+    public static void Tip(World world) => world.CreateObject("Tip").Add<ShowTip>(t => t.tip = TipPicture.Paint());
+
+    /// <summary>The camera follows the cat with the cursor locked, so that the mouse turns it.</summary>
+    public static void LockedCursor(World world) => world.CreateObject("Cursor Lock").Add<LockMouseC>();
+}
