@@ -133,6 +133,21 @@ public sealed class SpawnPlayerCTests : IDisposable
         Assert.False(SpawnPlayerC.onLoadGame);
     }
 
+    [Fact]
+    public void ALoadWithoutASaveChangesNothing()
+    {
+        Enter(Glade);
+        var player = World.FindWithTag(Tags.Player)!;
+        var place = player.Transform.Position;
+
+        Press(QuickSaveC.LoadKey);
+        _host.Step();
+
+        Assert.Equal(Glade, World.Scenes.Current);
+        Assert.Equal(place, player.Transform.Position);
+        Assert.False(SpawnPlayerC.onLoadGame);
+    }
+
     private void Enter(string scene)
     {
         _host.LoadScene(scene);
