@@ -18,7 +18,7 @@ namespace Velvetpaw.Content.Adventure;
 /// levels, fighting with the framework's attack controller, showing its health, mana and
 /// experience in the status bars, carrying its minimap (the key "m" switches it) and the quick save,
 /// and kept, with all of that, from one adventure scene to the next; the back button takes it home
-/// to the street.
+/// to the street, and so does its death.
 /// </summary>
 public static class AdventureCat
 {
@@ -28,6 +28,7 @@ public static class AdventureCat
         var walker = LevelSpine.FitCat(world, cat);
         var status = cat.Get<StatusC>()!;
         status.atk = 4;
+        status.sendMsgWhenDead = nameof(LeaveAdventureC.Leave);
         status.mainModel = cat.Transform.FindChild(CatModel.ModelName)!.SceneObject;
         cat.Add<AttackTriggerC>(a =>
         {

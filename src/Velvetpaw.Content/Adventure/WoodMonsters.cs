@@ -10,12 +10,14 @@ using Velvetpaw.Game;
 using Velvetpaw.Game.Creatures;
 using Velvetpaw.Game.Fx;
 using Velvetpaw.Game.Kit;
+using Velvetpaw.Platform.Framework;
 using Velvetpaw.Platform.Minimap;
 
 namespace Velvetpaw.Content.Adventure;
 
 /// <summary>
-/// The bramble imps of the wood: small thorny creatures that hop on the spot. A slain imp bursts
+/// The bramble imps of the wood: small thorny creatures that hop on the spot and bite a cat that
+/// comes close, now and then. A slain imp bursts
 /// into a spinning experience crystal that gives the cat its experience, and leaves a respawner
 /// that brings a fresh imp at one of the scene's spawn points.
 /// </summary>
@@ -64,6 +66,7 @@ public static class WoodMonsters
             c.Size = new Vector3(0.7f, 0.8f, 0.7f);
         });
         imp.Add<BlobShadow>(s => s.Size = new Vector2(0.8f));
+        imp.Add<CloseAttackC>(a => a.attackPrefab = Bite(world));
         imp.Add<MinimapMarkerC>(m => m.color = new Color(0.9f, 0.3f, 0.3f));
         imp.Add<StatusC>(s =>
         {
@@ -74,6 +77,27 @@ public static class WoodMonsters
             s.myNewLife = Respawner(world, imp);
         });
         return imp;
+    }
+
+    /// <summary>An imp's bite: a small trigger sphere that lives a fifth of a second, with a red damage number over the cat.</summary>
+    private static SceneObject Bite(World world)
+    {
+        var popup = world.CreateTemplate("Bite Number");
+        popup.Add<DamagePopupC>();
+        var bite = world.CreateTemplate("Imp Bite");
+        bite.Add<SphereCollider>(s =>
+        {
+            s.IsTrigger = true;
+            s.Radius = 0.45f;
+        });
+        bite.Add<BulletStatusC>(b =>
+        {
+            b.Popup = popup.Transform;
+            b.damage = 4;
+            b.damageMax = 9;
+        });
+        bite.Add<Lifespan>(l => l.Seconds = 0.2f);
+        return bite;
     }
 
     /// <summary>Brings a fresh imp at one of the spawn points four seconds after one dies.</summary>

@@ -6,9 +6,10 @@ using Velvetpaw.Platform.Framework;
 namespace Velvetpaw.Game.Kit;
 
 /// <summary>
-/// On the player of the adventure scenes: the back button leaves them for <see cref="sceneName"/>,
-/// taking along nothing that travelled with the player (the player and the framework's camera go),
-/// with the cursor free again.
+/// On the player of the adventure scenes: the back button, or the message <see cref="Leave"/> (which
+/// the player's status sends when it dies), leaves them for <see cref="sceneName"/>, taking along
+/// nothing that travelled with the player (the player and the framework's camera go), with the
+/// cursor free again.
 /// </summary>
 public sealed class LeaveAdventureC : Component
 {
@@ -16,9 +17,10 @@ public sealed class LeaveAdventureC : Component
     [SceneName]
     public string sceneName = "";
 
-    protected override void OnFrame()
+    /// <summary>Leaves the adventure scenes, unless a scene is already on its way.</summary>
+    public void Leave()
     {
-        if (!Input.IsDown(VirtualButtons.Cancel) || World.Scenes.Pending is not null)
+        if (World.Scenes.Pending is not null)
         {
             return;
         }
@@ -32,5 +34,13 @@ public sealed class LeaveAdventureC : Component
         Input.CursorLocked = false;
         Input.CursorVisible = true;
         World.Scenes.Load(sceneName);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.IsDown(VirtualButtons.Cancel))
+        {
+            Leave();
+        }
     }
 }

@@ -120,11 +120,36 @@ public sealed class AdventureScenesTests : IDisposable
     }
 
     [Fact]
-    public void TheBackButtonLeavesTheAdventureForTheStreetWithNothingLeftOfIt()
+    public void AnImpBitesACatThatStaysClose()
+    {
+        Enter();
+        var imp = Imps()[0];
+        var cat = Cat;
+        var status = cat.Get<StatusC>()!;
+        cat.Transform.Position = imp.Transform.Position + new Vector3(0.9f, 0.05f, 0f);
+
+        _host.StepSeconds(3.2f);
+
+        // Two bites of 4 to 8 points, spread by up to 15 percent either way.
+        Assert.InRange(status.health, 100 - (2 * 9), 100 - (2 * 3));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBackButtonOrTheCatsDeathLeavesTheAdventureForTheStreetWithNothingLeftOfIt(bool dies)
     {
         Enter();
 
-        _host.Input.Tap(VirtualButtons.Cancel);
+        if (dies)
+        {
+            Cat.Get<StatusC>()!.OnDamage(1000, 0);
+        }
+        else
+        {
+            _host.Input.Tap(VirtualButtons.Cancel);
+        }
+
         _host.Step(2);
 
         Assert.Equal(SceneNames.Neighbourhood, World.Scenes.Current);
