@@ -1,0 +1,10 @@
+using Velvetpaw.Engine.Core;
+
+namespace Velvetpaw.Game.Kit.Data;
+
+/// <summary>The selectable characters.</summary>
+public sealed class CharacterDataC : Component
+{
+    /// <summary>The characters.</summary>
+    public PlayerData?[] player = new PlayerData?[3];
+}

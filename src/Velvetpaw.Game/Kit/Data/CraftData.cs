@@ -1,0 +1,14 @@
+namespace Velvetpaw.Game.Kit.Data;
+
+/// <summary>One crafting recipe.</summary>
+public sealed record CraftData
+{
+    /// <summary>Recipe name.</summary>
+    public string itemName = "";
+
+    /// <summary>What is used up.</summary>
+    public Ingredients?[] ingredient = new Ingredients?[2];
+
+    /// <summary>What is made.</summary>
+    public Ingredients? gotItem;
+}

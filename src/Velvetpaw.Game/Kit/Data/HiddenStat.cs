@@ -1,0 +1,17 @@
+namespace Velvetpaw.Game.Kit.Data;
+
+/// <summary>Stat bonuses that equipment gives without showing them.</summary>
+public sealed record HiddenStat
+{
+    /// <summary>The character can jump twice.</summary>
+    public bool doubleJump;
+
+    /// <summary>Drain-touch bonus.</summary>
+    public int drainTouch;
+
+    /// <summary>Auto-guard bonus.</summary>
+    public int autoGuard;
+
+    /// <summary>Mana-saving bonus.</summary>
+    public int mpReduce;
+}

@@ -1,0 +1,63 @@
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Ui;
+
+namespace Velvetpaw.Game.Kit.Data;
+
+/// <summary>The widgets of one shop entry.</summary>
+public sealed record ShopButton
+{
+    /// <summary>The item's icon.</summary>
+    public UiImage? itemIcons;
+
+    /// <summary>The item's name.</summary>
+    public UiText? itemNameText;
+
+    /// <summary>The item's price.</summary>
+    public UiText? priceText;
+}
+
+/// <summary>The item one shop slot sells.</summary>
+public sealed record ShopBuyInfo
+{
+    /// <summary>Index of the item in its array.</summary>
+    public int itemId;
+
+    /// <summary>The array the item belongs to.</summary>
+    public ItType itemType = ItType.Usable;
+}
+
+/// <summary>The widgets of a buy or sell confirmation.</summary>
+public sealed record ConfirmationUI
+{
+    /// <summary>The panel shown while confirming.</summary>
+    public SceneObject? basePanel;
+
+    /// <summary>The price.</summary>
+    public UiText? priceText;
+
+    /// <summary>The text of the quantity field.</summary>
+    public UiText? inputField;
+}
+
+/// <summary>The widgets of one crafting entry.</summary>
+public sealed record CraftingButton
+{
+    /// <summary>The item's icon.</summary>
+    public UiImage? itemIcons;
+
+    /// <summary>The item's name.</summary>
+    public UiText? itemNameText;
+}
+
+/// <summary>The widgets of one skill shortcut.</summary>
+public sealed record SkillShortCutUI
+{
+    /// <summary>The skill's icon.</summary>
+    public UiImage? skillIcon;
+
+    /// <summary>Shown while the skill cools down.</summary>
+    public SceneObject? coolDownBackground;
+
+    /// <summary>Seconds of cool-down left.</summary>
+    public UiText? coolDownText;
+}

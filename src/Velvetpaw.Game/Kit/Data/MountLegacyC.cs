@@ -1,0 +1,22 @@
+using Velvetpaw.Engine.Animation;
+
+namespace Velvetpaw.Game.Kit.Data;
+
+/// <summary>The clip animations of a mount.</summary>
+public sealed record MountLegacyC
+{
+    /// <summary>Standing still.</summary>
+    public AnimationClip? idleAnimation;
+
+    /// <summary>Moving.</summary>
+    public AnimationClip? movingAnimation;
+
+    /// <summary>The rider getting on.</summary>
+    public AnimationClip? getOnAnimation;
+
+    /// <summary>The rider getting off.</summary>
+    public AnimationClip? getOffAnimation;
+
+    /// <summary>The rider riding.</summary>
+    public AnimationClip? ridingAnimation;
+}
