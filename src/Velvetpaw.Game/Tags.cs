@@ -21,6 +21,15 @@ public static class Tags
     /// <summary>A bystander that the cat's hits do not hurt.</summary>
     public const string Civilian = "Civilian";
 
+    /// <summary>An object the player starts a scripted event at by facing it and pressing the trigger key.</summary>
+    public const string TriggerEvent = "TriggerEvent";
+
+    /// <summary>Something the player rides; it is asked to remove itself before a teleport.</summary>
+    public const string Mount = "Mount";
+
+    /// <summary>A solid surface that ends projectiles.</summary>
+    public const string Wall = "Wall";
+
     /// <summary>Food the cat eats; the object carries a food record.</summary>
     public const string Eat = "Eat";
 
