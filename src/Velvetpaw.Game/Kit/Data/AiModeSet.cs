@@ -14,6 +14,7 @@ public sealed record AiModeSet
     public float speed = 4f;
 
     /// <summary>Attack animations.</summary>
+    [Optional("an attacker may strike without an animation")]
     public AnimationClip?[] attackAnimation = new AnimationClip?[1];
 
     /// <summary>Template of the attack object.</summary>
@@ -32,5 +33,6 @@ public sealed record AiModeSet
     public float attackDelay = 0.5f;
 
     /// <summary>Sound.</summary>
+    [Optional("an attacker may strike silently")]
     public AudioClip? attackVoice;
 }

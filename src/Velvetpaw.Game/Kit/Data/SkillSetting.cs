@@ -12,15 +12,18 @@ public sealed record SkillSetting
     public string skillName = "";
 
     /// <summary>Icon picture.</summary>
+    [Optional("only the framework's skill window shows it")]
     public Texture? icon;
 
     /// <summary>Icon sprite.</summary>
+    [Optional("only the framework's skill shortcuts show it")]
     public Sprite? iconSprite;
 
     /// <summary>Template of the object the skill spawns.</summary>
     public Transform? skillPrefab;
 
     /// <summary>Skill animation.</summary>
+    [Optional("a skill may be cast without an animation")]
     public AnimationClip? skillAnimation;
 
     /// <summary>Animator trigger name.</summary>
@@ -42,6 +45,7 @@ public sealed record SkillSetting
     public string description = "";
 
     /// <summary>Template of the casting effect.</summary>
+    [Optional("a skill may be cast without an effect")]
     public SceneObject? castEffect;
 
     /// <summary>Name of a message sent on casting; empty sends none.</summary>
@@ -54,6 +58,7 @@ public sealed record SkillSetting
     public BSpawnType skillSpawn = BSpawnType.FromPlayer;
 
     /// <summary>Sound.</summary>
+    [Optional("a skill may be cast silently")]
     public AudioClip? soundEffect;
 
     /// <summary>The skill needs a weapon.</summary>
