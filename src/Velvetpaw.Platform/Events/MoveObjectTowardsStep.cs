@@ -32,8 +32,11 @@ public sealed class MoveObjectTowardsStep<TMover> : EventSetting
     public bool stopWhenReach = true;
 
     /// <summary>What the object turns toward while it moves.</summary>
-    [Optional("an object that walks without turning")]
+    [Optional("an object that walks without turning, or turns to an object found by lookAtTag")]
     public Transform? lookAt;
+
+    /// <summary>Tag of the object turned toward when <see cref="lookAt"/> is not given (one that appears while the scene runs, like the player); empty for none.</summary>
+    public string lookAtTag = "";
 
     /// <summary>Turn about the vertical axis only.</summary>
     public bool lockYAngle = true;
@@ -51,9 +54,10 @@ public sealed class MoveObjectTowardsStep<TMover> : EventSetting
         mover.MessageOnArrival = sendMsgWhenReach;
         mover.StopOnArrival = stopWhenReach;
         mover.Moving = true;
-        if (lookAt is not null)
+        var look = lookAt ?? (lookAtTag.Length > 0 ? World.FindWithTag(lookAtTag)?.Transform : null);
+        if (look is not null)
         {
-            mover.LookTarget = lookAt;
+            mover.LookTarget = look;
             mover.LockYAngle = lockYAngle;
             mover.Looking = true;
         }

@@ -58,7 +58,7 @@ internal sealed class DialogueRig : IDisposable
         {
             s.movedObject = villager;
             s.destination = Well.Transform;
-            s.lookAt = cat.Transform;
+            s.lookAtTag = Tags.Player;
             s.stopWhenReach = false;
             s.waitForArrival = false;
         });
