@@ -42,6 +42,7 @@ public static class AdventureCat
         cat.Add<DontDestroyOnloadC>();
         var minimap = Minimap(world, cat);
         cat.Add<MinimapOnOffC>(m => m.minimapCam = minimap);
+        PetSummon.Equip(world, cat);
         return cat;
     }
 

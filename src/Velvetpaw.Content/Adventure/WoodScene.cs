@@ -15,6 +15,8 @@ namespace Velvetpaw.Content.Adventure;
 /// The first adventure scene, a small wood: the cat appears at the spawner by the way in, bramble
 /// imps hop at three mushroom rings and come back there when slain, a mossy log bobs up and down
 /// by the stream, ferns let the cat through, and a stone arch at the far end leads to the glade.
+/// Old Tom talks by his well near the start, thorns bite beside the path, and a stump spits seeds
+/// at a cat that comes near.
 /// </summary>
 public static class WoodScene
 {
@@ -59,6 +61,9 @@ public static class WoodScene
         Woodland.Ferns(world, new Vector3(-3f, 0f, -12f), 1.6f);
         Woodland.Ferns(world, new Vector3(3.5f, 0f, 4f), 1.4f);
         Woodland.Arch(world, SceneNames.Level2, GladeScene.FromWood, new Vector3(0f, 0f, 25f), 0f);
+        Villager.Build(world, new Vector3(2.2f, 0f, -17f), -90f, well: new Vector3(7f, 0f, -18f));
+        Turret.Build(world, new Vector3(14f, 0f, 3f), -90f, wallDistance: 17f);
+        Thorns.Build(world, new Vector3(-2.4f, 0f, -8f), 2.4f);
         Woodland.Tip(world);
         Title(world, "The Wood");
     }

@@ -6,6 +6,7 @@ using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Game;
 using Velvetpaw.Game.Kit;
+using Velvetpaw.Game.Kit.Events;
 using Velvetpaw.Platform.Framework;
 
 namespace Velvetpaw.Content.Adventure;
@@ -139,10 +140,10 @@ public static class Woodland
             b.Center = new Vector3(0f, 0.6f, 0f);
             b.Size = new Vector3(2.2f, 1.2f, 1.4f);
         });
-        way.Add<MapGateC>(g =>
+        way.Add<TeleporterC>(t =>
         {
-            g.sceneName = scene;
-            g.spawnPointName = spawnPoint;
+            t.teleportToMap = scene;
+            t.spawnPointName = spawnPoint;
         });
     }
 

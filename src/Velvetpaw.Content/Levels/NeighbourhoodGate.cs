@@ -3,7 +3,7 @@ using Velvetpaw.Content.Models;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Rendering;
-using Velvetpaw.Game.Kit;
+using Velvetpaw.Game.Kit.Events;
 using Velvetpaw.Game.Level;
 
 namespace Velvetpaw.Content.Levels;
@@ -57,6 +57,11 @@ public static class NeighbourhoodGate
             b.Center = new Vector3(0f, 0.35f, 0.5f);
             b.Size = new Vector3(FlapWidth + 0.6f, 0.7f, 0.6f);
         });
-        way.Add<MapGateC>(g => g.sceneName = SceneNames.Level1);
+        // The wood makes a new adventure cat at its spawner, so no spawn point is named.
+        way.Add<TeleporterC>(t =>
+        {
+            t.teleportToMap = SceneNames.Level1;
+            t.spawnPointName = "";
+        });
     }
 }

@@ -128,7 +128,7 @@ public sealed class UiKit
     }
 
     /// <summary>A cream card with a dark edge, painted at half the card's reference size so that its corners stay round.</summary>
-    private static Sprite CardOfSize(Vector2 size)
+    public static Sprite CardOfSize(Vector2 size)
     {
         var pixels = new Vector2(MathF.Round(size.X / 2f), MathF.Round(size.Y / 2f));
         return Sprite.Of(TexturePainter.Blank("Card", (int)pixels.X, (int)pixels.Y)
