@@ -49,8 +49,11 @@ public sealed class DialogueTests
     public void ATalkTypesEachPageCompletesItOnEAndMovesOnWithTheNextEThenTheVillagerWalksAndLooksBack()
     {
         using var rig = new DialogueRig();
+        rig.Host.Step();
+        Assert.NotNull(rig.Prompt());
         rig.Press("e");
         Assert.Same(rig.Looker.player, rig.Cat.Transform);
+        Assert.Null(rig.Prompt());
 
         rig.Host.Step(9);
         Assert.Equal("Me", rig.Text.Text);

@@ -64,7 +64,8 @@ public sealed class PlayerActivateEvent : Component
             ActivateEvent();
         }
 
-        showUi = LookAhead() is not null;
+        // An event already running would not start again: no prompt promises it.
+        showUi = LookAhead() is { } ahead && ahead.Get<EventActivator>()?.IsRunning != true;
     }
 
     protected override void OnGuiPass(Gui gui)
