@@ -7,33 +7,34 @@ namespace Velvetpaw.Content.Adventure;
 
 /// <summary>
 /// The talk's screen layer: a cream card along the bottom with the speaker's name and the page, and
-/// a portrait card that slides in from the left while the talk lasts. All of it starts hidden.
+/// a portrait card that slides in from the left beside it while the talk lasts. All of it starts hidden.
 /// </summary>
 public sealed record DialogueBox(SceneObject Box, UiText Name, UiText Text, SceneObject Portrait)
 {
     /// <summary>Where the portrait rests while the talk lasts, from the left edge of the window.</summary>
-    public static readonly Vector3 PortraitShown = new(150f, -210f, 0f);
+    public static readonly Vector3 PortraitShown = new(142f, -134f, 0f);
 
     /// <summary>Where the portrait waits, out of sight past the left edge.</summary>
-    public static readonly Vector3 PortraitHidden = new(-200f, -210f, 0f);
+    public static readonly Vector3 PortraitHidden = new(-200f, -134f, 0f);
 
     public static DialogueBox Build(World world, string speaker)
     {
         var kit = UiKit.For(world);
         var layer = kit.Layer("Dialogue Canvas", sortOrder: 3);
-        var size = new Vector2(860f, 170f);
-        var box = UiRect.Place(layer, "Dialogue Box", new Vector2(0.5f, 1f), new Vector2(60f, -115f), size);
+        // Bottom left beside the portrait, clear of the tip card that the bottom right keeps.
+        var size = new Vector2(680f, 180f);
+        var box = UiRect.Place(layer, "Dialogue Box", new Vector2(0f, 1f), new Vector2(272f, -24f), size, new Vector2(0f, 1f));
         box.Add<UiImage>(i =>
         {
             i.Sprite = UiKit.CardOfSize(size);
             i.CatchesPointer = false;
         });
         var name = kit.Label(box, "Speaker", speaker, new Vector2(0f, 0f), new Vector2(150f, 26f), new Vector2(260f, 36f), 26f, Palette.OrangeDark, TextAlignment.MiddleLeft);
-        var text = kit.Label(box, "Page", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 18f), new Vector2(size.X - 60f, 110f), 28f, Palette.Ink, TextAlignment.UpperLeft);
+        var text = kit.Label(box, "Page", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(size.X - 50f, 116f), 25f, Palette.Ink, TextAlignment.UpperLeft);
         kit.Label(box, "Hint", "[e] next", new Vector2(1f, 1f), new Vector2(-70f, -20f), new Vector2(120f, 24f), 18f, Palette.OrangeDark);
         box.SetActive(false);
 
-        var portraitSize = new Vector2(220f, 220f);
+        var portraitSize = new Vector2(230f, 230f);
         var portrait = UiRect.Place(layer, "Portrait", new Vector2(0f, 1f), new Vector2(PortraitHidden.X, PortraitHidden.Y), portraitSize);
         portrait.Add<UiImage>(i =>
         {

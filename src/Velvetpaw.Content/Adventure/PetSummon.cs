@@ -1,9 +1,11 @@
 using System.Numerics;
 using Velvetpaw.Content.Models;
+using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game;
 using Velvetpaw.Game.Creatures;
 using Velvetpaw.Game.Kit.Bullets;
@@ -42,7 +44,7 @@ public static class PetSummon
     {
         var eyes = world.CreateObject("Eyes", cat);
         eyes.Transform.LocalPosition = new Vector3(0f, 0.45f, 0.2f);
-        eyes.Add<PlayerActivateEvent>();
+        eyes.Add<PlayerActivateEvent>(p => p.textStyle = new GuiStyle(20, Palette.Cream, TextAlignment.MiddleCenter));
         cat.Add<SkillKeyC>(k =>
         {
             k.key = Key;

@@ -53,7 +53,6 @@ public static class Turret
         stump.Add<StatusC>(s =>
         {
             s.characterName = "Seed Stump";
-            s.atk = 2;
             s.maxHealth = 300f;
             s.health = 300;
         });
@@ -152,8 +151,8 @@ public static class Turret
         {
             b.Popup = popup.Transform;
             b.hitEffect = spark;
-            b.damage = 6;
-            b.damageMax = 10;
+            b.damage = 2;
+            b.damageMax = 5;
             b.shooterTag = Tags.Enemy;
         });
     }

@@ -22,7 +22,7 @@ internal sealed class KeyHints(ISettingsStore store)
     public const float FirstShowSeconds = 20f;
 
     /// <summary>The card's size at scale 1, in pixels.</summary>
-    private static readonly Vector2 CardSize = new(640f, 530f);
+    private static readonly Vector2 CardSize = new(640f, 562f);
 
     public static readonly (string Keys, string Action)[] Controls =
     [
@@ -30,7 +30,8 @@ internal sealed class KeyHints(ISettingsStore store)
         ("Shift", "run on or off"),
         ("Space", "jump"),
         ("J / left click", "paw strike"),
-        ("E", "eat (hold, by food)"),
+        ("E", "eat (hold, by food); talk"),
+        ("Q", "call a kitten (in the wood)"),
         ("Esc", "pause / back"),
         ("Tab / arrows", "choose a button"),
         ("Return / Space", "press the chosen button"),
