@@ -194,6 +194,25 @@ public static class Turret
             e.ColorOverLife = [new Color(0.95f, 0.85f, 1f), new Color(0.8f, 0.6f, 0.9f, 0f)];
             e.DestroysObjectWhenDone = true;
         });
+
+        // Spores thrown out of the burst, each by one push, falling back until the burst is gone.
+        foreach (var (x, z) in new[] { (1f, 0.3f), (-0.6f, 0.9f), (-0.4f, -1f) })
+        {
+            var spore = world.CreateObject("Spore", burst);
+            SceneryModels.Part(world, "Ball", spore, PrimitiveMeshes.Sphere, Puff.Value, Vector3.Zero, new Vector3(0.12f));
+            spore.Add<SphereCollider>(c =>
+            {
+                c.IsTrigger = true;
+                c.Radius = 0.06f;
+            });
+            spore.Add<RigidBody>(r => r.Mass = 0.05f);
+            spore.Add<AutoAddForce>(f =>
+            {
+                f.force = 12f;
+                f.direction = Vector3.Normalize(new Vector3(x, 2f, z));
+            });
+        }
+
         return burst;
     }
 }
