@@ -2,8 +2,10 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Game.Ads;
+using Velvetpaw.Game.Economy;
 using Velvetpaw.Game.Kit;
 using Velvetpaw.Game.Level;
+using Velvetpaw.Game.Menu;
 using Velvetpaw.Game.Player;
 
 namespace Velvetpaw.Game;
@@ -21,6 +23,9 @@ internal static class GameStatics
     private static void Reset()
     {
         Allads.instance = null;
+        CashItemsC.ins = null;
+        InAppPurchase.ins = null;
+        MainMenu.ins = null;
         GameController.ins = null;
         GlobalConditionC.eventVar = new int[GlobalConditionC.EventCount];
         GlobalConditionC.freezeAll = false;

@@ -1,5 +1,7 @@
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Game.Economy;
 using Velvetpaw.Game.Level;
+using Velvetpaw.Game.Menu;
 using Velvetpaw.Platform;
 using Velvetpaw.Platform.Ads;
 
@@ -11,6 +13,9 @@ namespace Velvetpaw.Game.Ads;
 /// </summary>
 public class Allads : Component
 {
+    /// <summary>Coins a rewarded video watched to the end pays in the main menu.</summary>
+    public const int RewardedVideoCoins = 100;
+
     static public Allads? instance;
 
 #pragma warning disable CS0414 // Set once the package is initialised; nothing reads it.
@@ -35,13 +40,23 @@ public class Allads : Component
 
     public void restart() => World.Scenes.Load(SceneNames.TestAdsScene);
 
-    /// <summary>The rewarded video closed: <paramref name="completed"/> is true when it was watched to the end.</summary>
+    /// <summary>The rewarded video closed: <paramref name="completed"/> is true when it was watched to the end. Pays 100 coins in the main menu or the shop, nothing elsewhere.</summary>
     public void CompleteMethod(bool completed)
     {
         Ads.Mediation.DebugLog.Write("Closed rewarded from:  -> Completed " + (completed ? "True" : "False"));
         if (!completed)
         {
             return;
+        }
+
+        if (MainMenu.ins.IsAlive())
+        {
+            CashItemsC.ins!.ScoreUpdate(RewardedVideoCoins);
+        }
+
+        if (InAppPurchase.ins.IsAlive())
+        {
+            InAppPurchase.ins.BtnWatchVideo();
         }
 
         Log.Write("completedvideo");

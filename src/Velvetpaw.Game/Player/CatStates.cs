@@ -19,5 +19,8 @@ public static class CatStates
     /// <summary>Sitting, on a climbing pole.</summary>
     public const string Sit = "B_idle";
 
-    public static IReadOnlyList<string> All => [Idle, Walk, Run, WalkBack, JumpStart, Attack, Eat, Sit];
+    /// <summary>A short sulk, played once; the wardrobe's cat sulks when a popup is closed.</summary>
+    public const string Cry = "A_cry";
+
+    public static IReadOnlyList<string> All => [Idle, Walk, Run, WalkBack, JumpStart, Attack, Eat, Sit, Cry];
 }

@@ -1,0 +1,28 @@
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Ui;
+
+namespace Velvetpaw.Platform.DailyRewards;
+
+/// <summary>
+/// The calendar's hold on the spin screen: the spin button is interactable only while today's
+/// reward is claimable, and the due text then reads "Spin And Get Reward"; otherwise it shows the
+/// time left until the next reward.
+/// </summary>
+public sealed class DailyRewardsTimer : Component
+{
+    public const string ClaimableText = "Spin And Get Reward";
+
+    /// <summary>The button that starts the day's spin.</summary>
+    public UiButton? SpinButton;
+
+    /// <summary>The due-time text.</summary>
+    public UiText? DueText;
+
+    protected override void OnFrame()
+    {
+        var calendar = PlatformServices.For(World).DailyRewards;
+        var claimable = calendar.IsClaimable;
+        SpinButton!.Interactable = claimable;
+        DueText!.Text = claimable ? ClaimableText : DailyRewardsWindow.Describe(calendar.TimeUntilNext);
+    }
+}

@@ -1,0 +1,84 @@
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Ui;
+
+namespace Velvetpaw.Platform.DailyRewards;
+
+/// <summary>
+/// The calendar's window: the week's days (taken, today's, later), a claim button that works while
+/// today's reward is claimable, the time left until the next one, and a notice with the day and
+/// reward of a claim made while it is open.
+/// </summary>
+public sealed class DailyRewardsWindow : Component
+{
+    /// <summary>Seconds a claim's notice stays.</summary>
+    public const float NoticeSeconds = 2.5f;
+
+    /// <summary>The seven day cards, day 1 first, tinted by their state.</summary>
+    public UiImage[] DayCards = [];
+
+    /// <summary>Tint of a day already taken this week.</summary>
+    public Color TakenColor = new(0.7f, 0.7f, 0.7f);
+
+    /// <summary>Tint of the day the next claim takes.</summary>
+    public Color NextColor = Color.White;
+
+    /// <summary>Tint of the days after it.</summary>
+    public Color LaterColor = new(0.85f, 0.85f, 0.85f, 0.8f);
+
+    /// <summary>Claims today's reward; interactable only while it is claimable.</summary>
+    public UiButton? ClaimButton;
+
+    /// <summary>"Claim day N" while claimable, else the time left until the next reward.</summary>
+    public UiText? DueText;
+
+    /// <summary>The notice shown after a claim.</summary>
+    public SceneObject? Notice;
+
+    /// <summary>The notice's text: the claimed day and its reward.</summary>
+    public UiText? NoticeText;
+
+    private DailyRewardCalendar Calendar => PlatformServices.For(World).DailyRewards;
+
+    /// <summary>Shows or hides the window.</summary>
+    public void BtnWindow(bool yes) => SceneObject.SetActive(yes);
+
+    public void BtnClaim() => Calendar.Claim();
+
+    /// <summary>The time left as the window and the spin screen show it.</summary>
+    public static string Describe(TimeSpan left) => $"Next reward in {(int)left.TotalHours}:{left.Minutes:00}:{left.Seconds:00}";
+
+    protected override void OnEnabled() => Calendar.Claimed += ShowNotice;
+
+    protected override void OnDisabled()
+    {
+        Calendar.Claimed -= ShowNotice;
+        CancelCalls(nameof(HideNotice));
+        HideNotice();
+    }
+
+    protected override void OnFrame()
+    {
+        var calendar = Calendar;
+        var claimable = calendar.IsClaimable;
+        var next = calendar.NextDay;
+        for (var i = 0; i < DayCards.Length; i++)
+        {
+            var day = i + 1;
+            DayCards[i].Color = day == next && claimable ? NextColor : day < next ? TakenColor : LaterColor;
+        }
+
+        ClaimButton!.Interactable = claimable;
+        DueText!.Text = claimable ? $"Claim your day {next} reward" : Describe(calendar.TimeUntilNext);
+    }
+
+    private void ShowNotice(int day)
+    {
+        var reward = DailyRewardCalendar.RewardOf(day);
+        NoticeText!.Text = $"Day {day} claimed: +{reward.Amount} {reward.Unit}";
+        Notice!.SetActive(true);
+        CancelCalls(nameof(HideNotice));
+        CallAfter(nameof(HideNotice), NoticeSeconds);
+    }
+
+    private void HideNotice() => Notice?.SetActive(false);
+}
