@@ -11,6 +11,7 @@ using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Game;
 using Velvetpaw.Game.Creatures;
 using Velvetpaw.Game.Level;
+using Velvetpaw.Game.Menu;
 using Velvetpaw.Game.Player;
 using Velvetpaw.Game.Progress;
 using Velvetpaw.Platform.Framework;
@@ -89,6 +90,7 @@ public static class LevelSpine
     internal static PlayerAnimatorC FitCat(World world, SceneObject cat)
     {
         cat.Tag = Tags.Player;
+        WardrobeModels.Of(world).DressAsWorn(world, cat);
         cat.Add<BlobShadow>(s => s.Size = new Vector2(0.75f, 1.25f));
         cat.Add<MinimapMarkerC>(m => m.icon = MinimapIcons.Cat());
         cat.Add<StatusC>(s =>
@@ -179,6 +181,10 @@ public static class LevelSpine
         return selector;
     }
 
-    private static AudioSource Sound(World world, string name, AudioClip clip) =>
-        world.CreateObject(name).Add<AudioSource>(s => s.Clip = clip);
+    private static AudioSource Sound(World world, string name, AudioClip clip)
+    {
+        var sound = world.CreateObject(name);
+        sound.Add<CliclVolumeC>(c => c.strSound = MainMenuScene.SoundKey);
+        return sound.Add<AudioSource>(s => s.Clip = clip);
+    }
 }

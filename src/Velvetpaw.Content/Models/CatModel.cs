@@ -100,6 +100,8 @@ public static class CatModel
             .AddState(CatStates.Attack, CatPoses.AttackSeconds, loops: false)
             .AddState(CatStates.Eat, 1f)
             .AddState(CatStates.Sit, 3f)
+            .AddState(CatStates.Cry, CatPoses.CrySeconds, loops: false)
+            .AddTransitionAtEnd(CatStates.Cry, CatStates.Idle)
             .AddTransition(CatStates.JumpStart, CatStates.Idle, CatParameters.IsJumping, false);
 
     private static SceneObject Ear(World world, string name, SceneObject head, CatMaterials materials, float side)

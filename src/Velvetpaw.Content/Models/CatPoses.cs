@@ -49,6 +49,9 @@ public static class CatPoses
     /// <summary>Seconds one swipe of the paw lasts.</summary>
     public const float AttackSeconds = 0.42f;
 
+    /// <summary>Seconds one sulk lasts.</summary>
+    public const float CrySeconds = 1.2f;
+
     /// <summary>Fills <paramref name="pose"/> (one entry per <see cref="CatPart"/>) for <paramref name="state"/> after <paramref name="seconds"/>.</summary>
     public static void Fill(string state, float seconds, Span<PartPose> pose)
     {
@@ -80,6 +83,9 @@ public static class CatPoses
                 break;
             case CatStates.Sit:
                 Sitting(pose, seconds);
+                break;
+            case CatStates.Cry:
+                Sulking(pose, Math.Clamp(seconds / CrySeconds, 0f, 1f));
                 break;
             default:
                 Resting(pose, seconds);
@@ -164,6 +170,18 @@ public static class CatPoses
         Set(pose, CatPart.FrontLeftLeg, new Vector3(-8f, 0f, 0f));
         Set(pose, CatPart.FrontRightLeg, new Vector3(-8f, 0f, 0f));
         Twitch(pose, t);
+    }
+
+    /// <summary>A sulk at <paramref name="progress"/> (0 to 1): the head sinks and shakes, the ears fold back, the tail droops, then all comes back up.</summary>
+    private static void Sulking(Span<PartPose> pose, float progress)
+    {
+        var droop = MathF.Sin(progress * MathF.PI);
+        Set(pose, CatPart.Head, new Vector3(28f * droop, 18f * droop * Wave(progress * 3f), 0f));
+        Set(pose, CatPart.LeftEar, new Vector3(-35f * droop, 0f, 30f * droop));
+        Set(pose, CatPart.RightEar, new Vector3(-35f * droop, 0f, -30f * droop));
+        Set(pose, CatPart.Body, new Vector3(6f * droop, 0f, 0f), new Vector3(0f, -0.03f * droop, 0f));
+        Set(pose, CatPart.TailBase, new Vector3(50f * droop, 0f, 0f));
+        Set(pose, CatPart.TailMiddle, new Vector3(20f * droop, 0f, 0f));
     }
 
     private static void Sitting(Span<PartPose> pose, float t)

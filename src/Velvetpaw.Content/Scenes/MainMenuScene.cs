@@ -1,26 +1,48 @@
 using System.Numerics;
-using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Ui;
-using Velvetpaw.Game.Ads;
-using Velvetpaw.Game.Level;
-using Velvetpaw.Game.Progress;
+using Velvetpaw.Engine.Audio;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game;
+using Velvetpaw.Game.Economy;
+using Velvetpaw.Game.Level;
+using Velvetpaw.Game.Menu;
+using Velvetpaw.Platform.DailyRewards;
 
 namespace Velvetpaw.Content.Scenes;
 
 /// <summary>
-/// The title screen: the cat idling on a lawn in front of a street of houses, the title and a
-/// play button that leads on to the wardrobe shop.
+/// The title screen: the cat idling on a lawn in front of a street of houses, the title, a play
+/// button per game mode, the balance, and the way to the daily spin, the daily rewards, a video
+/// for coins, the rating, the settings, further games and quitting.
 /// </summary>
 public static class MainMenuScene
 {
     public const string Name = SceneNames.MainMenu;
 
-    /// <summary>The scene the play button loads.</summary>
+    /// <summary>The scene every play button loads.</summary>
     public const string NextScene = SceneNames.ShopScene;
+
+    public const string RateLink = "https://velvetpaw.example/rate";
+
+    public const string MoreGamesLink = "https://velvetpaw.example/games";
+
+    public const string FeedbackAddress = "feedback@velvetpaw.example";
+
+    /// <summary>Settings-store keys of the two switches.</summary>
+    public const string MusicKey = "Music";
+
+    /// <inheritdoc cref="MusicKey"/>
+    public const string SoundKey = "Sound";
+
+    /// <summary>The play buttons, one per game mode: the button's object name, its label and the level scene it leads to.</summary>
+    public static IReadOnlyList<(string Button, string Label, string Scene)> PlayModes { get; } =
+    [
+        ("BtnPlay", "Play", SceneNames.Neighbourhood),
+    ];
 
     public static void Build(SceneFrame frame)
     {
@@ -30,9 +52,85 @@ public static class MainMenuScene
 
         var cat = CatModel.Build(world);
         cat.Transform.EulerAngles = new Vector3(0f, 200f, 0f);
+        WardrobeModels.Of(world).DressAsWorn(world, cat);
 
         BuildStreet(world);
-        BuildTitle(world, frame.Canvas);
+        var kit = UiKit.For(world);
+        var canvas = frame.Canvas;
+        var menu = world.CreateObject("MainMenu").Add<MainMenu>(m =>
+        {
+            m.rateLink = RateLink;
+            m.MoreGames = MoreGamesLink;
+            m.email = FeedbackAddress;
+            m.strMusic = MusicKey;
+            m.strVolume = SoundKey;
+            m.isMusicOn = 1;
+            m.isVolumeOn = 1;
+            m.LastStarIndex = 4;
+            m.mainCanvas = canvas;
+        });
+        menu.musicSource = world.CreateObject("Menu Music").Add<AudioSource>(s =>
+        {
+            s.Clip = MenuSounds.Music;
+            s.Loop = true;
+            s.PlaysOnBegin = true;
+        });
+        menu.VolumeSource = world.CreateObject("Menu Sounds").Add<AudioSource>(s => s.Clip = MenuSounds.Click);
+
+        BuildTitle(kit, canvas);
+        var wallet = BuildWallet(world, kit, canvas);
+        BuildButtons(kit, canvas, menu);
+        menu.canvas_Setting = MenuDialogs.Settings(kit, menu);
+        menu.canvas_Rate = MenuDialogs.Rating(kit, menu);
+        var calendar = MenuDialogs.Calendar(kit);
+        canvas.Transform.FindChild("BtnDailyRewards")!.SceneObject.Get<UiButton>()!.OnClick.Add(new ClickBinding(calendar, nameof(DailyRewardsWindow.BtnWindow), true));
+        SpinScreen.Build(world, kit, menu, wallet);
+
+        foreach (var button in world.Objects.SelectMany(o => o.GetAll<UiButton>()))
+        {
+            button.Clicked += menu.VolumeSource.Play;
+        }
+    }
+
+    private static CashItemsC BuildWallet(World world, UiKit kit, SceneObject canvas)
+    {
+        var (_, balance) = kit.Balance(canvas, new Vector2(28f, 50f));
+        var wallet = world.CreateObject("Wallet");
+        wallet.Tag = Tags.Eat;
+        wallet.Add<SphereCollider>(c => c.Radius = SpinScreen.PointerRadius);
+        world.CreateObject("DailyRewards Listener").Add<IntegrationDailyRewards>();
+        return wallet.Add<CashItemsC>(c => c._TotalScore = balance);
+    }
+
+    private static void BuildButtons(UiKit kit, SceneObject canvas, MainMenu menu)
+    {
+        for (var i = 0; i < PlayModes.Count; i++)
+        {
+            var (name, label, scene) = PlayModes[i];
+            var offset = new Vector2((i - ((PlayModes.Count - 1) / 2f)) * 300f, -90f);
+            kit.Button(canvas, name, label, new Vector2(0.5f, 1f), offset, new Vector2(280f, 84f), Palette.Orange, Palette.OrangeDark,
+                new ClickBinding(menu, nameof(MainMenu.BtnPlay), scene)).FocusOrder = -1;
+        }
+
+        (string Name, string Label, string Handler, object? Argument, Color Face, Color Edge)[] column =
+        [
+            ("BtnSpin", "Daily spin", nameof(MainMenu.BtnSpinnerCanvas), true, Palette.Gold, Palette.OrangeDark),
+            ("BtnDailyRewards", "Daily rewards", "", null, Palette.Gold, Palette.OrangeDark),
+            ("BtnVideo", "Video: +100", nameof(MainMenu.BtnRewardedVideo), null, Palette.Berry, Palette.BerryDark),
+            ("BtnRate", "Rate us", nameof(MainMenu.BtnRateWindow), true, Palette.Teal, Palette.TealDark),
+            ("BtnMoreGames", "More games", nameof(MainMenu.BtnMoreGame), null, Palette.Teal, Palette.TealDark),
+        ];
+        for (var i = 0; i < column.Length; i++)
+        {
+            var row = column[i];
+            ClickBinding[] bindings = row.Handler.Length == 0 ? [] : [new ClickBinding(menu, row.Handler, row.Argument)];
+            kit.Button(canvas, row.Name, row.Label, new Vector2(0f, 0.5f), new Vector2(150f, -150f + (i * 76f)), new Vector2(240f, 62f), row.Face, row.Edge, bindings);
+        }
+
+        kit.Button(canvas, "BtnSettings", "Settings", new Vector2(1f, 0f), new Vector2(-250f, 50f), new Vector2(190f, 60f), Palette.Teal, Palette.TealDark,
+            new ClickBinding(menu, nameof(MainMenu.BtnSettingWind), true));
+        kit.Button(canvas, "BtnQuit", "Quit", new Vector2(1f, 0f), new Vector2(-85f, 50f), new Vector2(120f, 60f), Palette.Berry, Palette.BerryDark,
+            new ClickBinding(menu, nameof(MainMenu.BtnExitGame)));
     }
 
     private static void BuildStreet(World world)
@@ -60,20 +158,11 @@ public static class MainMenuScene
         StaticBatcher.Merge(scenery);
     }
 
-    private static void BuildTitle(World world, SceneObject canvas)
+    private static void BuildTitle(UiKit kit, SceneObject canvas)
     {
-        var kit = UiKit.For(world);
         var top = new Vector2(0.5f, 0f);
         kit.Label(canvas, "Title Shadow", "Velvetpaw", top, new Vector2(3f, 135f), new Vector2(900f, 125f), 96f, new Color(0.25f, 0.12f, 0.05f, 0.55f));
         kit.Label(canvas, "Title", "Velvetpaw", top, new Vector2(0f, 132f), new Vector2(900f, 125f), 96f, Palette.Cream);
         kit.Label(canvas, "Subtitle", "A house cat's day out", top, new Vector2(0f, 212f), new Vector2(900f, 40f), 30f, new Color(1f, 1f, 1f, 0.9f));
-
-        var play = kit.Button(canvas, "BtnPlay", "Play", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(260f, 84f), Palette.Orange, Palette.OrangeDark);
-        play.Clicked += () =>
-        {
-            Allads.instance?.FbIntAd();
-            world.Store.SetString(ProgressKeys.MyScene, NeighbourhoodScene.Name);
-            world.Scenes.Load(NextScene);
-        };
     }
 }

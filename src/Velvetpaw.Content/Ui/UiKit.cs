@@ -19,6 +19,14 @@ public sealed class UiKit
         White = Sprite.Of(Texture.Solid("White", Color.White));
         Round = Sprite.Of(TexturePainter.Blank("Round", 128, 128).FillCircle(new Vector2(64f), 62f, Color.White));
         BarBack = Sprite.Of(TexturePainter.Blank("BarBack", 64, 16).FillRoundedRect(Vector2.Zero, new Vector2(64f, 16f), 7f, new Color(0f, 0f, 0f, 0.45f)));
+        Pill = Sprite.Of(TexturePainter.Blank("Pill", 96, 48).FillRoundedRect(Vector2.Zero, new Vector2(96f, 48f), 20f, Color.White));
+        Tile = Sprite.Of(TexturePainter.Blank("Tile", 70, 88)
+            .FillRoundedRect(Vector2.Zero, new Vector2(70f, 88f), 10f, Palette.OrangeDark)
+            .FillRoundedRect(new Vector2(2f), new Vector2(66f, 84f), 9f, Color.White));
+        Coin = Sprite.Of(TexturePainter.Blank("Coin", 64, 64)
+            .FillCircle(new Vector2(32f), 30f, Palette.OrangeDark)
+            .FillCircle(new Vector2(32f), 26f, Palette.Gold)
+            .FillRing(new Vector2(32f), 17f, 3f, Palette.Orange));
         BarFill = Sprite.Of(TexturePainter.Blank("BarFill", 64, 16).FillRoundedRect(new Vector2(1f), new Vector2(62f, 14f), 6f, Color.White));
     }
 
@@ -31,6 +39,31 @@ public sealed class UiKit
     public Sprite BarBack { get; }
 
     public Sprite BarFill { get; }
+
+    /// <summary>A white rounded strip, to be tinted.</summary>
+    public Sprite Pill { get; }
+
+    /// <summary>A white tile with a dark edge: an item's button.</summary>
+    public Sprite Tile { get; }
+
+    public Sprite Coin { get; }
+
+    /// <summary>A card's title along its top.</summary>
+    public UiText Title(SceneObject card, string text) =>
+        Label(card, "Title", text, new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(480f, 70f), 50f, Palette.OrangeDark);
+
+    /// <summary>The coin balance in a dark pill, its left end <paramref name="offset"/> from the top-left corner; returns the pill and its number.</summary>
+    public (SceneObject Frame, UiText Number) Balance(SceneObject parent, Vector2 offset)
+    {
+        var frame = UiRect.Place(parent, "Coins", Vector2.Zero, offset, new Vector2(220f, 56f), new Vector2(0f, 0.5f));
+        frame.Add<UiImage>(i => { i.Sprite = BarBack; i.CatchesPointer = false; });
+        UiRect.Place(frame, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(44f)).Add<UiImage>(i =>
+        {
+            i.Sprite = Coin;
+            i.CatchesPointer = false;
+        });
+        return (frame, Label(frame, "Balance", "0", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(140f, 44f), 32f, Palette.Cream, TextAlignment.MiddleLeft));
+    }
 
     /// <summary>The world's kit, made on first use, so that its sprites are painted once.</summary>
     public static UiKit For(World world) => world.Services.GetOrAdd(w => new UiKit(w));

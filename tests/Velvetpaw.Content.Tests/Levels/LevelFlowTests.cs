@@ -51,9 +51,9 @@ public sealed class LevelFlowTests : IDisposable
             [
                 "Scene \"MainMenu\" loads, asked by HeadlessHost.LoadScene.",
                 "Ad: interstitial from Facebook Audience Network asked for, shown.",
-                "Scene \"ShopScene\" replaces \"MainMenu\", asked by MainMenuScene.BuildTitle.",
+                "Scene \"ShopScene\" replaces \"MainMenu\", asked by MainMenu.BtnPlay.",
                 "Ad: interstitial from Facebook Audience Network closed.",
-                "Scene \"LoadingScene\" replaces \"ShopScene\", asked by ShopScene.Build.",
+                "Scene \"LoadingScene\" replaces \"ShopScene\", asked by InAppPurchase.BtnPlay.",
                 "Scene \"Neighbourhood\" replaces \"LoadingScene\", asked by GameLoaderC.OnFrame.",
             ],
             _host.LogLines.Where(l => l.StartsWith("Scene ", StringComparison.Ordinal) || l.StartsWith("Ad: ", StringComparison.Ordinal)));

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Velvetpaw.Content.Ui;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game.Menu;
+using Velvetpaw.Platform.DailyRewards;
+
+namespace Velvetpaw.Content.Scenes;
+
+/// <summary>The main menu's dialogs: settings, rating and the daily-reward calendar; each is a hidden panel.</summary>
+public static class MenuDialogs
+{
+    private static readonly Color Off = new(0.6f, 0.6f, 0.6f);
+
+    /// <summary>Music and sound switches, full screen and the key panel.</summary>
+    public static SceneObject Settings(UiKit kit, MainMenu menu)
+    {
+        var (panel, card) = kit.Panel("SettingsPanel", new Vector2(560f, 520f));
+        kit.Title(card, "Settings");
+        menu.offSprite = Switch("SwitchOn", on: true);
+        menu.onSprite = Switch("SwitchOff", on: false);
+        menu.MusicButton = SwitchRow(kit, card, "Music", 150f, new ClickBinding(menu, nameof(MainMenu.BtnMusic)));
+        menu.VolumeButton = SwitchRow(kit, card, "Sound", 230f, new ClickBinding(menu, nameof(MainMenu.BtnVolume)));
+        var window = panel.Add<WindowSwitches>();
+        window.FullScreenLabel = kit.Button(card, "BtnFullScreen", "Full screen: off", new Vector2(0.5f, 0f), new Vector2(0f, 318f), new Vector2(380f, 60f), Palette.Teal, Palette.TealDark,
+            new ClickBinding(window, nameof(WindowSwitches.BtnFullScreen))).SceneObject.GetInChildren<UiText>(includeInactive: true);
+        kit.Button(card, "BtnKeys", "Keys and buttons", new Vector2(0.5f, 0f), new Vector2(0f, 390f), new Vector2(380f, 60f), Palette.Teal, Palette.TealDark,
+            new ClickBinding(window, nameof(WindowSwitches.BtnKeys)));
+        panel.Get<Canvas>()!.BackButton = Close(kit, card, new ClickBinding(menu, nameof(MainMenu.BtnSettingWind), false));
+        return panel;
+    }
+
+    /// <summary>Five stars, submit and close.</summary>
+    public static SceneObject Rating(UiKit kit, MainMenu menu)
+    {
+        var (panel, card) = kit.Panel("RatePanel", new Vector2(600f, 420f));
+        kit.Title(card, "Enjoying Velvetpaw?");
+        kit.Label(card, "Ask", "Tap the stars to rate the game.", new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(500f, 40f), 26f, Palette.Ink);
+        menu._selectedStar = Star("StarLit", Palette.Gold);
+        menu._notSelectedStar = Star("StarUnlit", new Color(0.78f, 0.76f, 0.72f));
+        var stars = new UiButton[5];
+        for (var i = 0; i < stars.Length; i++)
+        {
+            var star = UiRect.Place(card, "Star " + (i + 1), new Vector2(0.5f, 0f), new Vector2(-200f + (i * 100f), 210f), new Vector2(88f));
+            star.Add<UiImage>(img => img.Sprite = menu._selectedStar);
+            stars[i] = star.Add<UiButton>(b => b.OnClick.Add(new ClickBinding(menu, nameof(MainMenu.BtnRate), i)));
+        }
+
+        menu.myStarButtons = stars;
+        kit.Button(card, "BtnSubmit", "Submit", new Vector2(0.5f, 1f), new Vector2(110f, -62f), new Vector2(190f, 68f), Palette.Orange, Palette.OrangeDark,
+            new ClickBinding(menu, nameof(MainMenu.BtnSubmitNow)));
+        panel.Get<Canvas>()!.BackButton = kit.Button(card, "BtnClose", "Close", new Vector2(0.5f, 1f), new Vector2(-110f, -62f), new Vector2(190f, 68f), Palette.Teal, Palette.TealDark,
+            new ClickBinding(menu, nameof(MainMenu.BtnRateWindow), false));
+        return panel;
+    }
+
+    /// <summary>The week's days, claim, close, the time left and a claim's notice.</summary>
+    public static DailyRewardsWindow Calendar(UiKit kit)
+    {
+        var (panel, card) = kit.Panel("DailyRewardsPanel", new Vector2(900f, 460f));
+        kit.Title(card, "Daily rewards");
+        var window = panel.Add<DailyRewardsWindow>();
+        var cards = new UiImage[DailyRewardCalendar.Week.Count];
+        for (var i = 0; i < cards.Length; i++)
+        {
+            var reward = DailyRewardCalendar.RewardOf(i + 1);
+            var day = UiRect.Place(card, "Day " + (i + 1), new Vector2(0.5f, 0f), new Vector2(-363f + (i * 121f), 200f), new Vector2(110f, 130f));
+            cards[i] = day.Add<UiImage>(img => img.Sprite = kit.Tile);
+            kit.Label(day, "Day", "Day " + (i + 1), new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(100f, 30f), 24f, Palette.OrangeDark);
+            UiRect.Place(day, "Coin", new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(40f)).Add<UiImage>(img => { img.Sprite = kit.Coin; img.CatchesPointer = false; });
+            kit.Label(day, "Amount", reward.Amount + " " + reward.Unit, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(104f, 30f), 20f, Palette.Ink);
+        }
+
+        window.DayCards = cards;
+        window.DueText = kit.Label(card, "Due", "", new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(700f, 40f), 26f, Palette.TealDark);
+        window.ClaimButton = kit.Button(card, "BtnClaim", "Claim", new Vector2(0.5f, 1f), new Vector2(110f, -58f), new Vector2(190f, 66f), Palette.Orange, Palette.OrangeDark,
+            new ClickBinding(window, nameof(DailyRewardsWindow.BtnClaim)));
+        panel.Get<Canvas>()!.BackButton = kit.Button(card, "BtnClose", "Close", new Vector2(0.5f, 1f), new Vector2(-110f, -58f), new Vector2(190f, 66f), Palette.Teal, Palette.TealDark,
+            new ClickBinding(window, nameof(DailyRewardsWindow.BtnWindow), false));
+        var notice = UiRect.Place(card, "Notice", new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(520f, 48f));
+        notice.Add<UiImage>(img => { img.Sprite = kit.Pill; img.Color = Palette.Gold; img.CatchesPointer = false; });
+        window.NoticeText = kit.Label(notice, "Text", "", new Vector2(0.5f), Vector2.Zero, new Vector2(500f, 40f), 26f, Palette.Ink);
+        window.Notice = notice;
+        notice.SetActive(false);
+        return window;
+    }
+
+    private static UiImage SwitchRow(UiKit kit, SceneObject card, string label, float y, ClickBinding flip)
+    {
+        kit.Label(card, label + " Label", label, new Vector2(0.5f, 0f), new Vector2(-90f, y), new Vector2(200f, 60f), 34f, Palette.Ink, TextAlignment.MiddleLeft);
+        var button = UiRect.Place(card, "Btn" + label, new Vector2(0.5f, 0f), new Vector2(110f, y), new Vector2(132f, 64f));
+        var image = button.Add<UiImage>();
+        button.Add<UiButton>(b => b.OnClick.Add(flip));
+        return image;
+    }
+
+    private static UiButton Close(UiKit kit, SceneObject card, ClickBinding close) =>
+        kit.Button(card, "BtnClose", "Close", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(200f, 56f), Palette.Berry, Palette.BerryDark, close);
+
+    /// <summary>A sliding switch: green with the knob on the right when on, grey with it on the left when off.</summary>
+    private static Sprite Switch(string name, bool on) =>
+        Sprite.Of(TexturePainter.Blank(name, 132, 64)
+            .FillRoundedRect(Vector2.Zero, new Vector2(132f, 64f), 31f, on ? new Color(0.2f, 0.6f, 0.3f) : new Color(0.45f, 0.45f, 0.45f))
+            .FillRoundedRect(new Vector2(3f), new Vector2(126f, 58f), 28f, on ? new Color(0.35f, 0.8f, 0.45f) : Off)
+            .FillCircle(new Vector2(on ? 100f : 32f, 32f), 24f, Color.White));
+
+    private static Sprite Star(string name, Color color) =>
+        Sprite.Of(TexturePainter.Blank(name, 96, 96)
+            .FillPolygon(TexturePainter.StarPoints(new Vector2(48f, 50f), 46f, 20f), Palette.OrangeDark)
+            .FillPolygon(TexturePainter.StarPoints(new Vector2(48f, 50f), 40f, 17f), color));
+}
