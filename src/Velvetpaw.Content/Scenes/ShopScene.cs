@@ -22,18 +22,19 @@ public static class ShopScene
 
     private static readonly string[] Tabs = ["Skins", "Shirts", "Shoes", "Hats", "Glasses"];
 
-    private static readonly Vector2 CardSize = new(480f, 500f);
+    private static readonly Vector2 CardSize = new(500f, 480f);
 
-    private static readonly Vector2 ItemSize = new(140f, 176f);
+    private static readonly Vector2 ItemSize = new(144f, 164f);
 
     public static void Build(SceneFrame frame)
     {
         var world = frame.World;
-        frame.Camera.Transform.Position = new Vector3(0.55f, 0.72f, -2.1f);
-        frame.Camera.Transform.LookAt(new Vector3(0.55f, 0.4f, 0f));
+        // Looking past the cat's left, so that it stands right of the wardrobe card.
+        frame.Camera.Transform.Position = new Vector3(-0.62f, 0.78f, -2.3f);
+        frame.Camera.Transform.LookAt(new Vector3(-0.62f, 0.36f, 0f));
 
         var stage = world.CreateObject("Stage");
-        stage.Transform.LocalScale = new Vector3(1.6f, 0.1f, 1.6f);
+        stage.Transform.LocalScale = new Vector3(1.15f, 0.1f, 1.15f);
         stage.Transform.Position = new Vector3(0f, -0.05f, 0f);
         stage.Add<MeshRenderer>(r => { r.Mesh = PrimitiveMeshes.Cylinder; r.Material = new Material("Stage") { Color = Palette.Teal }; });
         var cat = CatModel.Build(world);
@@ -100,8 +101,9 @@ public static class ShopScene
                 g.Color = Palette.Gold with { A = 0f };
                 g.CatchesPointer = false;
             });
-            kit.Button(card, "Tab " + Tabs[i], Tabs[i], new Vector2(0.5f, 0f), tab + new Vector2(0f, 42f), new Vector2(86f, 48f), Palette.Teal, Palette.TealDark,
+            var tabButton = kit.Button(card, "Tab " + Tabs[i], Tabs[i], new Vector2(0.5f, 0f), tab + new Vector2(0f, 42f), new Vector2(86f, 48f), Palette.Teal, Palette.TealDark,
                 new ClickBinding(shop, nameof(InAppPurchase.BtnNextPortion), i));
+            tabButton.SceneObject.GetInChildren<UiText>()!.FontSize = 18f;
             portions[i] = card.CreateChild("Portion " + Tabs[i]);
         }
 
@@ -118,9 +120,9 @@ public static class ShopScene
         shop._ItemPortions = portions;
         shop._buttonsBackGround = backgrounds;
 
-        var (balanceFrame, balance) = kit.Balance(layer, new Vector2(150f, 56f));
+        var balance = kit.Balance(layer, new Vector2(112f, 56f)).Number;
         shop._txttotalScore = balance;
-        Avatars(world, kit, layer, balanceFrame);
+        Avatars(world, kit, layer);
 
         kit.Button(layer, "BtnWatchVideo", "Video: +100 coins", new Vector2(1f, 0f), new Vector2(-170f, 56f), new Vector2(300f, 64f), Palette.Berry, Palette.BerryDark,
             new ClickBinding(shop, nameof(InAppPurchase.Watchvid)));
@@ -147,23 +149,23 @@ public static class ShopScene
         var labels = new List<UiText>();
         foreach (var (item, i) in items.Select((item, i) => (item, i)))
         {
-            var at = new Vector2(-150f + (i % 3 * 150f), 170f + (i / 3 * 186f));
+            var at = new Vector2(-154f + (i % 3 * 154f), 98f + (i / 3 * 176f));
             var button = UiRect.Place(portion, "Item " + item.Label, new Vector2(0.5f, 0f), at, ItemSize, new Vector2(0.5f, 0f));
             button.Add<UiImage>(img => img.Sprite = kit.Tile);
             button.Add<UiButton>(b => b.OnClick.Add(new ClickBinding(shop, handler, i)));
-            UiRect.Place(button, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(88f)).Add<UiImage>(img =>
+            UiRect.Place(button, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 54f), new Vector2(88f)).Add<UiImage>(img =>
             {
                 img.Sprite = item.Icon;
                 img.CatchesPointer = false;
             });
-            kit.Label(button, "Name", item.Label, new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(130f, 28f), 22f, Palette.Ink);
-            labels.Add(kit.Label(button, "Price", "", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(130f, 28f), 22f, Palette.OrangeDark));
+            kit.Label(button, "Name", item.Label, new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(134f, 28f), 22f, Palette.Ink);
+            labels.Add(kit.Label(button, "Price", "", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(134f, 28f), 22f, Palette.OrangeDark));
         }
 
         return [.. labels];
     }
 
-    private static void Avatars(World world, UiKit kit, SceneObject layer, SceneObject balanceFrame)
+    private static void Avatars(World world, UiKit kit, SceneObject layer)
     {
         var faces = new[] { Palette.Orange, new Color(0.72f, 0.73f, 0.76f), new Color(0.5f, 0.33f, 0.2f), new Color(0.16f, 0.16f, 0.2f) };
         var sprites = faces.Select((fur, i) => Sprite.Of(CatFace("Avatar " + (i + 1), fur))).ToArray();
@@ -190,7 +192,6 @@ public static class ShopScene
         chooser._MainAvatar = mainImage;
         chooser._canvasAvatar = big;
         chooser.OtherAvatars = choices;
-        balanceFrame.Get<UiRect>()!.Position += new Vector2(30f, 0f);
     }
 
     private static SceneObject BuyPopup(UiKit kit, InAppPurchase shop)
