@@ -4,6 +4,7 @@ using Velvetpaw.Desktop.Audio;
 using Velvetpaw.Desktop.Input;
 using Velvetpaw.Desktop.Rendering;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Links;
 
 namespace Velvetpaw.Desktop;
@@ -93,6 +94,8 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         var ui = new UiRenderer(textures, fonts);
         world.Links.Opener = new SystemLinkOpener();
         var uploads = new SceneUploads(textures, scene, fonts);
+        var window = WindowSettings.Of(world);
+        window.KeyPanelRequested += _keyHints.Show;
         world.Scenes.LoadNow(options.Scene);
         uploads.Prepare(world);
 
@@ -104,10 +107,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         {
             var started = Stopwatch.GetTimestamp();
             frame++;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
+            FollowFullScreen(window);
 
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
@@ -177,6 +177,20 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         var overUi = world.Ui.TargetAt(devices.Mouse.X, devices.Mouse.Y).IsOverUi;
         _mouse.Frame(devices.MouseLeftHeld, devices.MouseLeftQuickClicks, overUi, held => world.Ui.SetPointer(devices.Mouse.X, devices.Mouse.Y, held));
         ControlMapping.Apply(devices, _mouse.InGame, world.Input);
+    }
+
+    /// <summary>F11 flips the remembered full-screen choice; the window follows the choice, from the settings dialog too.</summary>
+    private static void FollowFullScreen(WindowSettings window)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            window.FullScreen = !window.FullScreen;
+        }
+
+        if (window.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     /// <summary>Locks or hides the mouse pointer when the game asks for it.</summary>

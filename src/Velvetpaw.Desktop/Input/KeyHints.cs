@@ -93,6 +93,16 @@ internal sealed class KeyHints(ISettingsStore store)
         _released |= !anyInput;
     }
 
+    /// <summary>Shows the card on the game's request (the settings dialog's key button); the press that asked must be let go before a press closes it.</summary>
+    public void Show()
+    {
+        Visible = true;
+        _firstShow = false;
+        _released = false;
+        _shownFor = 0f;
+        MarkSeen();
+    }
+
     public void Draw(UiRenderer ui, int width, int height)
     {
         if (!Visible)
