@@ -61,7 +61,7 @@ public static class MenuDialogs
         var (panel, card) = kit.Panel("DailyRewardsPanel", new Vector2(900f, 460f));
         kit.Title(card, "Daily rewards");
         var window = panel.Add<DailyRewardsWindow>();
-        var cards = new UiImage[DailyRewardCalendar.Week.Count];
+        var cards = new UiImage[DailyRewardCalendar.Days];
         for (var i = 0; i < cards.Length; i++)
         {
             var reward = DailyRewardCalendar.RewardOf(i + 1);

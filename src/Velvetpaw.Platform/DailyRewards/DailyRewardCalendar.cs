@@ -27,12 +27,8 @@ public sealed class DailyRewardCalendar
         Clock = clock ?? TimeProvider.System;
     }
 
-    /// <summary>The week's rewards, day 1 first.</summary>
-    public static IReadOnlyList<DailyReward> Week { get; } =
-    [
-        new(50, "Coins"), new(75, "Coins"), new(100, "Coins"), new(125, "Coins"),
-        new(150, "Coins"), new(200, "Coins"), new(300, "Coins"),
-    ];
+    /// <summary>Days in the calendar's week; after the last the week starts again.</summary>
+    public const int Days = 7;
 
     public TimeProvider Clock { get; set; }
 
@@ -43,7 +39,7 @@ public sealed class DailyRewardCalendar
     public bool IsClaimable => LastClaim is not { } last || Today > last;
 
     /// <summary>The day the next claim takes, 1 to 7.</summary>
-    public int NextDay => (_store.GetInt(LastDayKey) % Week.Count) + 1;
+    public int NextDay => (_store.GetInt(LastDayKey) % Days) + 1;
 
     /// <summary>Zero while a reward is claimable; otherwise the time until the local midnight after the last claim's day.</summary>
     public TimeSpan TimeUntilNext
@@ -68,7 +64,16 @@ public sealed class DailyRewardCalendar
         DateOnly.TryParseExact(_store.GetString(LastClaimKey), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? date : null;
 
     /// <summary>The reward of <paramref name="day"/> (1 to 7).</summary>
-    public static DailyReward RewardOf(int day) => Week[Math.Clamp(day, 1, Week.Count) - 1];
+    public static DailyReward RewardOf(int day) => Math.Clamp(day, 1, Days) switch
+    {
+        1 => new(50, "Coins"),
+        2 => new(75, "Coins"),
+        3 => new(100, "Coins"),
+        4 => new(125, "Coins"),
+        5 => new(150, "Coins"),
+        6 => new(200, "Coins"),
+        _ => new(300, "Coins"),
+    };
 
     /// <summary>Claims today's reward: records the day and announces it. False, with nothing changed, when today's is taken.</summary>
     public bool Claim()

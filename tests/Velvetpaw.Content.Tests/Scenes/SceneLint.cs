@@ -9,6 +9,10 @@ using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Scenes;
 using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game.Creatures;
+using Velvetpaw.Game.Economy;
+using Velvetpaw.Game.Progress;
+using Velvetpaw.Platform.DailyRewards;
 
 namespace Velvetpaw.Content.Tests.Scenes;
 
@@ -64,6 +68,85 @@ public sealed class SceneLint
         lint._problems.AddRange(logged.Lines.Select(line => $"{scene}: logged {line}"));
         return lint._problems;
     }
+
+    /// <summary>
+    /// The wardrobe items, in every scene <paramref name="install"/> registers, whose ownership key
+    /// equals another key of the store: a fixed key of the game, a key held in a component's key
+    /// field, a kill counter's name, or another item's key. Such an item would become owned when
+    /// that other key is written (a skin named like a prey, when the prey dies). One line each.
+    /// </summary>
+    public static IReadOnlyList<string> StoreKeyClashes(Action<World> install)
+    {
+        var world = new World();
+        install(world);
+        var items = new List<(string Scene, string Item, string Key)>();
+        var keys = new Dictionary<string, string>();
+        foreach (var type in new[] { typeof(ProgressKeys), typeof(DailySpinKeys), typeof(DailyRewardCalendar), typeof(WindowSettings) })
+        {
+            foreach (var constant in type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral && f.FieldType == typeof(string)))
+            {
+                keys.TryAdd((string)constant.GetRawConstantValue()!, $"the fixed key {type.Name}.{constant.Name}");
+            }
+        }
+
+        foreach (var scene in world.Scenes.Names)
+        {
+            using var host = new HeadlessHost();
+            install(host.World);
+            host.LoadScene(scene);
+            foreach (var sceneObject in host.World.Objects)
+            {
+                foreach (var component in sceneObject.Components)
+                {
+                    if (component is InAppPurchase shop)
+                    {
+                        items.AddRange(WardrobeKeys(shop).Select(item => (scene, item.Item, item.Key)));
+                    }
+                    else if (component is StatusC or PreyRunnerC)
+                    {
+                        keys.TryAdd(sceneObject.Name, $"the kill counter of \"{PathOf(sceneObject)}\" in {scene}");
+                    }
+
+                    foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance).Where(IsKeyField))
+                    {
+                        if (field.GetValue(component) is string { Length: > 0 } key)
+                        {
+                            keys.TryAdd(key, $"the key field {component.GetType().Name}.{field.Name} on \"{PathOf(sceneObject)}\" in {scene}");
+                        }
+                    }
+                }
+            }
+        }
+
+        var problems = new List<string>();
+        var owned = new HashSet<string>();
+        foreach (var (scene, item, key) in items)
+        {
+            if (keys.TryGetValue(key, out var other))
+            {
+                problems.Add($"{scene}: the item {item} is owned under \"{key}\", which is also {other}");
+            }
+            else if (!owned.Add(key))
+            {
+                problems.Add($"{scene}: another item is owned under \"{key}\" too ({item})");
+            }
+        }
+
+        return problems;
+    }
+
+    /// <summary>A component's field that holds a store key: named with "str" (the game's key fields) or a character's name.</summary>
+    private static bool IsKeyField(FieldInfo field) =>
+        field.FieldType == typeof(string) && (field.Name.Contains("str", StringComparison.OrdinalIgnoreCase) || field.Name == nameof(StatusC.characterName));
+
+    private static IEnumerable<(string Item, string Key)> WardrobeKeys(InAppPurchase shop) =>
+    [
+        .. shop.SkinItems._PlayerSkinTextures.Select(t => ("skin " + t.Name, t.Name)),
+        .. shop.ShirtItems._PlayerShirtTextures.Select(t => ("shirt " + t.Name, OwnedItemKeys.Shirt(t.Name))),
+        .. shop.ShoesItems._PlayerShoesTextures.Select(t => ("shoes " + t.Name, OwnedItemKeys.Shoes(t.Name))),
+        .. shop.HatsItems._PlayerHats.Select(o => ("hat " + o.Name, OwnedItemKeys.Hat(o.Name))),
+        .. shop.GlassesItems._PlayerGalssess.Select(o => ("glasses " + o.Name, OwnedItemKeys.Glasses(o.Name))),
+    ];
 
     private static bool IsReference(Type type) =>
         typeof(Component).IsAssignableFrom(type) || type == typeof(SceneObject) || type == typeof(Transform) || Assets.Any(a => a.IsAssignableFrom(type));

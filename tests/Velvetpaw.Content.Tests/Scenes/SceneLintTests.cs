@@ -3,9 +3,13 @@ using Velvetpaw.Content;
 using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Audio;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Scenes;
 using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game.Creatures;
+using Velvetpaw.Game.Economy;
 using Velvetpaw.Game.Level;
+using Velvetpaw.Game.Progress;
 
 namespace Velvetpaw.Content.Tests.Scenes;
 
@@ -61,6 +65,36 @@ public sealed class SceneLintTests
             "logged Error: NullReferenceException in Wiring on \"Rig\" during OnBegin: Object reference not set to an instance of an object.",
         ];
         Assert.Equal(expected.Select(line => "Faulty: " + line), problems.Select(DropStackSite));
+    }
+
+    [Fact]
+    public void NoWardrobeItemIsOwnedUnderAnotherStoreKey()
+    {
+        var clashes = SceneLint.StoreKeyClashes(GameContent.Install);
+        Assert.True(clashes.Count == 0, string.Join(Environment.NewLine, clashes));
+    }
+
+    [Fact]
+    public void AnItemNamedLikeAPreyACounterOrAnotherItemIsReported()
+    {
+        var clashes = SceneLint.StoreKeyClashes(world => world.Scenes.Register("Clashing", w =>
+        {
+            w.CreateObject("Mouse").Add<StatusC>();
+            w.CreateObject("Shop").Add<InAppPurchase>(shop =>
+            {
+                shop.SkinItems._PlayerSkinTextures = [Texture.Solid("Mouse", Color.White), Texture.Solid(ProgressKeys.TotalScore, Color.White)];
+                shop.HatsItems._PlayerHats = [w.CreateObject("Cap"), w.CreateObject("Cap")];
+                shop.GlassesItems._PlayerGalssess = [w.CreateObject("Round")];
+            });
+        }));
+
+        Assert.Equal(
+            [
+                "Clashing: the item skin Mouse is owned under \"Mouse\", which is also the kill counter of \"Mouse\" in Clashing",
+                "Clashing: the item skin TotalScore is owned under \"TotalScore\", which is also the fixed key ProgressKeys.TotalScore",
+                "Clashing: another item is owned under \"CapHats\" too (hat Cap)",
+            ],
+            clashes);
     }
 
     [Fact]
