@@ -86,7 +86,8 @@ public static class MainMenuScene
         canvas.Transform.FindChild("BtnDailyRewards")!.SceneObject.Get<UiButton>()!.OnClick.Add(new ClickBinding(calendar, nameof(DailyRewardsWindow.BtnWindow), true));
         SpinScreen.Build(world, kit, menu, wallet);
 
-        foreach (var button in world.Objects.SelectMany(o => o.GetAll<UiButton>()))
+        // The menu's own buttons tick; the ad overlay's outlive the menu and stay silent.
+        foreach (var button in world.Objects.Where(o => !o.SurvivesSceneLoads).SelectMany(o => o.GetAll<UiButton>()))
         {
             button.Clicked += menu.VolumeSource.Play;
         }

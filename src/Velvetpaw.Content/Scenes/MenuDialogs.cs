@@ -23,9 +23,9 @@ public static class MenuDialogs
         menu.MusicButton = SwitchRow(kit, card, "Music", 150f, new ClickBinding(menu, nameof(MainMenu.BtnMusic)));
         menu.VolumeButton = SwitchRow(kit, card, "Sound", 230f, new ClickBinding(menu, nameof(MainMenu.BtnVolume)));
         var window = panel.Add<WindowSwitches>();
-        window.FullScreenLabel = kit.Button(card, "BtnFullScreen", "Full screen: off", new Vector2(0.5f, 0f), new Vector2(0f, 318f), new Vector2(380f, 60f), Palette.Teal, Palette.TealDark,
+        window.FullScreenLabel = kit.Button(card, "BtnFullScreen", "Full screen: off", new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(380f, 60f), Palette.Teal, Palette.TealDark,
             new ClickBinding(window, nameof(WindowSwitches.BtnFullScreen))).SceneObject.GetInChildren<UiText>(includeInactive: true);
-        kit.Button(card, "BtnKeys", "Keys and buttons", new Vector2(0.5f, 0f), new Vector2(0f, 390f), new Vector2(380f, 60f), Palette.Teal, Palette.TealDark,
+        kit.Button(card, "BtnKeys", "Keys and buttons", new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(380f, 60f), Palette.Teal, Palette.TealDark,
             new ClickBinding(window, nameof(WindowSwitches.BtnKeys)));
         panel.Get<Canvas>()!.BackButton = Close(kit, card, new ClickBinding(menu, nameof(MainMenu.BtnSettingWind), false));
         return panel;
@@ -58,7 +58,7 @@ public static class MenuDialogs
     /// <summary>The week's days, claim, close, the time left and a claim's notice.</summary>
     public static DailyRewardsWindow Calendar(UiKit kit)
     {
-        var (panel, card) = kit.Panel("DailyRewardsPanel", new Vector2(900f, 460f));
+        var (panel, card) = kit.Panel("DailyRewardsPanel", new Vector2(900f, 500f));
         kit.Title(card, "Daily rewards");
         var window = panel.Add<DailyRewardsWindow>();
         var cards = new UiImage[DailyRewardCalendar.Days];
@@ -78,7 +78,7 @@ public static class MenuDialogs
             new ClickBinding(window, nameof(DailyRewardsWindow.BtnClaim)));
         panel.Get<Canvas>()!.BackButton = kit.Button(card, "BtnClose", "Close", new Vector2(0.5f, 1f), new Vector2(-110f, -58f), new Vector2(190f, 66f), Palette.Teal, Palette.TealDark,
             new ClickBinding(window, nameof(DailyRewardsWindow.BtnWindow), false));
-        var notice = UiRect.Place(card, "Notice", new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(520f, 48f));
+        var notice = UiRect.Place(card, "Notice", new Vector2(0.5f, 0f), new Vector2(0f, 352f), new Vector2(520f, 48f));
         notice.Add<UiImage>(img => { img.Sprite = kit.Pill; img.Color = Palette.Gold; img.CatchesPointer = false; });
         window.NoticeText = kit.Label(notice, "Text", "", new Vector2(0.5f), Vector2.Zero, new Vector2(500f, 40f), 26f, Palette.Ink);
         window.Notice = notice;
@@ -96,7 +96,7 @@ public static class MenuDialogs
     }
 
     private static UiButton Close(UiKit kit, SceneObject card, ClickBinding close) =>
-        kit.Button(card, "BtnClose", "Close", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(200f, 56f), Palette.Berry, Palette.BerryDark, close);
+        kit.Button(card, "BtnClose", "Close", new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(200f, 56f), Palette.Berry, Palette.BerryDark, close);
 
     /// <summary>A sliding switch: green with the knob on the right when on, grey with it on the left when off.</summary>
     private static Sprite Switch(string name, bool on) =>

@@ -94,7 +94,9 @@ public static class SpinScreen
         var (sin, cos) = MathF.SinCos(angle);
         var segment = UiRect.Place(wheel, "Segment " + Segments[index], new Vector2(0.5f), new Vector2(sin, -cos) * (WheelSize.X * 0.33f), new Vector2(100f, 44f));
         segment.Transform.LocalPosition = new Vector3(sin, 0f, cos) * Radius;
-        kit.Label(segment, "Coins", Segments[index].ToString(), new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 44f), 34f, Color.White);
+        var colour = Colours[index];
+        var light = (0.3f * colour.R) + (0.59f * colour.G) + (0.11f * colour.B) > 0.7f;
+        kit.Label(segment, "Coins", Segments[index].ToString(), new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 44f), 34f, light ? Palette.Ink : Color.White);
         segment.Add<SphereCollider>(c =>
         {
             c.IsTrigger = true;

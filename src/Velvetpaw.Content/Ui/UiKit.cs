@@ -123,7 +123,8 @@ public sealed class UiKit
             // Small enough for one line: about 0.55 of the size per letter fits the font's average width.
             t.FontSize = MathF.Min(MathF.Min(34f, size.Y * 0.45f), (size.X - 24f) / (label.Length * 0.55f));
             t.Wrap = false;
-            t.Color = Color.White;
+            // White letters on the darker faces, ink on the light ones (gold) where white would not read.
+            t.Color = (0.3f * face.R) + (0.59f * face.G) + (0.11f * face.B) > 0.7f ? Palette.Ink : Color.White;
         });
         text.SceneObject.Get<UiRect>()!.Position = new Vector2(0f, -2f);
         return button;

@@ -135,6 +135,18 @@ public sealed class MenuAndShopPlayTests : IDisposable
         Assert.Equal(0, _host.Store.GetInt("CrownHats"));
     }
 
+    [Fact]
+    public void OnlyTheMenusOwnButtonsTickSoClosingAnAdInTheShopWarnsOfNothing()
+    {
+        PlatformServices.For(_host.World).Ads.Settings.Enabled = true;
+
+        Assert.True(_host.Click("BtnPlay"));
+        Assert.True(_host.Click(Platform.Ads.AdPlatform.CloseButtonName));
+
+        Assert.Equal(SceneNames.ShopScene, _host.World.Scenes.Current);
+        Assert.DoesNotContain(_host.LogLines, l => l.Contains("plays nothing", StringComparison.Ordinal));
+    }
+
     /// <summary>The coins of the segment whose label lies nearest the pointer on screen.</summary>
     private int SegmentUnderThePointer()
     {
