@@ -103,7 +103,7 @@ public static class ShopScene
             });
             var tabButton = kit.Button(card, "Tab " + Tabs[i], Tabs[i], new Vector2(0.5f, 0f), tab + new Vector2(0f, 42f), new Vector2(86f, 48f), Palette.Teal, Palette.TealDark,
                 new ClickBinding(shop, nameof(InAppPurchase.BtnNextPortion), i));
-            tabButton.SceneObject.GetInChildren<UiText>()!.FontSize = 18f;
+            tabButton.SceneObject.GetInChildren<UiText>()!.FontSize = 21f;
             portions[i] = card.CreateChild("Portion " + Tabs[i]);
         }
 
