@@ -107,11 +107,26 @@ public static class ShopScene
             portions[i] = card.CreateChild("Portion " + Tabs[i]);
         }
 
-        shop.SkinItems._txtskinPrices = Page(kit, portions[0], shop, nameof(InAppPurchase.BtnSkin), wardrobe.Skins.Select(s => (s.Label, Sprite.Of(s.Texture))));
-        shop.ShirtItems._txtskinPrices = Page(kit, portions[1], shop, nameof(InAppPurchase.BtnShirt), wardrobe.Shirts.Select((s, i) => (s.Label, i == 0 ? wardrobe.Hats[0].Icon : Sprite.Of(s.Texture))));
-        shop.ShoesItems._txtskinPrices = Page(kit, portions[2], shop, nameof(InAppPurchase.BtnShoes), wardrobe.Shoes.Select((s, i) => (s.Label, i == 0 ? wardrobe.Hats[0].Icon : Sprite.Of(s.Texture))));
-        shop.HatsItems._txtskinPrices = Page(kit, portions[3], shop, nameof(InAppPurchase.Btnhats), wardrobe.Hats.Select(h => (h.Label, h.Icon)));
-        shop.GlassesItems._txtGlassesPrice = Page(kit, portions[4], shop, nameof(InAppPurchase.BtnGlasses), wardrobe.Glasses.Select(g => (g.Label, g.Icon)));
+        var skins = Page(kit, portions[0], shop, nameof(InAppPurchase.BtnSkin), wardrobe.Skins.Select(s => (s.Label, Sprite.Of(s.Texture))));
+        var shirts = Page(kit, portions[1], shop, nameof(InAppPurchase.BtnShirt), wardrobe.Shirts.Select((s, i) => (s.Label, i == 0 ? wardrobe.Hats[0].Icon : Sprite.Of(s.Texture))));
+        var shoes = Page(kit, portions[2], shop, nameof(InAppPurchase.BtnShoes), wardrobe.Shoes.Select((s, i) => (s.Label, i == 0 ? wardrobe.Hats[0].Icon : Sprite.Of(s.Texture))));
+        var hatPage = Page(kit, portions[3], shop, nameof(InAppPurchase.Btnhats), wardrobe.Hats.Select(h => (h.Label, h.Icon)));
+        var glassesPage = Page(kit, portions[4], shop, nameof(InAppPurchase.BtnGlasses), wardrobe.Glasses.Select(g => (g.Label, g.Icon)));
+        shop.SkinItems._txtskinPrices = skins.Labels;
+        shop.ShirtItems._txtskinPrices = shirts.Labels;
+        shop.ShoesItems._txtskinPrices = shoes.Labels;
+        shop.HatsItems._txtskinPrices = hatPage.Labels;
+        shop.GlassesItems._txtGlassesPrice = glassesPage.Labels;
+        card.Add<WardrobeSelectionLook>(l =>
+        {
+            l.Shop = shop;
+            l.SkinTiles = skins.Tiles;
+            l.ShirtTiles = shirts.Tiles;
+            l.ShoesTiles = shoes.Tiles;
+            l.HatTiles = hatPage.Tiles;
+            l.GlassesTiles = glassesPage.Tiles;
+            l.Selected = new Color(1f, 0.86f, 0.45f);
+        });
         foreach (var portion in portions)
         {
             portion.SetActive(false);
@@ -143,15 +158,16 @@ public static class ShopScene
         shop._popNotEnough = NotEnoughPopup(kit, shop);
     }
 
-    /// <summary>A page of item buttons, three to a row; returns their price labels.</summary>
-    private static UiText[] Page(UiKit kit, SceneObject portion, InAppPurchase shop, string handler, IEnumerable<(string Label, Sprite Icon)> items)
+    /// <summary>A page of item buttons, three to a row; returns their price labels and tiles.</summary>
+    private static (UiText[] Labels, UiImage[] Tiles) Page(UiKit kit, SceneObject portion, InAppPurchase shop, string handler, IEnumerable<(string Label, Sprite Icon)> items)
     {
         var labels = new List<UiText>();
+        var tiles = new List<UiImage>();
         foreach (var (item, i) in items.Select((item, i) => (item, i)))
         {
             var at = new Vector2(-154f + (i % 3 * 154f), 98f + (i / 3 * 176f));
             var button = UiRect.Place(portion, "Item " + item.Label, new Vector2(0.5f, 0f), at, ItemSize, new Vector2(0.5f, 0f));
-            button.Add<UiImage>(img => img.Sprite = kit.Tile);
+            tiles.Add(button.Add<UiImage>(img => img.Sprite = kit.Tile));
             button.Add<UiButton>(b => b.OnClick.Add(new ClickBinding(shop, handler, i)));
             UiRect.Place(button, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 54f), new Vector2(88f)).Add<UiImage>(img =>
             {
@@ -162,7 +178,7 @@ public static class ShopScene
             labels.Add(kit.Label(button, "Price", "", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(134f, 28f), 22f, Palette.OrangeDark));
         }
 
-        return [.. labels];
+        return ([.. labels], [.. tiles]);
     }
 
     private static void Avatars(World world, UiKit kit, SceneObject layer)
