@@ -164,6 +164,7 @@ public static class MainMenuScene
         var top = new Vector2(0.5f, 0f);
         kit.Label(canvas, "Title Shadow", "Velvetpaw", top, new Vector2(3f, 135f), new Vector2(900f, 125f), 96f, new Color(0.25f, 0.12f, 0.05f, 0.55f));
         kit.Label(canvas, "Title", "Velvetpaw", top, new Vector2(0f, 132f), new Vector2(900f, 125f), 96f, Palette.Cream);
-        kit.Label(canvas, "Subtitle", "A house cat's day out", top, new Vector2(0f, 212f), new Vector2(900f, 40f), 30f, new Color(1f, 1f, 1f, 0.9f));
+        kit.Label(canvas, "Subtitle Shadow", "A house cat's day out", top, new Vector2(2f, 214f), new Vector2(900f, 40f), 30f, new Color(0.25f, 0.12f, 0.05f, 0.8f));
+        kit.Label(canvas, "Subtitle", "A house cat's day out", top, new Vector2(0f, 212f), new Vector2(900f, 40f), 30f, Palette.Cream);
     }
 }
