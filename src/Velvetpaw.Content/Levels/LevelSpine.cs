@@ -97,6 +97,7 @@ public static class LevelSpine
         {
             s.maxHealth = 100f;
             s.health = 100;
+            s.deathBody = CatBody(world).Transform;
         });
         cat.Add<RigidBody>(b =>
         {
@@ -125,8 +126,18 @@ public static class LevelSpine
             p.jumpTime = 0.4f;
             p.TotalStamina = 100f;
             p.costStamina = 0.5f;
-            p.Halloween = FoodModels.FishBones(world);
+            p.Halloween = FoodModels.Leftover(world);
         });
+    }
+
+    /// <summary>The template of the cat once it has died: lying on its side where it fell.</summary>
+    private static SceneObject CatBody(World world)
+    {
+        var body = world.CreateTemplate("Cat body");
+        var cat = CatModel.Build(world, "Lying cat", body);
+        cat.Transform.LocalPosition = new Vector3(0.2f, 0.08f, 0f);
+        cat.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        return body;
     }
 
     /// <summary>The paw strike's hit: a small trigger sphere that lives a fifth of a second, with a damage number and now and then a critical hit.</summary>
@@ -144,6 +155,8 @@ public static class LevelSpine
         {
             b.Popup = popup.Transform;
             b.criticalChance = 10;
+            b.flinch = true;
+            b.hitEffect = BloodSplash.Template(world);
         });
         hit.Add<Lifespan>(l => l.Seconds = 0.2f);
         return hit;

@@ -65,6 +65,7 @@ public static class Neighbourhood
         StaticBatcher.Merge(scenery);
         NeighbourhoodSparrows.Build(world);
         NeighbourhoodGate.Build(world);
+        NeighbourhoodCreatures.Build(world);
     }
 
     /// <summary>A park bench whose seat a jumping cat can reach, facing its forward side.</summary>

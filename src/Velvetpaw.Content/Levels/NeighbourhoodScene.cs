@@ -32,6 +32,7 @@ public static class NeighbourhoodScene
     {
         Neighbourhood.Bench(world, level, new Vector3(-4f, 0f, 1.5f), 90f);
         FoodModels.Fish(world, level, new Vector3(0.6f, 0f, 3.5f), 20f, FishBites);
+        NeighbourhoodCreatures.Food(world, level, bowl: new Vector3(-1.6f, 0f, 3f), mushrooms: new Vector3(2.8f, 0f, -1.5f));
     }
 
     private static void SecondLevel(World world, SceneObject level)
@@ -39,5 +40,6 @@ public static class NeighbourhoodScene
         Neighbourhood.Bench(world, level, new Vector3(-8f, 0f, -1f), 0f);
         Neighbourhood.Bench(world, level, new Vector3(6f, 0f, -2f), 30f);
         FoodModels.Fish(world, level, new Vector3(-9.6f, 0f, -3f), -30f, FishBites);
+        NeighbourhoodCreatures.Food(world, level, bowl: new Vector3(-13.5f, 0f, -1.5f), mushrooms: new Vector3(-7f, 0f, -7.5f));
     }
 }

@@ -18,6 +18,7 @@ public sealed class NPCPatrollingC : Component
     private const float ArrivalRadius = 0.2f;
 
     /// <summary>The route's waypoints in child order; filled from the route before the first frame.</summary>
+    [Optional("a template leaves it to the copy, which finds it before its first frame")]
     public Transform[] waypoints = [];
 
     /// <summary>Pick each next waypoint at random instead of in order.</summary>

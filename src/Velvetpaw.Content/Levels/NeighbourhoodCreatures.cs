@@ -1,0 +1,200 @@
+using System.Numerics;
+using Velvetpaw.Content.Effects;
+using Velvetpaw.Content.Models;
+using Velvetpaw.Content.Ui;
+using Velvetpaw.Engine.Animation;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Physics;
+using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Game.Creatures;
+using Velvetpaw.Platform.Framework;
+using Velvetpaw.Platform.Minimap;
+
+namespace Velvetpaw.Content.Levels;
+
+/// <summary>
+/// The animals that fight the cat in the neighbourhood: grey mice on two rounds of the back lawns
+/// and a big dog on the east lawn. Each walks its round, runs while the cat is near, bites a cat in
+/// reach, shows on the minimap, and dies into a body, with a new one coming back once the cat has
+/// gone. Their kills count under "Mouse" and "Dog". Also the foods beside each level's fish.
+/// </summary>
+public static class NeighbourhoodCreatures
+{
+    public const string MouseName = "Mouse";
+    public const string DogName = "Dog";
+
+    /// <summary>Seconds a body lies before it goes.</summary>
+    public const float BodySeconds = 8f;
+
+    /// <summary>Bites the bowl takes.</summary>
+    public const int BowlBites = 4;
+
+    /// <summary>Bites the mushrooms take.</summary>
+    public const int MushroomBites = 2;
+
+    private static readonly Species Mouse = new(
+        MouseName, Health: 30, Defence: 0, Attack: 2, BiteDamage: (3, 6), Reach: 0.85f, KeepAway: 0.55f, Interval: 1.3f, HitRadius: 0.35f, Mouth: new Vector3(0f, 0.15f, 0.4f),
+        WalkSpeed: 1.2f, RunSpeed: 2.6f, DetectRange: 7f, Capsule: (0.16f, 0.32f), Shadow: new Vector2(0.3f, 0.55f),
+        Clips: (MouseModel.Idle, MouseModel.Walk, MouseModel.Run), Stride: 35f, Bob: 0.01f, LungeReach: 0.08f, BodyHeight: 0.09f,
+        Build: MouseModel.Build, Icon: MinimapIcons.Mouse);
+
+    private static readonly Species Dog = new(
+        DogName, Health: 120, Defence: 2, Attack: 6, BiteDamage: (6, 11), Reach: 1.85f, KeepAway: 1.3f, Interval: 1.5f, HitRadius: 0.5f, Mouth: new Vector3(0f, 0.6f, 1.25f),
+        WalkSpeed: 1.1f, RunSpeed: 2.4f, DetectRange: 12f, Capsule: (0.45f, 1.3f), Shadow: new Vector2(0.95f, 1.9f),
+        Clips: (DogModel.Idle, DogModel.Walk, DogModel.Run), Stride: 25f, Bob: 0.03f, LungeReach: 0.2f, BodyHeight: 0.3f,
+        Build: DogModel.Build, Icon: MinimapIcons.Dog);
+
+    private static readonly (Species Kind, string Route, Vector3[] Points)[] Rounds =
+    [
+        (Mouse, "Mouse Round Middle", [new(-2f, 0f, -6f), new(2f, 0f, -9f), new(1f, 0f, -15f), new(-2.5f, 0f, -13f)]),
+        (Mouse, "Mouse Round West", [new(-20f, 0f, -7f), new(-23f, 0f, -11f), new(-29f, 0f, -9f), new(-27f, 0f, -6f)]),
+        (Dog, "Dog Round East", [new(18f, 0f, -1f), new(22f, 0f, -10f), new(30f, 0f, -12f), new(32f, 0f, -1f)]),
+    ];
+
+    public static void Build(World world)
+    {
+        var popup = world.CreateTemplate("Bite Number");
+        popup.Add<DamagePopupC>();
+        var blood = BloodSplash.Template(world);
+        var animals = world.CreateObject("Animals");
+        foreach (var (kind, route, points) in Rounds)
+        {
+            var way = world.CreateObject(route, animals);
+            foreach (var (point, i) in points.Select((p, i) => (p, i)))
+            {
+                world.CreateObject($"{route} {i + 1}", way).Transform.Position = point;
+            }
+
+            world.Copy(Template(world, kind, route, popup, blood), points[^1], Quaternion.Identity, animals);
+        }
+    }
+
+    /// <summary>A bowl and a clump of mushrooms for a level, at the two spots given.</summary>
+    public static void Food(World world, SceneObject level, Vector3 bowl, Vector3 mushrooms)
+    {
+        FoodModels.Bowl(world, level, bowl, BowlBites);
+        FoodModels.Mushrooms(world, level, mushrooms, MushroomBites);
+    }
+
+    /// <summary>The template of a live animal of <paramref name="kind"/> on <paramref name="route"/>, whose new life is a respawner of itself, so that it comes back to its own round.</summary>
+    private static SceneObject Template(World world, Species kind, string route, SceneObject popup, SceneObject blood)
+    {
+        var animal = world.CreateTemplate(kind.Name);
+        var rig = kind.Build(world, animal);
+        var (idle, walk, run) = kind.Clips;
+        var clips = animal.Add<ClipPlayer>(c =>
+        {
+            c.Clips = [idle, walk, run];
+            c.DefaultClip = idle.Name;
+        });
+        animal.Add<CharacterController>(c =>
+        {
+            (c.Radius, c.Height) = kind.Capsule;
+            c.Center = new Vector3(0f, (kind.Capsule.Height / 2f) + 0.05f, 0f);
+        });
+        animal.Add<BlobShadow>(s => s.Size = kind.Shadow);
+        animal.Add<MinimapMarkerC>(m => m.icon = kind.Icon());
+        var respawner = world.CreateTemplate($"{kind.Name} respawner");
+        respawner.Add<EnemyGeneratorC>(g => g.ragdoll = animal);
+        var status = animal.Add<StatusC>(s =>
+        {
+            s.characterName = kind.Name;
+            s.maxHealth = kind.Health;
+            s.health = kind.Health;
+            s.def = kind.Defence;
+            s.atk = kind.Attack;
+            s.deathBody = Body(world, kind).Transform;
+            s.myNewLife = respawner;
+        });
+        var patrol = animal.Add<NPCPatrollingC>(n =>
+        {
+            n.idleAnimation = idle;
+            n.movingAnimation = walk;
+            n.Walk = walk;
+            n.Run = run;
+            n.minispeed = kind.WalkSpeed;
+            n.fastspeed = kind.RunSpeed;
+            n.DetectRange = kind.DetectRange;
+            n.GetNameWay = route;
+        });
+        var mouth = world.CreateObject("Mouth", animal).Transform;
+        mouth.LocalPosition = kind.Mouth;
+        var bite = animal.Add<AnimalBite>(b =>
+        {
+            b.Patrol = patrol;
+            b.Status = status;
+            b.Hit = BiteHit(world, kind, popup, blood);
+            b.Mouth = mouth;
+            b.Reach = kind.Reach;
+            b.KeepAway = kind.KeepAway;
+            b.Interval = kind.Interval;
+        });
+        animal.Add<AnimalPoser>(p =>
+        {
+            p.Clips = clips;
+            p.Rig = rig;
+            p.Walk = walk;
+            p.Run = run;
+            p.Bite = bite;
+            p.Stride = kind.Stride;
+            p.Bob = kind.Bob;
+            p.LungeReach = kind.LungeReach;
+        });
+        return animal;
+    }
+
+    /// <summary>The bite's hit: a trigger sphere at the mouth for a fifth of a second, with a red damage number and a spurt of blood.</summary>
+    private static SceneObject BiteHit(World world, Species kind, SceneObject popup, SceneObject blood)
+    {
+        var hit = world.CreateTemplate($"{kind.Name} Bite");
+        hit.Add<SphereCollider>(s =>
+        {
+            s.IsTrigger = true;
+            s.Radius = kind.HitRadius;
+        });
+        hit.Add<BulletStatusC>(b =>
+        {
+            (b.damage, b.damageMax) = kind.BiteDamage;
+            b.Popup = popup.Transform;
+            b.hitEffect = blood;
+        });
+        hit.Add<Lifespan>(l => l.Seconds = 0.2f);
+        return hit;
+    }
+
+    /// <summary>The template of a dead animal: the model on its side, gone after <see cref="BodySeconds"/>.</summary>
+    private static SceneObject Body(World world, Species kind)
+    {
+        var body = world.CreateTemplate($"{kind.Name} body");
+        var rig = kind.Build(world, body);
+        rig.Model.LocalPosition = new Vector3(kind.BodyHeight, 0f, 0f);
+        rig.Model.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        body.Add<Lifespan>(l => l.Seconds = BodySeconds);
+        return body;
+    }
+
+    /// <summary>A kind of animal as a designer sets it: its status, its bite, its walk and its look.</summary>
+    private sealed record Species(
+        string Name,
+        int Health,
+        int Defence,
+        int Attack,
+        (int Min, int Max) BiteDamage,
+        float Reach,
+        float KeepAway,
+        float Interval,
+        float HitRadius,
+        Vector3 Mouth,
+        float WalkSpeed,
+        float RunSpeed,
+        float DetectRange,
+        (float Radius, float Height) Capsule,
+        Vector2 Shadow,
+        (AnimationClip Idle, AnimationClip Walk, AnimationClip Run) Clips,
+        float Stride,
+        float Bob,
+        float LungeReach,
+        float BodyHeight,
+        Func<World, SceneObject, AnimalRig> Build,
+        Func<Sprite> Icon);
+}

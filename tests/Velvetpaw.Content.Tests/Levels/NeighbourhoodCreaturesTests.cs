@@ -1,0 +1,209 @@
+using System.Numerics;
+using Velvetpaw.Content.Levels;
+using Velvetpaw.Content.Models;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Hosting;
+using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Game;
+using Velvetpaw.Game.Creatures;
+using Velvetpaw.Game.Level;
+using Velvetpaw.Game.Player;
+using Velvetpaw.Game.Progress;
+using Velvetpaw.Platform.Framework;
+using Velvetpaw.Platform.Minimap;
+
+namespace Velvetpaw.Content.Tests.Levels;
+
+/// <summary>The mice, the dog and the foods of the real neighbourhood level, and the cat's fights and meals there.</summary>
+public sealed class NeighbourhoodCreaturesTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(1f / 60f);
+
+    public NeighbourhoodCreaturesTests()
+    {
+        GameContent.Install(_host.World);
+        _host.LoadScene(NeighbourhoodScene.Name);
+        _host.StepSeconds(0.6f);
+        Assert.True(_host.Click("BtnStart"));
+        _host.Step();
+    }
+
+    private World World => _host.World;
+
+    private PlayerAnimatorC Cat => PlayerAnimatorC.ins!;
+
+    private StatusC CatStatus => Cat.SceneObject.Get<StatusC>()!;
+
+    [Fact]
+    public void TwoMiceAndADogWalkTheirRoundsAsEnemiesOnTheMinimap()
+    {
+        var mice = Animals(NeighbourhoodCreatures.MouseName);
+        var dog = Assert.Single(Animals(NeighbourhoodCreatures.DogName));
+        Assert.Equal(2, mice.Count);
+        var starts = mice.Append(dog).ToDictionary(a => a, a => a.Transform.Position);
+
+        // Away from the cat an animal idles 3.5 s before each leg.
+        _host.StepSeconds(8f);
+
+        foreach (var (animal, start) in starts)
+        {
+            Assert.Equal(Tags.Enemy, animal.SceneObject.Tag);
+            Assert.True(Vector3.Distance(start, animal.Transform.Position) > 1.5f, $"{animal.Name} walks its round");
+            Assert.NotNull(MinimapMarkerC.Of(animal.SceneObject)?.icon);
+        }
+
+        // The dog stands well above the cat and the mouse well below it.
+        Assert.True(Height(dog.SceneObject) > 1.5f * Height(Cat.SceneObject));
+        Assert.True(Height(mice[0].SceneObject) < 0.5f * Height(Cat.SceneObject));
+    }
+
+    [Fact]
+    public void AMouseInReachStopsFacesTheCatAndBitesItWithRedNumbersThenWalksOnWhenTheCatLeaves()
+    {
+        var mouse = Animals(NeighbourhoodCreatures.MouseName)[0];
+        var patrol = mouse.SceneObject.Get<NPCPatrollingC>()!;
+        Cat.Transform.Position = mouse.Transform.Position + (mouse.Transform.Right * 0.75f) + new Vector3(0f, 0.05f, 0f);
+        var bites = new HashSet<DamagePopupC>();
+        for (var frame = 0; frame < 60 * 3; frame++)
+        {
+            _host.Step();
+            bites.UnionWith(World.FindComponents<DamagePopupC>().Where(p => p.SceneObject.IsAlive()));
+        }
+
+        var facing = Vector3.Normalize((Cat.Transform.Position - mouse.Transform.Position) with { Y = 0f });
+        Assert.True(Vector3.Dot(mouse.Transform.Forward, facing) > 0.95f, "the mouse faces the cat");
+        Assert.True(patrol.freeze);
+        Assert.InRange(bites.Count, 2, 3);
+        Assert.All(bites, b => Assert.Equal(Color.Red, b.textColor));
+        var lost = 100 - CatStatus.health;
+        Assert.Equal(lost, bites.Sum(b => int.Parse(b.damage, System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.InRange(lost, 4 * bites.Count, 7 * bites.Count);
+
+        Cat.Transform.Position += new Vector3(8f, 0f, 0f);
+        var held = mouse.Transform.Position;
+        _host.StepSeconds(5f);
+        Assert.False(patrol.freeze);
+        Assert.True(Vector3.Distance(held, mouse.Transform.Position) > 1f, "the mouse walks on");
+    }
+
+    [Fact]
+    public void AMouseBacksAwayFromACatThatWalksIntoIt()
+    {
+        var mouse = Animals(NeighbourhoodCreatures.MouseName)[0];
+        Cat.Transform.Position = mouse.Transform.Position + (mouse.Transform.Forward * 0.15f) + new Vector3(0f, 0.05f, 0f);
+
+        _host.StepSeconds(0.5f);
+
+        var across = (Cat.Transform.Position - mouse.Transform.Position) with { Y = 0f };
+        Assert.InRange(across.Length(), 0.5f, 0.85f);
+    }
+
+    [Fact]
+    public void TheCatStrikesAMouseToDeathSeeingItsBarAndItsFlinchAndANewMouseComesBackOnceTheCatIsGone()
+    {
+        var mouse = Animals(NeighbourhoodCreatures.MouseName)[0];
+        var poser = mouse.SceneObject.Get<AnimalPoser>()!;
+        var round = mouse.SceneObject.Get<NPCPatrollingC>()!.GetNameWay;
+        var display = GameController.ins!.EnemyActive!;
+        var flinched = false;
+        var dealt = new List<string>();
+        var spot = mouse.Transform.Position;
+        for (var strike = 0; strike < 10 && mouse.SceneObject.IsAlive(); strike++)
+        {
+            // The cat faces the mouse from just outside the distance the mouse keeps.
+            spot = mouse.Transform.Position;
+            var cat = Cat.Transform;
+            cat.Position = spot + (mouse.Transform.Forward * 0.65f) + new Vector3(0f, 0.05f, 0f);
+            cat.LookAt(spot with { Y = cat.Position.Y });
+            Cat.Attack1Func();
+            for (var frame = 0; frame < 30; frame++)
+            {
+                _host.Step();
+                flinched |= mouse.SceneObject.IsAlive() && poser.Flinching > 0f;
+                dealt.AddRange(World.FindComponents<DamagePopupC>().Where(p => p.SceneObject.IsAlive() && p.textColor != Color.Red && p.Progress < 0.02f).Select(p => p.damage));
+            }
+
+            if (mouse.SceneObject.IsAlive())
+            {
+                Assert.True(display.ActiveSelf);
+                Assert.Same(MinimapMarkerC.Of(mouse.SceneObject)!.icon, GameController.ins.EnemyIcon!.Sprite);
+                Assert.Equal(mouse.health / mouse.maxHealth, GameController.ins.EnemyHealthBar!.FillAmount);
+            }
+        }
+
+        Assert.False(mouse.SceneObject.IsAlive());
+        Assert.True(flinched, "the struck mouse rears back");
+        Assert.All(dealt, d => Assert.StartsWith("+", d, StringComparison.Ordinal));
+        Assert.Equal(0f, GameController.ins.EnemyHealthBar!.FillAmount);
+        Assert.Equal(1, _host.Store.GetInt(ProgressKeys.KillsOf(NeighbourhoodCreatures.MouseName)));
+        Assert.Single(World.Objects, o => o.Name == "Mouse body" && o.IsAlive() && Vector3.Distance(o.Transform.Position, spot) < 0.5f);
+        Assert.Single(Animals(NeighbourhoodCreatures.MouseName));
+
+        Cat.Transform.Position = new Vector3(30f, 0.05f, 30f);
+        _host.Step(3);
+        var mice = Animals(NeighbourhoodCreatures.MouseName);
+        Assert.Equal(2, mice.Count);
+        var back = Assert.Single(mice, m => Vector3.Distance(m.Transform.Position, spot) < 0.5f);
+        Assert.Equal(round, back.SceneObject.Get<NPCPatrollingC>()!.GetNameWay);
+        Assert.DoesNotContain(World.FindComponents<EnemyGeneratorC>(), g => g.SceneObject.IsAlive());
+        Assert.DoesNotContain(_host.LogLines, l => l.Contains("Error", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheDogBitesTheCatToDeathWhichLeavesItsBodyAndOpensTheFailurePanelTwoAndAHalfSecondsLater()
+    {
+        var dog = Assert.Single(Animals(NeighbourhoodCreatures.DogName));
+        CatStatus.health = 20;
+        var cat = Cat.SceneObject;
+        Cat.Transform.Position = dog.Transform.Position + (dog.Transform.Forward * 1.5f) + new Vector3(0f, 0.05f, 0f);
+
+        Assert.True(_host.StepUntil(() => !cat.IsAlive(), 60 * 6), "the cat dies of the dog's bites");
+        Assert.Single(World.Objects, o => o.Name == "Cat body" && o.IsAlive());
+        _host.StepSeconds(2.4f);
+        Assert.False(GameController.ins!.c_canvases.canvasFail!.ActiveSelf);
+        _host.StepSeconds(0.15f);
+        Assert.True(GameController.ins.c_canvases.canvasFail!.ActiveSelf);
+
+        // The dog, the mice and the map go on without the cat.
+        _host.StepSeconds(1f);
+        Assert.DoesNotContain(_host.LogLines, l => l.Contains("Error", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Bowl", NeighbourhoodCreatures.BowlBites, "Empty bowl", 0)]
+    [InlineData(FoodModels.MushroomsName, NeighbourhoodCreatures.MushroomBites, "Mushroom stalks", NeighbourhoodCreatures.MushroomBites)]
+    [InlineData("Fish", NeighbourhoodScene.FishBites, "Fish bones", 0)]
+    public void EachFoodTakesItsBitesAndLeavesItsOwnLeftover(string food, int bites, string leftover, int mushrooms)
+    {
+        var item = World.Find(food)!;
+        var spot = item.Transform.Position;
+        Cat.Transform.Position = spot + new Vector3(0f, 0.05f, 0f);
+        _host.Step(2);
+        Assert.Same(item.Transform, Cat._ItemFood);
+
+        for (var bite = 1; bite <= bites; bite++)
+        {
+            Cat.EatFillBar(true);
+            _host.Step(51);
+            Assert.Equal($"{bite} / {bites}", Cat.TxtEatTimes!.Text);
+        }
+
+        _host.Step();
+        Assert.False(item.IsAlive());
+        var left = Assert.Single(World.Objects, o => o.IsAlive() && !o.IsTemplate && (o.Name == leftover || o.Name == "Leftover"));
+        Assert.Equal(leftover, left.Name);
+        Assert.Equal(spot, left.Transform.Position);
+        Assert.Equal(mushrooms, _host.Store.GetInt(FoodModels.MushroomsName));
+    }
+
+    private static float Height(SceneObject animal)
+    {
+        var top = animal.GetAllInChildren<MeshRenderer>().Max(r => r.WorldBounds.Max.Y);
+        return top - animal.Transform.Position.Y;
+    }
+
+    private List<StatusC> Animals(string name) =>
+        [.. World.FindComponents<StatusC>().Where(s => s.SceneObject.IsAlive() && s.characterName == name)];
+
+    public void Dispose() => _host.Dispose();
+}
