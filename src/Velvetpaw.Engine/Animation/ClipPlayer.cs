@@ -26,7 +26,7 @@ public sealed class ClipPlayer : Component
     public string CurrentClip => Run.Current?.Name ?? "";
 
     /// <summary>The state of the clip named <paramref name="clip"/>, or null when the player has none.</summary>
-    public ClipState? StateOf(string clip) => Run.States.Find(s => s.Name == clip);
+    public ClipState? StateOf(string clip) => Named(Run, clip);
 
     public bool IsPlaying(string clip) => StateOf(clip)?.IsPlaying ?? false;
 
@@ -143,13 +143,27 @@ public sealed class ClipPlayer : Component
 
     private ClipState? Find(Playback run, string clip)
     {
-        var state = run.States.Find(s => s.Name == clip);
+        var state = Named(run, clip);
         if (state is null && run.Warned.Add(clip))
         {
             Log.Warning($"\"{Name}\" has no animation clip \"{clip}\" to play.");
         }
 
         return state;
+    }
+
+    // A plain loop: players are asked by name every frame, and a search with a predicate would make garbage each time.
+    private static ClipState? Named(Playback run, string clip)
+    {
+        foreach (var state in run.States)
+        {
+            if (state.Name == clip)
+            {
+                return state;
+            }
+        }
+
+        return null;
     }
 
     private void Start(ClipState state, float weight)
