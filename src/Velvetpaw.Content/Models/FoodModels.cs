@@ -4,15 +4,13 @@ using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Game;
 using Velvetpaw.Game.Player;
+using Velvetpaw.Game.Progress;
 
 namespace Velvetpaw.Content.Models;
 
 /// <summary>The food a cat finds in the street, and what is left of each once eaten.</summary>
 public static class FoodModels
 {
-    /// <summary>Name of the mushroom food: the cat's bites on it are counted in the store under this name.</summary>
-    public const string MushroomsName = "Mushroms";
-
     /// <summary>Across and along the area around a food in which the cat can eat it, units.</summary>
     public static readonly Vector3 ReachSize = new(1.3f, 0.8f, 1.5f);
 
@@ -52,11 +50,11 @@ public static class FoodModels
         return bowl;
     }
 
-    /// <summary>Three brown-capped mushrooms, named <see cref="MushroomsName"/>, that take <paramref name="bites"/> bites and leave their stalks.</summary>
+    /// <summary>Three brown-capped mushrooms, named "Mushroms" (the cat counts its bites on them in the store), that take <paramref name="bites"/> bites and leave their stalks.</summary>
     public static SceneObject Mushrooms(World world, SceneObject parent, Vector3 position, int bites)
     {
         var materials = FoodMaterials.Of(world);
-        var mushrooms = Food(world, parent, MushroomsName, position, 0f, bites, Stalks(world, materials));
+        var mushrooms = Food(world, parent, ProgressKeys.Mushroms, position, 0f, bites, Stalks(world, materials));
         foreach (var (x, z, size) in Clump)
         {
             SceneryModels.Part(world, "Stalk", mushrooms, PrimitiveMeshes.Cylinder, materials.Stalk, new Vector3(x, 0.07f * size, z), new Vector3(0.05f, 0.14f, 0.05f) * size);

@@ -171,7 +171,7 @@ public sealed class NeighbourhoodCreaturesTests : IDisposable
 
     [Theory]
     [InlineData("Bowl", NeighbourhoodCreatures.BowlBites, "Empty bowl", 0)]
-    [InlineData(FoodModels.MushroomsName, NeighbourhoodCreatures.MushroomBites, "Mushroom stalks", NeighbourhoodCreatures.MushroomBites)]
+    [InlineData(ProgressKeys.Mushroms, NeighbourhoodCreatures.MushroomBites, "Mushroom stalks", NeighbourhoodCreatures.MushroomBites)]
     [InlineData("Fish", NeighbourhoodScene.FishBites, "Fish bones", 0)]
     public void EachFoodTakesItsBitesAndLeavesItsOwnLeftover(string food, int bites, string leftover, int mushrooms)
     {
@@ -193,7 +193,7 @@ public sealed class NeighbourhoodCreaturesTests : IDisposable
         var left = Assert.Single(World.Objects, o => o.IsAlive() && !o.IsTemplate && (o.Name == leftover || o.Name == "Leftover"));
         Assert.Equal(leftover, left.Name);
         Assert.Equal(spot, left.Transform.Position);
-        Assert.Equal(mushrooms, _host.Store.GetInt(FoodModels.MushroomsName));
+        Assert.Equal(mushrooms, _host.Store.GetInt(ProgressKeys.Mushroms));
     }
 
     private static float Height(SceneObject animal)
