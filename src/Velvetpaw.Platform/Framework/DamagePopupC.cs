@@ -36,6 +36,9 @@ public sealed class DamagePopupC : Component
     /// <summary>Colour of a critical number.</summary>
     public Color CriticalColor = new(1f, 0.72f, 0.1f);
 
+    /// <summary>Colour of the shadow drawn under the number.</summary>
+    public Color ShadowColor = new(0.08f, 0.05f, 0.04f, 0.75f);
+
     private Vector3 _start;
 
     private float _age;
@@ -75,6 +78,11 @@ public sealed class DamagePopupC : Component
         var size = critical ? (int)MathF.Round(FontSize * CriticalScale) : FontSize;
         var color = (critical ? CriticalColor : textColor) with { A = 1f - Progress };
         var box = size * 6f;
-        gui.Label(new PixelRect(x - (box / 2f), y - size, box, size * 2f), damage, new GuiStyle(size, color, TextAlignment.MiddleCenter));
+        var area = new PixelRect(x - (box / 2f), y - size, box, size * 2f);
+
+        // A dark copy just below and to the right keeps the number readable on sky, grass and fur alike.
+        var offset = MathF.Max(1f, size / 14f);
+        gui.Label(area with { X = area.X + offset, Y = area.Y + offset }, damage, new GuiStyle(size, ShadowColor with { A = ShadowColor.A * color.A }, TextAlignment.MiddleCenter));
+        gui.Label(area, damage, new GuiStyle(size, color, TextAlignment.MiddleCenter));
     }
 }

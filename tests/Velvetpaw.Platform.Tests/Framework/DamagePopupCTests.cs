@@ -26,6 +26,8 @@ public sealed class DamagePopupCTests : IDisposable
         _host.Step();
         var first = Label();
         Assert.Equal("+9", first.Text);
+        var shadow = _host.World.Gui.Commands.OfType<GuiLabel>().First();
+        Assert.Equal(("+9", true, true), (shadow.Text, shadow.Area.X > first.Area.X, shadow.Area.Y > first.Area.Y));
         Assert.InRange(first.Area.X + (first.Area.Width / 2f), 630f, 650f);
 
         _host.StepSeconds(0.5f);
@@ -64,7 +66,8 @@ public sealed class DamagePopupCTests : IDisposable
             p.critical = critical;
         });
 
-    private GuiLabel Label() => Assert.Single(_host.World.Gui.Commands.OfType<GuiLabel>());
+    // The number is drawn over its shadow.
+    private GuiLabel Label() => _host.World.Gui.Commands.OfType<GuiLabel>().Last();
 
     public void Dispose() => _host.Dispose();
 }
