@@ -33,7 +33,7 @@ public static class NeighbourhoodCreatures
     public const int MushroomBites = 2;
 
     private static readonly Species Mouse = new(
-        MouseName, Health: 30, Defence: 0, Attack: 2, BiteDamage: (3, 6), Reach: 0.85f, KeepAway: 0.55f, Interval: 1.3f, HitRadius: 0.35f, Mouth: new Vector3(0f, 0.15f, 0.4f),
+        MouseName, Health: 30, Defence: 0, Attack: 2, BiteDamage: (3, 6), Reach: 1f, KeepAway: 0.75f, Interval: 1.3f, HitRadius: 0.4f, Mouth: new Vector3(0f, 0.15f, 0.5f),
         WalkSpeed: 1.2f, RunSpeed: 2.6f, DetectRange: 7f, Capsule: (0.16f, 0.32f), Shadow: new Vector2(0.3f, 0.55f),
         Clips: (MouseModel.Idle, MouseModel.Walk, MouseModel.Run), Stride: 35f, Bob: 0.01f, LungeReach: 0.08f, BodyHeight: 0.09f,
         Build: MouseModel.Build, Icon: MinimapIcons.Mouse);

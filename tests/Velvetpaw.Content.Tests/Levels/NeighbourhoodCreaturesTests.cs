@@ -62,7 +62,7 @@ public sealed class NeighbourhoodCreaturesTests : IDisposable
     {
         var mouse = Animals(NeighbourhoodCreatures.MouseName)[0];
         var patrol = mouse.SceneObject.Get<NPCPatrollingC>()!;
-        Cat.Transform.Position = mouse.Transform.Position + (mouse.Transform.Right * 0.75f) + new Vector3(0f, 0.05f, 0f);
+        Cat.Transform.Position = mouse.Transform.Position + (mouse.Transform.Right * 0.85f) + new Vector3(0f, 0.05f, 0f);
         var bites = new HashSet<DamagePopupC>();
         for (var frame = 0; frame < 60 * 3; frame++)
         {
@@ -95,7 +95,7 @@ public sealed class NeighbourhoodCreaturesTests : IDisposable
         _host.StepSeconds(0.5f);
 
         var across = (Cat.Transform.Position - mouse.Transform.Position) with { Y = 0f };
-        Assert.InRange(across.Length(), 0.5f, 0.85f);
+        Assert.InRange(across.Length(), 0.7f, 1f);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class NeighbourhoodCreaturesTests : IDisposable
             // The cat faces the mouse from just outside the distance the mouse keeps.
             spot = mouse.Transform.Position;
             var cat = Cat.Transform;
-            cat.Position = spot + (mouse.Transform.Forward * 0.65f) + new Vector3(0f, 0.05f, 0f);
+            cat.Position = spot + (mouse.Transform.Forward * 0.8f) + new Vector3(0f, 0.05f, 0f);
             cat.LookAt(spot with { Y = cat.Position.Y });
             Cat.Attack1Func();
             for (var frame = 0; frame < 30; frame++)
