@@ -4,7 +4,6 @@ using Velvetpaw.Content;
 using Velvetpaw.Content.Levels;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
-using Velvetpaw.Engine.Physics;
 using Velvetpaw.Game;
 using Velvetpaw.Game.Creatures;
 
@@ -73,22 +72,11 @@ public class CreatureBenchmarks
     [Benchmark]
     public void LevelFrame() => _host.Step();
 
-    /// <summary>A square round of four waypoints with trigger spheres, as the sparrows' loops have, its first corner at <paramref name="corner"/>.</summary>
+    /// <summary>A square round of four waypoints, as the sparrows' loops have, its first corner at <paramref name="corner"/>.</summary>
     private static Vector3[] Round(World world, string name, Vector3 corner)
     {
         Vector3[] points = [corner, corner + new Vector3(Side, 0f, 0f), corner + new Vector3(Side, 0f, Side), corner + new Vector3(0f, 0f, Side)];
-        var route = world.CreateObject(name);
-        for (var i = 0; i < points.Length; i++)
-        {
-            var waypoint = world.CreateObject($"{name} {i + 1}", route);
-            waypoint.Transform.Position = points[i];
-            waypoint.Add<SphereCollider>(s =>
-            {
-                s.Radius = 0.6f;
-                s.IsTrigger = true;
-            });
-        }
-
+        NeighbourhoodSparrows.Loop(world, name, points);
         return points;
     }
 }

@@ -44,18 +44,7 @@ public static class NeighbourhoodSparrows
         var flock = world.CreateObject("Sparrows");
         foreach (var (name, points) in Loops)
         {
-            var route = world.CreateObject(name, flock);
-            for (var i = 0; i < points.Length; i++)
-            {
-                var waypoint = world.CreateObject($"{name} {i + 1}", route);
-                waypoint.Transform.Position = points[i];
-                waypoint.Add<SphereCollider>(s =>
-                {
-                    s.Radius = 0.6f;
-                    s.IsTrigger = true;
-                });
-            }
-
+            Loop(world, name, points, flock);
             var sparrow = Sparrow(world, name, blood, body);
             foreach (var start in new[] { 0, 2 })
             {
@@ -64,6 +53,24 @@ public static class NeighbourhoodSparrows
                 world.Copy(sparrow, points[start], heading, flock).Get<PreyRunnerC>()!.myIndex = next;
             }
         }
+    }
+
+    /// <summary>A prey's route named <paramref name="name"/>: waypoints "name 1", "name 2" … at <paramref name="points"/>, each a trigger sphere that a prey runs through.</summary>
+    public static SceneObject Loop(World world, string name, IReadOnlyList<Vector3> points, SceneObject? parent = null)
+    {
+        var route = world.CreateObject(name, parent);
+        for (var i = 0; i < points.Count; i++)
+        {
+            var waypoint = world.CreateObject($"{name} {i + 1}", route);
+            waypoint.Transform.Position = points[i];
+            waypoint.Add<SphereCollider>(s =>
+            {
+                s.Radius = 0.6f;
+                s.IsTrigger = true;
+            });
+        }
+
+        return route;
     }
 
     /// <summary>The template of a live sparrow on <paramref name="route"/>, with its respawner as its new life.</summary>
