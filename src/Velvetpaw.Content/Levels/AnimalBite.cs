@@ -104,7 +104,7 @@ public sealed class AnimalBite : Component
     private void Bite()
     {
         var hit = World.Copy(Hit!, Mouth!.Position, Mouth.Rotation);
-        hit.Get<BulletStatusC>()!.Setting(Status!.atk, Status.matk, Tags.Enemy, SceneObject);
+        hit.Get<BulletStatusC>()!.Setting(Status!.addAtk, Status.addMatk, Tags.Enemy, SceneObject);
         _sinceBite = 0f;
     }
 }
