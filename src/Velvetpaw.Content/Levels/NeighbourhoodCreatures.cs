@@ -13,10 +13,11 @@ using Velvetpaw.Platform.Minimap;
 namespace Velvetpaw.Content.Levels;
 
 /// <summary>
-/// The animals that fight the cat in the neighbourhood: grey mice on two rounds of the back lawns
-/// and a big dog on the east lawn. Each walks its round, runs while the cat is near, bites a cat in
-/// reach, shows on the minimap, and dies into a body, with a new one coming back once the cat has
-/// gone. Their kills count under "Mouse" and "Dog". Also the foods beside each level's fish.
+/// The animals that fight the cat in the neighbourhood: grey mice on two rounds of the back lawns (one
+/// between the start and the garden wall) and a big dog on the east lawn. Each walks its round, runs
+/// while the cat is near, bites a cat in reach, shows on the minimap, and dies into a body, with a new
+/// one coming back once the cat has gone. Their kills count under "Mouse" and "Dog". Also the foods
+/// beside each level's fish.
 /// </summary>
 public static class NeighbourhoodCreatures
 {
@@ -46,7 +47,7 @@ public static class NeighbourhoodCreatures
 
     private static readonly (Species Kind, string Route, Vector3[] Points)[] Rounds =
     [
-        (Mouse, "Mouse Round Middle", [new(-2f, 0f, -6f), new(2f, 0f, -9f), new(1f, 0f, -15f), new(-2.5f, 0f, -13f)]),
+        (Mouse, "Mouse Round Middle", [new(-3f, 0f, -5f), new(3f, 0f, -5.5f), new(2.5f, 0f, -9.5f), new(-2.5f, 0f, -9.5f)]),
         (Mouse, "Mouse Round West", [new(-20f, 0f, -7f), new(-23f, 0f, -11f), new(-29f, 0f, -9f), new(-27f, 0f, -6f)]),
         (Dog, "Dog Round East", [new(18f, 0f, -1f), new(22f, 0f, -10f), new(30f, 0f, -12f), new(32f, 0f, -1f)]),
     ];

@@ -35,20 +35,29 @@ public sealed class NeighbourhoodCreaturesTests : IDisposable
     private StatusC CatStatus => Cat.SceneObject.Get<StatusC>()!;
 
     [Fact]
-    public void TwoMiceAndADogWalkTheirRoundsAsEnemiesOnTheMinimap()
+    public void TwoMiceAndADogWalkTheirWholeRoundsAsEnemiesOnTheMinimap()
     {
         var mice = Animals(NeighbourhoodCreatures.MouseName);
         var dog = Assert.Single(Animals(NeighbourhoodCreatures.DogName));
         Assert.Equal(2, mice.Count);
-        var starts = mice.Append(dog).ToDictionary(a => a, a => a.Transform.Position);
+        var animals = mice.Append(dog).Select(a => a.SceneObject.Get<NPCPatrollingC>()!).ToList();
+        var reached = animals.ToDictionary(a => a, _ => new HashSet<string>());
 
-        // Away from the cat an animal idles 3.5 s before each leg.
-        _host.StepSeconds(8f);
+        // Far from the cat they walk and idle 3.5 s between legs; nothing on a round stops them.
+        Cat.Transform.Position = new Vector3(-30f, 0.05f, 30f);
+        for (var frame = 0; frame < 60 * 70; frame++)
+        {
+            _host.Step();
+            foreach (var animal in animals.Where(a => a.State == 0 && a.HeadToPoint is not null))
+            {
+                reached[animal].Add(animal.HeadToPoint!.SceneObject.Name);
+            }
+        }
 
-        foreach (var (animal, start) in starts)
+        foreach (var animal in animals)
         {
             Assert.Equal(Tags.Enemy, animal.SceneObject.Tag);
-            Assert.True(Vector3.Distance(start, animal.Transform.Position) > 1.5f, $"{animal.Name} walks its round");
+            Assert.Equal(animal.waypoints.Length, reached[animal].Count);
             Assert.NotNull(MinimapMarkerC.Of(animal.SceneObject)?.icon);
         }
 
