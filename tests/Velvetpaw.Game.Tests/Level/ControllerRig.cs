@@ -3,6 +3,7 @@ using Velvetpaw.Engine.Audio;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Physics;
+using Velvetpaw.Engine.Storage;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Ads;
 using Velvetpaw.Game.Level;
@@ -22,8 +23,9 @@ internal sealed class ControllerRig : IDisposable
 {
     public const float FrameTime = 0.02f;
 
-    public ControllerRig(int balance = 0)
+    public ControllerRig(int balance = 0, ISettingsStore? store = null)
     {
+        Host = new HeadlessHost(FrameTime, store: store);
         Host.Store.SetInt(ProgressKeys.TotalScore, balance);
         World.CreateObject("Allads").Add<Allads>();
         var sounds = World.CreateObject("Sounds");
@@ -60,7 +62,7 @@ internal sealed class ControllerRig : IDisposable
         });
     }
 
-    public HeadlessHost Host { get; } = new(FrameTime);
+    public HeadlessHost Host { get; }
 
     public World World => Host.World;
 
@@ -82,9 +84,9 @@ internal sealed class ControllerRig : IDisposable
     public int SoundsPlayed(string sourceName) => Host.PlayedSounds.Count(s => s.SourceName == sourceName);
 
     /// <summary>A trigger volume a unit across at <paramref name="position"/>.</summary>
-    public SceneObject Trigger(string name, Vector3 position, string tag = SceneObject.DefaultTag)
+    public SceneObject Trigger(string name, Vector3 position, string tag = SceneObject.DefaultTag, SceneObject? parent = null)
     {
-        var trigger = World.CreateObject(name);
+        var trigger = World.CreateObject(name, parent);
         trigger.Tag = tag;
         trigger.Transform.Position = position;
         trigger.Add<BoxCollider>(b =>
