@@ -16,4 +16,7 @@ public sealed record LevelDescription(string SceneName, int SceneIndex, string L
 {
     /// <summary>The looping music, under the object Home removes; none plays when not given.</summary>
     public AudioClip? Music { get; init; }
+
+    /// <summary>Hooks the scene's own content onto the cat, screens and controller once all is built; nothing when not given.</summary>
+    public Action<LevelParts>? Connect { get; init; }
 }

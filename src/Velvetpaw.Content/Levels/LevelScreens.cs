@@ -1,10 +1,14 @@
 using System.Numerics;
+using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Ui;
+using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Level;
+using Velvetpaw.Game.Home;
+using Velvetpaw.Game.Pickups;
 using Velvetpaw.Game.Player;
 using Velvetpaw.Platform.Minimap;
 
@@ -38,6 +42,24 @@ public sealed class LevelScreens
 
     public MyGameCanvases Panels { get; private set; } = null!;
 
+    /// <summary>The coins taken in this level over the level's total, beside the balance.</summary>
+    public UiText CoinCount { get; private set; } = null!;
+
+    /// <summary>The mission panel's card, on which the missions of the scene list their entries.</summary>
+    public SceneObject MissionsCard { get; private set; } = null!;
+
+    /// <summary>The announcement of a completed mission counter: its statement.</summary>
+    public UiText MissionStatement { get; private set; } = null!;
+
+    /// <summary>The sit button, shown while the cat stands at a seat.</summary>
+    public SceneObject SitButton { get; private set; } = null!;
+
+    /// <summary>The purchase button of a home for sale, shown while the cat is at its entrance.</summary>
+    public UiButton BuyHome { get; private set; } = null!;
+
+    /// <summary>The hint that a home costs more coins than the cat has; its animator's "Play" shows it.</summary>
+    public SceneObject HomeHint { get; private set; } = null!;
+
     /// <summary>The enemy display panel; a mission level hides it in its first frame until the cat strikes an enemy.</summary>
     public SceneObject EnemyDisplay { get; private set; } = null!;
 
@@ -51,6 +73,7 @@ public sealed class LevelScreens
         var screens = new LevelScreens(UiKit.For(world));
         var hud = screens.BuildHud();
         var run = screens.BuildControls(controller, cat);
+        screens.BuildSeatAndHome(screens.Controls.SceneObject, cat);
         screens.ShowRunToggle(hud, run, cat);
         screens.Panels = new MyGameCanvases
         {
@@ -79,6 +102,15 @@ public sealed class LevelScreens
             i.CatchesPointer = false;
         });
         Balance = _kit.Label(coins, "Balance", "0", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(140f, 44f), 32f, Palette.Cream, TextAlignment.MiddleLeft);
+
+        var taken = UiRect.Place(hud, "LevelCoins", Vector2.Zero, new Vector2(256f, 20f), new Vector2(200f, 56f), Vector2.Zero);
+        taken.Add<UiImage>(i => { i.Sprite = _kit.BarBack; i.CatchesPointer = false; });
+        UiRect.Place(taken, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(40f)).Add<UiImage>(i =>
+        {
+            i.Sprite = MissionIcons.Coin;
+            i.CatchesPointer = false;
+        });
+        CoinCount = _kit.Label(taken, "CoinCount", "0 / 0", new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(130f, 44f), 30f, Palette.Gold, TextAlignment.MiddleLeft);
 
         _kit.Label(hud, "StaminaLabel", "Stamina", Vector2.Zero, new Vector2(24f, 84f), new Vector2(120f, 24f), 20f, Palette.Cream, TextAlignment.MiddleLeft)
             .SceneObject.Get<UiRect>()!.Pivot = Vector2.Zero;
@@ -181,17 +213,13 @@ public sealed class LevelScreens
         });
     }
 
+    /// <summary>The mission panel: a title and the start button; the scene's missions add their entries to its card.</summary>
     private SceneObject Missions(GameController controller)
     {
-        var (panel, card) = _kit.Panel("MissionsPanel", new Vector2(620f, 440f));
-        Title(card, "Today's missions");
-        string[] missions = ["Explore the neighbourhood", "Run until you are out of breath", "Jump onto a bench"];
-        for (var i = 0; i < missions.Length; i++)
-        {
-            _kit.Label(card, "Mission" + (i + 1), (i + 1) + ".  " + missions[i], new Vector2(0.5f, 0f), new Vector2(0f, 150f + (i * 56f)), new Vector2(520f, 48f), 28f, Palette.Ink, TextAlignment.MiddleLeft);
-        }
-
-        var start = _kit.Button(card, "BtnStart", "Let's go!", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(260f, 76f), Palette.Orange, Palette.OrangeDark,
+        var (panel, card) = _kit.Panel("MissionsPanel", new Vector2(780f, 640f));
+        MissionsCard = card;
+        _kit.Label(card, "Title", "Missions", new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(500f, 60f), 46f, Palette.OrangeDark);
+        var start = _kit.Button(card, "BtnStart", "Let's go!", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(260f, 70f), Palette.Orange, Palette.OrangeDark,
             new ClickBinding(controller, nameof(GameController.BtnMissions), false));
         panel.Get<Canvas>()!.BackButton = start;
         return panel;
@@ -231,9 +259,38 @@ public sealed class LevelScreens
     {
         var (panel, card) = _kit.Panel("CollectionPanel", new Vector2(520f, 320f), sortOrder: 12);
         Title(card, "Mission complete!");
+        MissionStatement = _kit.Label(card, "Statement", "", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(460f, 60f), 28f, Palette.Ink);
+        _kit.Label(card, "Hint", "Collect your reward on the mission panel.", new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(460f, 36f), 22f, Palette.TealDark);
         panel.Get<Canvas>()!.BackButton = _kit.Button(card, "BtnCollect", "See missions", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 76f), Palette.Orange, Palette.OrangeDark,
             new ClickBinding(controller, nameof(GameController.BtnCollectpanel)));
         return panel;
+    }
+
+    /// <summary>The sit button, beside the action buttons, and the home purchase button with its hint, above the bottom edge; all hidden.</summary>
+    private void BuildSeatAndHome(SceneObject controls, PlayerAnimatorC cat)
+    {
+        var sit = _kit.RoundButton(controls, "BtnSit", "Sit", new Vector2(1f, 1f), new Vector2(-300f, -250f), 110f, Palette.Gold,
+            new ClickBinding(cat.SceneObject.Get<PlayerForceC>()!, nameof(PlayerForceC.FuncOnSitNow)));
+        sit.Shortcut = VirtualButtons.Eat;
+        SitButton = sit.SceneObject;
+        SitButton.SetActive(false);
+
+        BuyHome = _kit.Button(controls, "BtnBuyHome", "Buy this home: 3500", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(380f, 76f), Palette.Orange, Palette.OrangeDark);
+        BuyHome.Shortcut = VirtualButtons.Eat;
+        BuyHome.SceneObject.SetActive(false);
+        var hint = _kit.Label(controls, "HomeHint", "You need 3500 coins for this home", new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(640f, 56f), 34f, Palette.Gold);
+        HomeHint = hint.SceneObject;
+        var states = HomeHint.Add<AnimationStateMachine>(a => a.Graph = new AnimationGraph()
+            .AddState("Hidden", 1f)
+            .AddState(HomeHintStates.Play, 3f, loops: false)
+            .AddState(HomeHintStates.Exit, 1f, loops: false));
+        HomeHint.Add<HintLook>(l =>
+        {
+            l.Animator = states;
+            l.ShowState = HomeHintStates.Play;
+            l.Text = hint;
+            l.Color = Palette.Gold;
+        });
     }
 
     private SceneObject MiniMap(SceneObject cat)

@@ -19,7 +19,17 @@ public static class LevelSounds
         Note(67, 0.5f), new Note(0f, 0.5f),
     ], 0.18f));
 
+    private static readonly Lazy<AudioClip> CoinClip = new(() => ToneSynth.Phrase("Coin", [Note(88, 0.06f), Note(95, 0.16f)], 0.3f));
+
+    private static readonly Lazy<AudioClip> SmallCoinClip = new(() => ToneSynth.Phrase("Small Coin", [Note(84, 0.05f), Note(88, 0.1f)], 0.22f));
+
     public static AudioClip Win => WinClip.Value;
+
+    /// <summary>A bright two-note ding for a coin.</summary>
+    public static AudioClip Coin => CoinClip.Value;
+
+    /// <summary>A softer ding for a small coin or a first-aid kit.</summary>
+    public static AudioClip SmallCoin => SmallCoinClip.Value;
 
     public static AudioClip Fail => FailClip.Value;
 

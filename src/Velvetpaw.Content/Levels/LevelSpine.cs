@@ -12,6 +12,7 @@ using Velvetpaw.Game;
 using Velvetpaw.Game.Creatures;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Menu;
+using Velvetpaw.Game.Pickups;
 using Velvetpaw.Game.Player;
 using Velvetpaw.Game.Progress;
 using Velvetpaw.Platform.Framework;
@@ -41,6 +42,12 @@ public static class LevelSpine
         cat.BtnEat = screens.Meal;
         cat.EatBar = screens.BiteBar;
         cat.TxtEatTimes = screens.BiteCount;
+        var pickups = cat.SceneObject.Get<PlayerForceC>()!;
+        pickups._txtCoins = screens.CoinCount;
+        pickups.ButtonParent = screens.SitButton;
+        pickups._coinSound = Sound(world, "Coin Sound", LevelSounds.Coin).SceneObject;
+        var items = cat.SceneObject.Get<MyPlayerItems>()!;
+        items._CoinsCollectSound = Sound(world, "Small Coin Sound", LevelSounds.SmallCoin).SceneObject;
 
         var playerCamera = SceneEntry.AddMainCamera(world, "Player Camera", setup: c => c.FieldOfView = 55f);
         playerCamera.Add<ARPGcameraC>(f => f.target = cat.Transform);
@@ -53,7 +60,8 @@ public static class LevelSpine
         var effect = Sparkles.Success(world, cat.SceneObject).SceneObject;
         effect.SetActive(false);
 
-        var selector = BuildSelector(world, level, cat);
+        var parts = new LevelParts(world, cat, screens, controller);
+        var selector = BuildSelector(world, level, parts);
         if (level.Music is { } music)
         {
             world.CreateObject(ObjectNames.LevelMusicObject).Add<AudioSource>(s =>
@@ -81,7 +89,7 @@ public static class LevelSpine
         controller.EnemyActive = screens.EnemyDisplay;
         controller.EnemyIcon = screens.EnemyIcon;
         controller.EnemyHealthBar = screens.EnemyHealthBar;
-        controller.SceneObject.Add<LevelDebugKeys>();
+        level.Connect?.Invoke(parts);
     }
 
     private static PlayerAnimatorC BuildCat(World world) => FitCat(world, CatModel.Build(world, "Cat"));
@@ -113,6 +121,12 @@ public static class LevelSpine
         var attackPoint = world.CreateObject("AttackPoint", cat).Transform;
         attackPoint.LocalPosition = new Vector3(0f, 0.32f, 0.62f);
         var melee = MeleeHit(world);
+        cat.Add<PlayerForceC>(f =>
+        {
+            f.myForce = 160f;
+            f.CoinHit = PropModels.CoinBurst(world, "Coin Glitter", Palette.Gold);
+        });
+        cat.Add<MyPlayerItems>(i => i._coinsParticle = PropModels.CoinBurst(world, "Small Coin Glitter", new Color(0.95f, 0.6f, 0.35f)));
         return cat.Add<PlayerAnimatorC>(p =>
         {
             p.melee = melee;
@@ -163,7 +177,7 @@ public static class LevelSpine
     }
 
     /// <summary>The levels, hidden until the selector shows the stored one, each with its start point "Start n" under "Level n".</summary>
-    private static SceneObject BuildSelector(World world, LevelDescription level, PlayerAnimatorC cat)
+    private static SceneObject BuildSelector(World world, LevelDescription level, LevelParts parts)
     {
         var roots = new SceneObject[level.Levels.Count];
         var starts = new Transform[level.Levels.Count];
@@ -175,6 +189,7 @@ public static class LevelSpine
             starts[i].Position = stage.Start;
             starts[i].EulerAngles = new Vector3(0f, stage.StartYaw, 0f);
             stage.Furnish?.Invoke(world, roots[i]);
+            stage.Goals?.Invoke(parts, roots[i]);
         }
 
         foreach (var root in roots)
@@ -187,7 +202,7 @@ public static class LevelSpine
         {
             l._levels = roots;
             l._Positions = starts;
-            l._Player = cat.Transform;
+            l._Player = parts.Cat.Transform;
             l.strmyLevels = level.LevelKey;
             l.TotalCoins = level.Levels.Select(stage => stage.Coins).ToArray();
         });

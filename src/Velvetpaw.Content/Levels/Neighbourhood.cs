@@ -3,6 +3,7 @@ using Velvetpaw.Content.Models;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Game.Level;
 
 namespace Velvetpaw.Content.Levels;
 
@@ -14,6 +15,12 @@ public static class Neighbourhood
 {
     /// <summary>Side of the square lawn, units.</summary>
     public const float Size = 80f;
+
+    /// <summary>The swing bench's rocking seat, to which a sitting cat belongs.</summary>
+    public const string SwingName = "Swing";
+
+    /// <summary>The spot a step before the swing bench that lets a cat walking off it go.</summary>
+    public const string SwingReleaseName = "Swing Release";
 
     public static void Build(World world)
     {
@@ -63,9 +70,36 @@ public static class Neighbourhood
         Bench(world, scenery, new Vector3(3f, 0f, 1.2f), 0f);
         Bench(world, scenery, new Vector3(-14f, 0f, 1.4f), 0f);
         StaticBatcher.Merge(scenery);
+        Playground(world);
         NeighbourhoodSparrows.Build(world);
         NeighbourhoodGate.Build(world);
         NeighbourhoodCreatures.Build(world);
+    }
+
+    /// <summary>
+    /// The swing bench on the west lawn with the sit spot before it and, a step further, the spot
+    /// that lets a cat walking off it go (the level gives it its cat); and the garden shed beside it, whose door opens as the cat
+    /// comes and whose weather vane turns with the joystick.
+    /// </summary>
+    private static void Playground(World world)
+    {
+        var playground = world.CreateObject("Playground");
+        var swing = LandmarkModels.SwingBench(world, playground, new Vector3(-27f, 0f, 0f), 0f).SceneObject.Parent!;
+        Spot(world, swing, ObjectNames.SeatSpot, new Vector3(0f, 0.5f, 0.9f), new Vector3(1.6f, 1f, 0.8f));
+        Spot(world, swing, SwingReleaseName, new Vector3(0f, 0.5f, 1.9f), new Vector3(2.4f, 1f, 0.6f));
+        LandmarkModels.Shed(world, playground, new Vector3(-31f, 0f, -9f), 90f);
+    }
+
+    private static SceneObject Spot(World world, SceneObject parent, string name, Vector3 localPosition, Vector3 size)
+    {
+        var spot = world.CreateObject(name, parent);
+        spot.Transform.LocalPosition = localPosition;
+        spot.Add<BoxCollider>(b =>
+        {
+            b.Size = size;
+            b.IsTrigger = true;
+        });
+        return spot;
     }
 
     /// <summary>A park bench whose seat a jumping cat can reach, facing its forward side.</summary>

@@ -5,7 +5,10 @@ using Velvetpaw.Game.Progress;
 
 namespace Velvetpaw.Game.Level;
 
-/// <summary>The loading screen: fills its bar by a fixed amount per frame, then loads the stored level scene once.</summary>
+/// <summary>
+/// The loading screen: fills its bar by a fixed amount per frame, then loads the stored level scene
+/// once; a stored name that is empty or names no scene loads the main menu instead.
+/// </summary>
 public sealed class GameLoaderC : Component
 {
     /// <summary>Fill added to the bar each frame.</summary>
@@ -21,7 +24,15 @@ public sealed class GameLoaderC : Component
     /// <summary>The load has been requested.</summary>
     public bool isLoadedScne;
 
-    protected override void OnBegin() => _Scene = Store.GetString(ProgressKeys.MyScene);
+    protected override void OnBegin()
+    {
+        _Scene = Store.GetString(ProgressKeys.MyScene);
+        if (!World.Scenes.IsRegistered(_Scene))
+        {
+            Log.Write($"Loading screen: no scene \"{_Scene}\" to load; the main menu instead.");
+            _Scene = SceneNames.MainMenu;
+        }
+    }
 
     protected override void OnFrame()
     {

@@ -33,7 +33,8 @@ public sealed class LevelEffectsTests : IDisposable
     {
         Assert.Empty(_rig.World.FindComponents<ParticleEmitter>());
 
-        _rig.Host.Input.Tap("f9");
+        _rig.Controller.Func_Success(true);
+        _rig.Controller.EndGameCamera(true);
         _rig.Host.StepSeconds(1f);
         var emitter = Assert.Single(_rig.World.FindComponents<ParticleEmitter>());
         var cat = _rig.World.Find("Cat")!.Transform.Position;

@@ -64,10 +64,11 @@ public sealed class LevelFlowTests : IDisposable
     {
         var cat = EnterLevel();
         var start = cat.Transform.Position;
+        var forward = cat.Transform.Forward;
 
         _host.Input.SetAxis(VirtualAxes.Vertical, 1f);
         _host.StepSeconds(1f);
-        Assert.True(cat.Transform.Position.Z - start.Z > 1.5f, "the cat should have walked forward about 2 units");
+        Assert.True(Vector3.Dot(cat.Transform.Position - start, forward) > 1.5f, "the cat should have walked forward about 2 units");
 
         Assert.True(_host.Click("BtnRun"));
         Assert.True(cat.isBoosterActive);
@@ -191,7 +192,7 @@ public sealed class LevelFlowTests : IDisposable
     public void ASuccessPaysAndNextLeadsToTheSecondLevel()
     {
         EnterLevel();
-        _host.Input.Tap("f9");
+        FinishLineVisit.Cross(_host, enoughCoins: true);
         _host.StepSeconds(4.6f);
         Assert.True(World.Find("SuccessPanel")!.ActiveSelf);
         Assert.Equal(100, _host.Store.GetInt("TotalScore"));
@@ -213,7 +214,7 @@ public sealed class LevelFlowTests : IDisposable
     public void TheFailurePanelLeavesTheLevel(string button, string scene)
     {
         EnterLevel();
-        _host.Input.Tap("f10");
+        FinishLineVisit.Cross(_host, enoughCoins: false);
         _host.StepSeconds(2.6f);
         Assert.True(World.Find("FailPanel")!.ActiveSelf);
         Assert.Contains("End panel: failure in \"Neighbourhood\".", _host.LogLines);

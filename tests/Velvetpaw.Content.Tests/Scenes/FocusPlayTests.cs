@@ -1,6 +1,7 @@
 using Velvetpaw.Content;
 using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Scenes;
+using Velvetpaw.Content.Tests.Levels;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Input;
@@ -132,14 +133,14 @@ public sealed class FocusPlayTests : IDisposable
                 break;
             case "success":
                 Play();
-                _host.Input.Tap("f9");
+                FinishLineVisit.Cross(_host, enoughCoins: true);
                 _host.StepSeconds(4.6f);
                 CloseTheAd();
                 Assert.True(World.Find("SuccessPanel")!.ActiveSelf);
                 break;
             case "failure":
                 Play();
-                _host.Input.Tap("f10");
+                FinishLineVisit.Cross(_host, enoughCoins: false);
                 _host.StepSeconds(2.6f);
                 CloseTheAd();
                 Assert.True(World.Find("FailPanel")!.ActiveSelf);

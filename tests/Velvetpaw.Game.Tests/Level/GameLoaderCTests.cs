@@ -31,10 +31,14 @@ public class GameLoaderCTests
         Assert.Equal(1, loads);
     }
 
-    [Fact]
-    public void ALoadingScreenWithoutAStoredSceneLogsTheUnknownNameOnce()
+    [Theory]
+    [InlineData("")]
+    [InlineData("Nowhere")]
+    public void AnEmptyOrUnknownStoredSceneLoadsTheMainMenuWithOneLogLine(string stored)
     {
         using var host = new HeadlessHost();
+        host.Store.SetString(ProgressKeys.MyScene, stored);
+        host.World.Scenes.Register(SceneNames.MainMenu, _ => { });
         host.World.Scenes.Register(SceneNames.LoadingScene, w =>
         {
             var bar = w.CreateObject("Bar").Add<UiImage>(i => i.FillAmount = 0.99f);
@@ -42,6 +46,9 @@ public class GameLoaderCTests
         });
         host.LoadScene(SceneNames.LoadingScene);
         host.Step(10);
-        Assert.Single(host.LogLines, l => l.Contains("Scene \"\" is not registered"));
+
+        Assert.Equal(SceneNames.MainMenu, host.World.Scenes.Current);
+        Assert.Single(host.LogLines, l => l.Contains($"no scene \"{stored}\""));
+        Assert.DoesNotContain(host.LogLines, l => l.Contains("is not registered"));
     }
 }

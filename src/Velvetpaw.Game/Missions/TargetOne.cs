@@ -1,0 +1,43 @@
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Engine.Storage;
+using Velvetpaw.Engine.Ui;
+
+namespace Velvetpaw.Game.Missions;
+
+/// <summary>The first mission target of a level: counts the deaths of one creature in this load against its total.</summary>
+public sealed record TargetOne
+{
+    /// <summary>Count at which the target is complete.</summary>
+    public int TotalTarget1;
+
+    /// <summary>The count last read.</summary>
+    public int CurrentTarget1;
+
+    /// <summary>Shows the count over the total.</summary>
+    public UiText? _txtCounter1;
+
+    /// <summary>The target's entry on the mission panel: its image shows the icon, and it greys out once complete.</summary>
+    public UiButton? TargetImage1;
+
+    /// <summary>The target's icon.</summary>
+    public Sprite? _spriteTaret1;
+
+    /// <summary>Carries the status of the creature to count; without it the key keeps its editor value.</summary>
+    [Optional("the target counts the key as authored")]
+    public SceneObject? myTaret1;
+
+    /// <summary>Store key of the count.</summary>
+    public string _strSave = "";
+
+    /// <summary>The target has reached its total.</summary>
+    public bool isCompleted;
+
+    // What the store held under the key at the start; the count shown is what it rose by since.
+    private int baseline;
+
+    public void FuncStart(ISettingsStore store) => baseline = TargetCount.Start(store, myTaret1, ref _strSave, TargetImage1!, _spriteTaret1);
+
+    public void GetCounterTarget1(ISettingsStore store) =>
+        TargetCount.Count(store, _strSave, baseline, TotalTarget1, ref CurrentTarget1, _txtCounter1!, TargetImage1!, ref isCompleted);
+}

@@ -1,0 +1,43 @@
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Engine.Storage;
+using Velvetpaw.Engine.Ui;
+
+namespace Velvetpaw.Game.Missions;
+
+/// <summary>The third mission target of a level: counts the deaths of one creature in this load against its total.</summary>
+public sealed record TargetThree
+{
+    /// <summary>Count at which the target is complete.</summary>
+    public int TotalTarget3;
+
+    /// <summary>The count last read.</summary>
+    public int CurrentTarget3;
+
+    /// <summary>Shows the count over the total.</summary>
+    public UiText? _txtCounter3;
+
+    /// <summary>The target's entry on the mission panel: its image shows the icon, and it greys out once complete.</summary>
+    public UiButton? TargetImage3;
+
+    /// <summary>The target's icon.</summary>
+    public Sprite? _spriteTaret3;
+
+    /// <summary>Carries the status of the creature to count; without it the key keeps its editor value.</summary>
+    [Optional("the target counts the key as authored")]
+    public SceneObject? myTarget3;
+
+    /// <summary>Store key of the count.</summary>
+    public string _strSave3 = "";
+
+    /// <summary>The target has reached its total.</summary>
+    public bool isCompleted;
+
+    // What the store held under the key at the start; the count shown is what it rose by since.
+    private int baseline;
+
+    public void FuncStart3(ISettingsStore store) => baseline = TargetCount.Start(store, myTarget3, ref _strSave3, TargetImage3!, _spriteTaret3);
+
+    public void GetCounterTarget3(ISettingsStore store) =>
+        TargetCount.Count(store, _strSave3, baseline, TotalTarget3, ref CurrentTarget3, _txtCounter3!, TargetImage3!, ref isCompleted);
+}
