@@ -8,9 +8,11 @@ using Velvetpaw.Game.Missions;
 
 namespace Velvetpaw.Content.Levels;
 
-/// <summary>One of a level's three mission targets: what to do, its icon, how many, and the stored count it reads.</summary>
-/// <param name="ThisLoad">Counts the creature named <paramref name="Key"/> from zero in every load; otherwise the stored count as it is.</param>
-public sealed record MissionTarget(string Text, Sprite Icon, int Total, string Key, bool ThisLoad = false);
+/// <summary>
+/// One of a level's three mission targets: what to do, its icon, how many, and the stored count
+/// it reads, which it counts from zero in every load of the level.
+/// </summary>
+public sealed record MissionTarget(string Text, Sprite Icon, int Total, string Key);
 
 /// <summary>A mission counter of the scene: its object's name (the key of its collected flag), text, icon, the stored count it reads, its total and reward.</summary>
 public sealed record MissionCounter(string Name, string Text, Sprite Icon, string Key, int Total, int Reward);
@@ -44,7 +46,7 @@ public static class MissionBoard
         flag.Count.SceneObject.SetActive(false);
 
         var missions = parts.World.CreateObject("Level Missions", level);
-        var tallies = targets.Select(t => t.ThisLoad ? Tally(parts.World, missions, t.Key) : null).ToArray();
+        var tallies = targets.Select(t => Tally(parts.World, missions, t.Key)).ToArray();
         return missions.Add<LevelManagerC>(m =>
         {
             m._target1 = new TargetOne { TotalTarget1 = targets[0].Total, _txtCounter1 = entries[0].Count, TargetImage1 = entries[0].Entry, _spriteTaret1 = targets[0].Icon, myTaret1 = tallies[0], _strSave = targets[0].Key };
@@ -115,7 +117,10 @@ public static class MissionBoard
         return (count, entry);
     }
 
-    /// <summary>A hidden record of the creature <paramref name="name"/>, through which a target counts that creature from zero in every load.</summary>
+    /// <summary>
+    /// A hidden character record named <paramref name="name"/>: as a target's object it makes the
+    /// target count that key from zero in every load, be it a creature's kills or a pickup counter.
+    /// </summary>
     private static SceneObject Tally(World world, SceneObject parent, string name)
     {
         var tally = world.CreateObject(name + " tally", parent);

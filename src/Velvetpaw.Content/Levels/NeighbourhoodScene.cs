@@ -30,30 +30,31 @@ public static class NeighbourhoodScene
     /// <summary>Bites the mushroom takes; each counts under "Mushroms".</summary>
     public const int MushroomBites = 2;
 
-    // The coins of each level, which the coin count shows as its total.
+    // The coins of each level, which the coin count shows as its total. Most lie in a trail from
+    // the start point to the finish line, enough to reach its demand; the rest are off the way.
     private static readonly Vector3[] FirstCoins =
     [
-        new(-2f, 0f, -1f), new(-4.5f, 0f, -1.5f), new(-7f, 0f, -0.5f), new(-9.5f, 0f, -1f), new(-12f, 0f, -0.5f),
-        new(-16.5f, 0f, -1f), new(-18f, 0f, -3f), new(-6f, 0f, 4.5f), new(-11f, 0f, 4.5f), new(-16f, 0f, 4.5f),
+        new(-2f, 0f, 0f), new(-4f, 0f, 0f), new(-6f, 0f, 0f), new(-8f, 0f, 0f), new(-10f, 0f, 0f), new(-12f, 0f, 0f),
+        new(-15f, 0f, -1f), new(-18f, 0f, -2.5f), new(-6f, 0f, 3.2f), new(-17f, 0f, 3.2f),
     ];
 
     private static readonly Vector3[] SecondCoins =
     [
-        new(-9f, 0f, -3f), new(-6f, 0f, -2f), new(-2f, 0f, -3f), new(1f, 0f, -5f), new(3f, 0f, -8f), new(7f, 0f, -14f),
-        new(11f, 0f, -15f), new(15f, 0f, -12f), new(17f, 0f, -9f), new(19f, 0f, -6f), new(15f, 0f, 4.5f), new(21f, 0f, 4.5f),
+        new(-9f, 0f, -4f), new(-6f, 0f, -4f), new(-3f, 0f, -4f), new(0f, 0f, -4f), new(3f, 0f, -4f), new(6f, 0f, -4.8f),
+        new(9f, 0f, -5.6f), new(12f, 0f, -6.4f), new(15f, 0f, -7.2f), new(18f, 0f, -8f), new(21f, 0f, -8.8f), new(12f, 0f, -12f),
     ];
 
     private static readonly Vector3[] ThirdCoins =
     [
-        new(20f, 0f, -5f), new(18.5f, 0f, -8f), new(16f, 0f, -10f), new(12f, 0f, -17f), new(8f, 0f, -18f), new(4f, 0f, -17f),
-        new(0f, 0f, -16f), new(-4f, 0f, -15f), new(-8f, 0f, -16f), new(-12f, 0f, -18f), new(-12f, 0f, -22f), new(-9f, 0f, -20f),
-        new(2f, 0f, -25f), new(6f, 0f, -24f),
+        new(20f, 0f, -4f), new(20f, 0f, -7f), new(20f, 0f, -10f), new(19.2f, 0f, -13f), new(18f, 0f, -16f), new(16.3f, 0f, -19f),
+        new(14.3f, 0f, -22f), new(12.2f, 0f, -24.5f), new(6f, 0f, -24f), new(2f, 0f, -25f), new(-2f, 0f, -22f), new(-6f, 0f, -20f),
+        new(-10f, 0f, -22f), new(-12f, 0f, -18f),
     ];
 
     public static LevelDescription Level { get; } = new(Name, SceneIndex: 0, LevelKey, Neighbourhood.Build,
     [
         new LevelStage(new Vector3(0f, 0.05f, 0f), Coins: FirstCoins.Length, Furnish: FirstLevel) { Goals = FirstGoals },
-        new LevelStage(new Vector3(-12f, 0.05f, -4f), StartYaw: 60f, Coins: SecondCoins.Length, Furnish: SecondLevel) { Goals = SecondGoals },
+        new LevelStage(new Vector3(-12f, 0.05f, -4f), StartYaw: 90f, Coins: SecondCoins.Length, Furnish: SecondLevel) { Goals = SecondGoals },
         new LevelStage(new Vector3(20f, 0.05f, -1.5f), StartYaw: 180f, Coins: ThirdCoins.Length, Furnish: ThirdLevel) { Goals = ThirdGoals },
     ])
     {
@@ -72,7 +73,7 @@ public static class NeighbourhoodScene
     private static void FirstLevel(World world, SceneObject level)
     {
         Coins(world, level, FirstCoins);
-        foreach (var at in new Vector3[] { new(-3f, 0f, -4f), new(-8f, 0f, -5f), new(-13f, 0f, -6f), new(-10f, 0f, 2.2f) })
+        foreach (var at in new Vector3[] { new(-3f, 0f, -4f), new(-8f, 0f, -5f), new(-13f, 0f, -6f), new(-10f, 0f, 2.4f) })
         {
             PropModels.SmallCoin(world, level, at);
         }
@@ -97,8 +98,8 @@ public static class NeighbourhoodScene
         PropModels.MailBox(world, level, new Vector3(8f, 0f, 8.6f), 0f);
         PropModels.MailBox(world, level, new Vector3(12f, 0f, 8.6f), 0f);
         PropModels.TrashCan(world, level, new Vector3(17.5f, 0f, 8.4f), 0f);
-        PropModels.LooseProp(world, level, new Vector3(6f, 0f, -3f), box: true);
-        PropModels.LooseProp(world, level, new Vector3(16f, 0f, -3.5f), box: false);
+        PropModels.LooseProp(world, level, new Vector3(4.5f, 0f, -2f), box: true);
+        PropModels.LooseProp(world, level, new Vector3(16.5f, 0f, -5.5f), box: false);
         PropModels.MushroomFood(world, level, new Vector3(13.5f, 0f, -14f), MushroomBites);
         FoodModels.Fish(world, level, new Vector3(-9.6f, 0f, -3f), -30f, FishBites);
         NeighbourhoodCreatures.Food(world, level, bowl: new Vector3(-13.5f, 0f, -1.5f), mushrooms: new Vector3(-7f, 0f, -7.5f));
@@ -107,7 +108,7 @@ public static class NeighbourhoodScene
     private static void ThirdLevel(World world, SceneObject level)
     {
         Coins(world, level, ThirdCoins);
-        foreach (var at in new Vector3[] { new(14f, 0f, -4f), new(10f, 0f, -13f), new(2f, 0f, -13f), new(-6f, 0f, -12f), new(-14f, 0f, -14f), new(-2f, 0f, -21f) })
+        foreach (var at in new Vector3[] { new(17f, 0f, -4f), new(10f, 0f, -13f), new(2f, 0f, -13f), new(-6f, 0f, -12f), new(-14f, 0f, -14f), new(-2f, 0f, -21f) })
         {
             PropModels.SmallCoin(world, level, at);
         }
@@ -118,7 +119,7 @@ public static class NeighbourhoodScene
         PropModels.MailBox(world, level, new Vector3(-2.5f, 0f, -23f), 180f);
         PropModels.LooseProp(world, level, new Vector3(-3.5f, 0f, -19f), box: false);
         PropModels.LooseProp(world, level, new Vector3(4f, 0f, -21f), box: true);
-        PropModels.LooseProp(world, level, new Vector3(14f, 0f, -14f), box: false);
+        PropModels.LooseProp(world, level, new Vector3(21.5f, 0f, -12f), box: false);
         FoodModels.Fish(world, level, new Vector3(22f, 0f, -6f), 200f, FishBites);
     }
 
@@ -127,7 +128,7 @@ public static class NeighbourhoodScene
         LandmarkModels.FinishLine(parts.World, level, new Vector3(-21f, 0f, -4f), 90f, target: 6);
         MissionBoard.Targets(parts, level,
         [
-            new MissionTarget("Catch 2 sparrows", MissionIcons.Sparrow, 2, "Sparrow", ThisLoad: true),
+            new MissionTarget("Catch 2 sparrows", MissionIcons.Sparrow, 2, "Sparrow"),
             new MissionTarget("Knock over 2 trash cans", MissionIcons.TrashCan, 2, ProgressKeys.TrashCan),
             new MissionTarget("Pick up a first-aid kit", MissionIcons.Kit, 1, ProgressKeys.Kits),
         ], "Cross the finish line with 6 on your coin count");
@@ -135,10 +136,10 @@ public static class NeighbourhoodScene
 
     private static void SecondGoals(LevelParts parts, SceneObject level)
     {
-        LandmarkModels.FinishLine(parts.World, level, new Vector3(23f, 0f, -9f), 90f, target: 9);
+        LandmarkModels.FinishLine(parts.World, level, new Vector3(23.5f, 0f, -9f), 90f, target: 9);
         MissionBoard.Targets(parts, level,
         [
-            new MissionTarget("Catch 3 sparrows", MissionIcons.Sparrow, 3, "Sparrow", ThisLoad: true),
+            new MissionTarget("Catch 3 sparrows", MissionIcons.Sparrow, 3, "Sparrow"),
             new MissionTarget("Knock over 2 mailboxes", MissionIcons.MailBox, 2, ProgressKeys.MailBox),
             new MissionTarget("Eat a mushroom: 2 bites", MissionIcons.Mushroom, MushroomBites, ProgressKeys.Mushroms),
         ], "Cross the finish line with 9 on your coin count");
@@ -147,13 +148,13 @@ public static class NeighbourhoodScene
     private static void ThirdGoals(LevelParts parts, SceneObject level)
     {
         var world = parts.World;
-        LandmarkModels.FinishLine(world, level, new Vector3(10f, 0f, -27f), 0f, target: 10);
+        LandmarkModels.FinishLine(world, level, new Vector3(10f, 0f, -27f), 0f, target: 9);
         MissionBoard.Targets(parts, level,
         [
-            new MissionTarget("Catch 4 sparrows", MissionIcons.Sparrow, 4, "Sparrow", ThisLoad: true),
-            new MissionTarget("Pick up 3 first-aid kits in all", MissionIcons.Kit, 3, ProgressKeys.Kits),
-            new MissionTarget("Buy the house for sale: 3500", MissionIcons.Home, 1, ProgressKeys.Home),
-        ], "Cross the finish line with 10 on your coin count");
+            new MissionTarget("Catch 4 sparrows", MissionIcons.Sparrow, 4, "Sparrow"),
+            new MissionTarget("Pick up 2 first-aid kits", MissionIcons.Kit, 2, ProgressKeys.Kits),
+            new MissionTarget("Pick up 4 small coins", MissionIcons.SmallCoin, 4, ProgressKeys.LevelCoins),
+        ], "Cross the finish line with 9 on your coin count");
 
         var home = LandmarkModels.HouseForSale(world, level, HomeName, new Vector3(-6f, 0f, -30f), 0f);
         var purchase = home.Entrance.Add<PurchseHomeC>(h =>

@@ -191,7 +191,7 @@ public static class PropModels
         pickup.Add<SphereCollider>(s =>
         {
             s.Center = new Vector3(0f, 0.3f + (size / 2f), 0f);
-            s.Radius = MathF.Max(0.35f, size * 0.7f);
+            s.Radius = MathF.Max(0.6f, size * 1.2f);
             s.IsTrigger = true;
         });
         pickup.Add<BlobShadow>(s =>
