@@ -278,8 +278,13 @@ public sealed class LevelScreens
         BuyHome = _kit.Button(controls, "BtnBuyHome", "Buy this home: 3500", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(380f, 76f), Palette.Orange, Palette.OrangeDark);
         BuyHome.Shortcut = VirtualButtons.Eat;
         BuyHome.SceneObject.SetActive(false);
-        var hint = _kit.Label(controls, "HomeHint", "You need 3500 coins for this home", new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(640f, 56f), 34f, Palette.Gold);
-        HomeHint = hint.SceneObject;
+        HomeHint = UiRect.Place(controls, "HomeHint", new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(660f, 64f));
+        var backing = HomeHint.Add<UiImage>(i =>
+        {
+            i.Sprite = _kit.BarBack;
+            i.CatchesPointer = false;
+        });
+        var hint = _kit.Label(HomeHint, "HintText", "You need 3500 coins for this home", new Vector2(0.5f), Vector2.Zero, new Vector2(640f, 56f), 34f, Palette.Gold);
         var states = HomeHint.Add<AnimationStateMachine>(a => a.Graph = new AnimationGraph()
             .AddState("Hidden", 1f)
             .AddState(HomeHintStates.Play, 3f, loops: false)
@@ -289,6 +294,7 @@ public sealed class LevelScreens
             l.Animator = states;
             l.ShowState = HomeHintStates.Play;
             l.Text = hint;
+            l.Backing = backing;
             l.Color = Palette.Gold;
         });
     }

@@ -51,7 +51,7 @@ public static class LandmarkModels
         line.Add<BoxCollider>(b =>
         {
             b.Center = new Vector3(0f, 1f, 0f);
-            b.Size = new Vector3(FinishWidth - 0.2f, 2f, 0.6f);
+            b.Size = new Vector3(FinishWidth - 0.2f, 2f, 1.2f);
             b.IsTrigger = true;
         });
         line.Add<MinimapMarkerC>(m =>
@@ -193,7 +193,9 @@ public static class LandmarkModels
         sign.Transform.LocalPosition = new Vector3(2.2f, 0f, 4.2f);
         sign.Transform.LocalEulerAngles = new Vector3(0f, -15f, 0f);
         SceneryModels.Part(world, "Post", sign, PrimitiveMeshes.Cube, materials.Post, new Vector3(0f, 0.6f, 0f), new Vector3(0.1f, 1.2f, 0.1f));
-        SceneryModels.Part(world, "Board", sign, PrimitiveMeshes.Cube, materials.SignBoard, new Vector3(0f, 1.25f, 0.06f), new Vector3(1.4f, 0.7f, 0.04f));
+        // Turned about, so that the face toward the street shows the price the right way round.
+        var board = SceneryModels.Part(world, "Board", sign, PrimitiveMeshes.Cube, materials.SignBoard, new Vector3(0f, 1.25f, 0.06f), new Vector3(1.4f, 0.7f, 0.04f));
+        board.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
 
         var entrance = world.CreateObject(name, house);
         entrance.Transform.LocalPosition = new Vector3(0f, 0f, 3f);

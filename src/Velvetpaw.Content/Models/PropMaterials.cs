@@ -7,7 +7,7 @@ namespace Velvetpaw.Content.Models;
 /// <summary>The materials and pictures of the street's props, shared by every scene of a running game.</summary>
 public sealed class PropMaterials
 {
-    public Material Gold { get; } = new("CoinGold") { Color = new Color(1f, 0.88f, 0.35f) };
+    public Material Gold { get; } = new("CoinGold") { Color = new Color(1f, 0.9f, 0.42f) };
 
     public Material GoldRim { get; } = new("CoinRim") { Color = new Color(1f, 0.7f, 0.2f) };
 

@@ -91,6 +91,9 @@ public sealed class HintLook : Component
     /// <summary>The hint's text, faded and pulsed.</summary>
     public UiText? Text;
 
+    /// <summary>The dark strip behind the text, faded with it.</summary>
+    public UiImage? Backing;
+
     /// <summary>The hint's colour at full strength.</summary>
     public Color Color = Color.White;
 
@@ -107,6 +110,7 @@ public sealed class HintLook : Component
         var t = Animator.StateTime;
         var alpha = !showing ? 0f : Math.Clamp((Seconds - t) / 0.5f, 0f, 1f);
         Text!.Color = Color.WithAlpha(alpha);
+        Backing!.Color = Backing.Color.WithAlpha(alpha * 0.85f);
         Text.FontSize = _baseSize * (1f + (0.08f * MathF.Max(0f, MathF.Sin(t * 9f)) * MathF.Max(0f, 1f - (t / Seconds))));
     }
 }

@@ -23,7 +23,7 @@ public sealed class PurchseHomeC : Component
     /// <summary>The effect that marks the home as for sale.</summary>
     public SceneObject? _particles;
 
-    /// <summary>The hint text: carries a text and an animator with "Play" (too few coins) and "Exit" (the cat went).</summary>
+    /// <summary>The hint: carries an animator with "Play" (too few coins) and "Exit" (the cat went), and its text on it or below it.</summary>
     public SceneObject? TxtAnimator;
 
     /// <summary>The text that offers the home.</summary>
@@ -72,7 +72,7 @@ public sealed class PurchseHomeC : Component
             });
             OnPurchaseHomeFunc(false);
             OpenDoors();
-            TxtAnimator!.Get<UiText>()!.Text = "";
+            TxtAnimator!.GetInChildren<UiText>(includeInactive: true)!.Text = "";
         }
 
         if (Store.GetInt(ProgressKeys.TotalScore) < Price && !IsBought)
