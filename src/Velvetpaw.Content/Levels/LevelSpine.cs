@@ -92,7 +92,18 @@ public static class LevelSpine
         level.Connect?.Invoke(parts);
     }
 
-    private static PlayerAnimatorC BuildCat(World world) => FitCat(world, CatModel.Build(world, "Cat"));
+    /// <summary>The level's cat, which also counts the level's coins and picks up and knocks over what it meets.</summary>
+    private static PlayerAnimatorC BuildCat(World world)
+    {
+        var cat = FitCat(world, CatModel.Build(world, "Cat"));
+        cat.SceneObject.Add<PlayerForceC>(f =>
+        {
+            f.myForce = 160f;
+            f.CoinHit = PropModels.CoinBurst(world, "Coin Glitter", Palette.Gold);
+        });
+        cat.SceneObject.Add<MyPlayerItems>(i => i._coinsParticle = PropModels.CoinBurst(world, "Small Coin Glitter", new Color(0.95f, 0.6f, 0.35f)));
+        return cat;
+    }
 
     /// <summary>Makes <paramref name="cat"/> the player's: its tag, shadow, status, body, paw strike and controller.</summary>
     internal static PlayerAnimatorC FitCat(World world, SceneObject cat)
@@ -121,12 +132,6 @@ public static class LevelSpine
         var attackPoint = world.CreateObject("AttackPoint", cat).Transform;
         attackPoint.LocalPosition = new Vector3(0f, 0.32f, 0.62f);
         var melee = MeleeHit(world);
-        cat.Add<PlayerForceC>(f =>
-        {
-            f.myForce = 160f;
-            f.CoinHit = PropModels.CoinBurst(world, "Coin Glitter", Palette.Gold);
-        });
-        cat.Add<MyPlayerItems>(i => i._coinsParticle = PropModels.CoinBurst(world, "Small Coin Glitter", new Color(0.95f, 0.6f, 0.35f)));
         return cat.Add<PlayerAnimatorC>(p =>
         {
             p.melee = melee;
