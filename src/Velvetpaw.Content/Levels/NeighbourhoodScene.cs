@@ -35,7 +35,7 @@ public static class NeighbourhoodScene
     private static readonly Vector3[] FirstCoins =
     [
         new(-2f, 0f, 0f), new(-4f, 0f, 0f), new(-6f, 0f, 0f), new(-8f, 0f, 0f), new(-10f, 0f, 0f), new(-12f, 0f, 0f),
-        new(-15f, 0f, -1f), new(-18f, 0f, -2.5f), new(-6f, 0f, 3.2f), new(-17f, 0f, 3.2f),
+        new(-15f, 0f, -1f), new(-18f, 0f, -2.5f), new(-6f, 0f, 3.2f), new(-19.5f, 0f, 3.2f),
     ];
 
     private static readonly Vector3[] SecondCoins =
@@ -73,14 +73,14 @@ public static class NeighbourhoodScene
     private static void FirstLevel(World world, SceneObject level)
     {
         Coins(world, level, FirstCoins);
-        foreach (var at in new Vector3[] { new(-3f, 0f, -4f), new(-8f, 0f, -5f), new(-13f, 0f, -6f), new(-10f, 0f, 2.4f) })
+        foreach (var at in new Vector3[] { new(-3f, 0f, -4f), new(-8f, 0f, -5f), new(-13f, 0f, -6f), new(-11.5f, 0f, 2.4f) })
         {
             PropModels.SmallCoin(world, level, at);
         }
 
         PropModels.Kit(world, level, new Vector3(-15f, 0f, -8f));
-        PropModels.TrashCan(world, level, new Vector3(-8.5f, 0f, 8.4f), 10f);
-        PropModels.TrashCan(world, level, new Vector3(-13.5f, 0f, 8.4f), -20f);
+        PropModels.TrashCan(world, level, new Vector3(-9f, 0f, 2.4f), 10f);
+        PropModels.TrashCan(world, level, new Vector3(-16.5f, 0f, 2.4f), -20f);
         PropModels.LooseProp(world, level, new Vector3(-5.5f, 0f, 8.6f), box: false);
         PropModels.LooseProp(world, level, new Vector3(-17f, 0f, 8.6f), box: true);
         FoodModels.Fish(world, level, new Vector3(0.6f, 0f, 3.5f), 20f, FishBites);
@@ -90,14 +90,14 @@ public static class NeighbourhoodScene
     private static void SecondLevel(World world, SceneObject level)
     {
         Coins(world, level, SecondCoins);
-        foreach (var at in new Vector3[] { new(-4f, 0f, -6f), new(5f, 0f, -9f), new(9f, 0f, -10f), new(14f, 0f, -7f), new(18f, 0f, 2.2f) })
+        foreach (var at in new Vector3[] { new(-4f, 0f, -6f), new(5f, 0f, -9f), new(9f, 0f, -10f), new(14f, 0f, -7f), new(19.5f, 0f, 2.2f) })
         {
             PropModels.SmallCoin(world, level, at);
         }
 
-        PropModels.MailBox(world, level, new Vector3(8f, 0f, 8.6f), 0f);
-        PropModels.MailBox(world, level, new Vector3(12f, 0f, 8.6f), 0f);
-        PropModels.TrashCan(world, level, new Vector3(17.5f, 0f, 8.4f), 0f);
+        PropModels.MailBox(world, level, new Vector3(8f, 0f, 2.4f), 0f);
+        PropModels.MailBox(world, level, new Vector3(12f, 0f, 2.4f), 0f);
+        PropModels.TrashCan(world, level, new Vector3(16.5f, 0f, 2.4f), 0f);
         PropModels.LooseProp(world, level, new Vector3(4.5f, 0f, -2f), box: true);
         PropModels.LooseProp(world, level, new Vector3(16.5f, 0f, -5.5f), box: false);
         PropModels.MushroomFood(world, level, new Vector3(13.5f, 0f, -14f), MushroomBites);

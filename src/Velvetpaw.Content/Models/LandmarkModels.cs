@@ -20,7 +20,7 @@ namespace Velvetpaw.Content.Models;
 public static class LandmarkModels
 {
     /// <summary>Across the finish line's banner, units.</summary>
-    public const float FinishWidth = 3.2f;
+    public const float FinishWidth = 4.2f;
 
     private static readonly Lazy<Sprite> FlagIcon = new(() => Sprite.Of(TexturePainter.Blank("FinishFlag", 32, 32)
         .FillRoundedRect(new Vector2(6f, 3f), new Vector2(3f, 27f), 1f, Color.White)

@@ -55,6 +55,7 @@ public static class PropModels
     {
         var materials = PropMaterials.Of(world);
         var can = Knockable(world, parent, ObjectNames.TrashCan, position, yawDegrees, new Vector3(0.6f, 0.9f, 0.6f), mass: 1.5f);
+        can.Add<TipsOver>();
         SceneryModels.Part(world, "Body", can, PrimitiveMeshes.Cylinder, materials.BinGreen, new Vector3(0f, 0.42f, 0f), new Vector3(0.58f, 0.84f, 0.58f));
         SceneryModels.Part(world, "Lid", can, PrimitiveMeshes.Cylinder, materials.BinLid, new Vector3(0f, 0.87f, 0f), new Vector3(0.64f, 0.06f, 0.64f));
         SceneryModels.Part(world, "Handle", can, PrimitiveMeshes.Cube, materials.BinLid, new Vector3(0f, 0.93f, 0f), new Vector3(0.2f, 0.05f, 0.06f));
@@ -71,6 +72,7 @@ public static class PropModels
     {
         var materials = PropMaterials.Of(world);
         var box = Knockable(world, parent, ObjectNames.MailBox, position, yawDegrees, new Vector3(0.4f, 1.15f, 0.6f), mass: 1.2f);
+        box.Add<TipsOver>();
         SceneryModels.Part(world, "Post", box, PrimitiveMeshes.Cube, materials.Post, new Vector3(0f, 0.4f, 0f), new Vector3(0.1f, 0.8f, 0.1f));
         SceneryModels.Part(world, "Box", box, PrimitiveMeshes.Cube, materials.MailBlue, new Vector3(0f, 0.9f, 0f), new Vector3(0.34f, 0.26f, 0.56f));
         var roof = SceneryModels.Part(world, "Roof", box, PrimitiveMeshes.Cylinder, materials.MailBlue, new Vector3(0f, 1.03f, 0f), new Vector3(0.34f, 0.56f, 0.22f));

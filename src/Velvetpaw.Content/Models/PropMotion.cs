@@ -1,7 +1,9 @@
 using System.Numerics;
 using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game;
 
 namespace Velvetpaw.Content.Models;
 
@@ -112,5 +114,22 @@ public sealed class HintLook : Component
         Text!.Color = Color.WithAlpha(alpha);
         Backing!.Color = Backing.Color.WithAlpha(alpha * 0.85f);
         Text.FontSize = _baseSize * (1f + (0.08f * MathF.Max(0f, MathF.Sin(t * 9f)) * MathF.Max(0f, 1f - (t / Seconds))));
+    }
+}
+
+/// <summary>Tips its prop over the way the cat pushes it whenever the cat walks into it, so that a knocked trash can or mailbox falls rather than slides.</summary>
+public sealed class TipsOver : Component
+{
+    /// <summary>Radians per second of spin given at each touch, about the axis across the cat's way.</summary>
+    public float Spin = 9f;
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.SceneObject.Tag == Tags.Player)
+        {
+            var across = Vector3.Cross(Vector3.UnitY, other.Transform.Forward);
+            var body = SceneObject.Get<RigidBody>()!;
+            body.AngularVelocity += across * Spin;
+        }
     }
 }
