@@ -30,7 +30,7 @@ internal sealed class KeyHints(ISettingsStore store)
         ("Shift", "run on or off"),
         ("Space", "jump"),
         ("J / left click", "paw strike"),
-        ("E", "eat (hold, by food); talk"),
+        ("E", "eat (hold, by food); talk; sit; buy a home"),
         ("Q", "call a kitten (in the wood)"),
         ("Esc", "pause / back"),
         ("Tab / arrows", "choose a button"),
