@@ -21,9 +21,6 @@ internal sealed class KeyHints(ISettingsStore store)
     /// <summary>Seconds the panel stays on a first start when nothing is pressed.</summary>
     public const float FirstShowSeconds = 20f;
 
-    /// <summary>The card's size at scale 1, in pixels.</summary>
-    private static readonly Vector2 CardSize = new(640f, 562f);
-
     public static readonly (string Keys, string Action)[] Controls =
     [
         ("W A S D / arrows", "walk and turn"),
@@ -32,6 +29,8 @@ internal sealed class KeyHints(ISettingsStore store)
         ("J / left click", "paw strike"),
         ("E", "eat (hold, by food); talk; sit; buy a home"),
         ("Q", "call a kitten (in the wood)"),
+        ("M / H", "map / tip card on or off (in the wood)"),
+        ("F5 / F8", "save / load your place (in the wood)"),
         ("Esc", "pause / back"),
         ("Tab / arrows", "choose a button"),
         ("Return / Space", "press the chosen button"),
@@ -40,6 +39,13 @@ internal sealed class KeyHints(ISettingsStore store)
         ("F11", "full screen"),
         ("F1", "show these keys again"),
     ];
+
+    private const float FontSize = 22f;
+    private const float RowHeight = FontSize * 1.45f;
+    private const float Margin = 28f;
+
+    /// <summary>The card's size at scale 1, in pixels: the title, one row per control and the closing line.</summary>
+    private static readonly Vector2 CardSize = new(740f, (2f * Margin) + (RowHeight * (Controls.Length + 2.8f)));
 
     private bool _firstShow = store.GetInt(SeenKey) == 0;
     private bool _f1Held;
@@ -119,20 +125,20 @@ internal sealed class KeyHints(ISettingsStore store)
         UiRenderer.FillRounded(card, 18f * scale, Palette.OrangeDark);
         UiRenderer.FillRounded(new PixelRect(card.X + (4f * scale), card.Y + (4f * scale), card.Width - (8f * scale), card.Height - (8f * scale)), 15f * scale, Palette.Cream);
 
-        var font = 22f * scale;
-        var row = font * 1.45f;
+        var font = FontSize * scale;
+        var row = RowHeight * scale;
         var left = card.X + (40f * scale);
-        var top = card.Y + (28f * scale);
+        var top = card.Y + (Margin * scale);
         ui.DrawText("Controls", At(left, top, card.Width - (80f * scale), row * 1.4f), font * 1.5f, Palette.OrangeDark, TextAlignment.MiddleCenter, wrap: false);
         for (var i = 0; i < Controls.Length; i++)
         {
             var (keys, action) = Controls[i];
             var y = top + (row * (i + 1.6f));
             ui.DrawText(keys, At(left, y, 220f * scale, row), font, Palette.Ink, TextAlignment.MiddleLeft, wrap: false);
-            ui.DrawText(action, At(left + (230f * scale), y, 340f * scale, row), font, Palette.TealDark, TextAlignment.MiddleLeft, wrap: false);
+            ui.DrawText(action, At(left + (230f * scale), y, 440f * scale, row), font, Palette.TealDark, TextAlignment.MiddleLeft, wrap: false);
         }
 
-        ui.DrawText("Press any key to continue", At(left, card.Y + card.Height - (28f * scale) - row, card.Width - (80f * scale), row), font, Palette.Berry, TextAlignment.MiddleCenter, wrap: false);
+        ui.DrawText("Press any key to continue", At(left, card.Y + card.Height - (Margin * scale) - row, card.Width - (80f * scale), row), font, Palette.Berry, TextAlignment.MiddleCenter, wrap: false);
     }
 
     private static UiPlacement At(float x, float y, float width, float height) =>
