@@ -47,4 +47,7 @@ public static class Tags
 
     /// <summary>Places where creatures come back.</summary>
     public const string SpawnPoint = "SpawnPoint";
+
+    /// <summary>A jump zone of a race course, where the rival leaps.</summary>
+    public const string Jump = "Jump";
 }

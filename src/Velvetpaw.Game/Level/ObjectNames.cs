@@ -17,4 +17,7 @@ public static class ObjectNames
 
     /// <summary>A first-aid kit: worth 5 coins, counted under "Kits"; it does not heal.</summary>
     public const string FirstAidKit = "FirstAidKit";
+
+    /// <summary>Where a race's rival stops for good.</summary>
+    public const string LastWay = "LastWay";
 }

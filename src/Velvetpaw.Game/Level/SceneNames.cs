@@ -16,6 +16,9 @@ public static class SceneNames
     /// <summary>The second adventure scene, the glade beyond the wood.</summary>
     public const string Level2 = "Level2";
 
+    /// <summary>The cat race through the neighbourhood.</summary>
+    public const string CatRace = "CatRace";
+
     /// <summary>One button per ad request; reached only by name.</summary>
     public const string TestAdsScene = "TestAdsScene 1";
 }
