@@ -34,6 +34,7 @@ public static class GameContent
         LevelSpine.Scene(NeighbourhoodScene.Level),
         WoodScene.Entry,
         GladeScene.Entry,
+        LevelSpine.Scene(RaceScene.Level),
         new(TestAdsScene.Name, TestAdsScene.Build) { MainCamera = c => c.Background = Palette.TealDark, Canvas = "Ad Test Canvas", Menu = true },
     ];
 

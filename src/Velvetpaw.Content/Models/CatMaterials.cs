@@ -11,9 +11,9 @@ namespace Velvetpaw.Content.Models;
 /// </summary>
 public sealed class CatMaterials
 {
-    private CatMaterials()
+    private CatMaterials(Texture fur)
     {
-        DefaultSkin = ProceduralTextures.Fur("Ginger", new Color(0.93f, 0.60f, 0.28f), new Color(0.66f, 0.36f, 0.13f), seed: 7);
+        DefaultSkin = fur;
         Skin = new Material("CatSkin") { MainTexture = DefaultSkin };
         Shirt = new Material("CatShirt") { MainTexture = DefaultSkin };
         Shoes = new Material("CatShoes") { MainTexture = DefaultSkin };
@@ -47,5 +47,9 @@ public sealed class CatMaterials
     public Material Cream { get; } = new("CatCream") { Color = new Color(0.98f, 0.92f, 0.82f) };
 
     /// <summary>The materials of <paramref name="world"/>'s cats, made on first use.</summary>
-    public static CatMaterials Of(World world) => world.Services.GetOrAdd(_ => new CatMaterials());
+    public static CatMaterials Of(World world) =>
+        world.Services.GetOrAdd(_ => new CatMaterials(ProceduralTextures.Fur("Ginger", new Color(0.93f, 0.60f, 0.28f), new Color(0.66f, 0.36f, 0.13f), seed: 7)));
+
+    /// <summary>Materials of their own for a cat in <paramref name="fur"/>, such as a rival, which the wardrobe does not dress.</summary>
+    public static CatMaterials Own(Texture fur) => new(fur);
 }

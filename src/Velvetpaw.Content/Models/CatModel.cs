@@ -25,22 +25,30 @@ public static class CatModel
     /// <summary>Turns a tapered capsule upside down, so that its wide end is at the top.</summary>
     private static readonly Vector3 WideEndUp = new(180f, 0f, 0f);
 
-    private static readonly Lazy<AnimationGraph> SharedGraph = new(BuildGraph);
+    private static readonly Lazy<AnimationGraph> SharedGraph = new(() => States().AddTransition(CatStates.JumpStart, CatStates.Idle, CatParameters.IsJumping, false));
 
-    /// <summary>The cat's states, shared by every cat: the first, <see cref="CatStates.Idle"/>, is where a cat starts.</summary>
+    private static readonly Lazy<AnimationGraph> SharedRunnerGraph = new(States);
+
+    /// <summary>The cat's states, shared by every cat: the first, <see cref="CatStates.Idle"/>, is where a cat starts; a leap lands when the cat's jump ends.</summary>
     public static AnimationGraph Animations => SharedGraph.Value;
 
-    /// <summary>Builds a cat named <paramref name="name"/> under <paramref name="parent"/> (or a template's hierarchy when the parent is one).</summary>
-    public static SceneObject Build(World world, string name = "Cat", SceneObject? parent = null) =>
-        Furnish(world, parent is null ? world.CreateObject(name) : world.CreateObject(name, parent));
+    /// <summary>The same states for a cat that the game runs, such as a race's rival: its leap lasts until another state is played.</summary>
+    public static AnimationGraph RunnerAnimations => SharedRunnerGraph.Value;
+
+    /// <summary>
+    /// Builds a cat named <paramref name="name"/> under <paramref name="parent"/> (or a template's
+    /// hierarchy when the parent is one), in the shared cat materials and states unless others are given.
+    /// </summary>
+    public static SceneObject Build(World world, string name = "Cat", SceneObject? parent = null, CatMaterials? coat = null, AnimationGraph? animations = null) =>
+        Furnish(world, parent is null ? world.CreateObject(name) : world.CreateObject(name, parent), coat, animations);
 
     /// <summary>Builds a cat as a template of its own, to be copied where it is wanted.</summary>
     public static SceneObject BuildTemplate(World world, string name) => Furnish(world, world.CreateTemplate(name));
 
-    private static SceneObject Furnish(World world, SceneObject root)
+    private static SceneObject Furnish(World world, SceneObject root, CatMaterials? coat = null, AnimationGraph? animations = null)
     {
-        var materials = CatMaterials.Of(world);
-        var machine = root.Add<AnimationStateMachine>(m => m.Graph = Animations);
+        var materials = coat ?? CatMaterials.Of(world);
+        var machine = root.Add<AnimationStateMachine>(m => m.Graph = animations ?? Animations);
         var model = world.CreateObject(ModelName, root);
 
         // The torso's wide end is the chest; it narrows backward into the rump. Torso, rump and
@@ -90,7 +98,7 @@ public static class CatModel
         return root;
     }
 
-    private static AnimationGraph BuildGraph() =>
+    private static AnimationGraph States() =>
         new AnimationGraph()
             .AddState(CatStates.Idle, 4f)
             .AddState(CatStates.Walk, 1f / CatPoses.WalkCycles)
@@ -101,8 +109,7 @@ public static class CatModel
             .AddState(CatStates.Eat, 1f)
             .AddState(CatStates.Sit, 3f)
             .AddState(CatStates.Cry, CatPoses.CrySeconds, loops: false)
-            .AddTransitionAtEnd(CatStates.Cry, CatStates.Idle)
-            .AddTransition(CatStates.JumpStart, CatStates.Idle, CatParameters.IsJumping, false);
+            .AddTransitionAtEnd(CatStates.Cry, CatStates.Idle);
 
     private static SceneObject Ear(World world, string name, SceneObject head, CatMaterials materials, float side)
     {

@@ -42,6 +42,7 @@ public static class MainMenuScene
     public static IReadOnlyList<(string Button, string Label, string Scene)> PlayModes { get; } =
     [
         ("BtnPlay", "Play", SceneNames.Neighbourhood),
+        ("BtnRace", "Race", SceneNames.CatRace),
     ];
 
     public static void Build(SceneFrame frame)

@@ -25,7 +25,7 @@ public sealed class GameCounterC : Component
     public const float RaceWalkSpeed = 0.7f;
 
     /// <summary>The words of the countdown, in order.</summary>
-    public static readonly IReadOnlyList<string> Words = ["Three", "Two", "One", "Go"];
+    public static IReadOnlyList<string> Words => ["Three", "Two", "One", "Go"];
 
     /// <summary>The countdown's beat: its length in seconds is how long each word stays.</summary>
     public AnimationClip? txtUp;
