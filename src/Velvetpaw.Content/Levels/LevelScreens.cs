@@ -60,6 +60,9 @@ public sealed class LevelScreens
     /// <summary>The hint that a home costs more coins than the cat has; its animator's "Play" shows it.</summary>
     public SceneObject HomeHint { get; private set; } = null!;
 
+    /// <summary>The button that opens the mission panel.</summary>
+    public SceneObject MissionsButton { get; private set; } = null!;
+
     /// <summary>The enemy display panel; a mission level hides it in its first frame until the cat strikes an enemy.</summary>
     public SceneObject EnemyDisplay { get; private set; } = null!;
 
@@ -165,8 +168,8 @@ public sealed class LevelScreens
 
         _kit.Button(controls, "BtnPause", "II", new Vector2(1f, 0f), new Vector2(-56f, 50f), new Vector2(72f, 64f), Palette.Teal, Palette.TealDark,
             new ClickBinding(controller, nameof(GameController.BtnPause), true)).Shortcut = VirtualButtons.Cancel;
-        _kit.Button(controls, "BtnMissions", "Missions", new Vector2(1f, 0f), new Vector2(-200f, 50f), new Vector2(180f, 64f), Palette.Orange, Palette.OrangeDark,
-            new ClickBinding(controller, nameof(GameController.BtnMissions), true));
+        MissionsButton = _kit.Button(controls, "BtnMissions", "Missions", new Vector2(1f, 0f), new Vector2(-200f, 50f), new Vector2(180f, 64f), Palette.Orange, Palette.OrangeDark,
+            new ClickBinding(controller, nameof(GameController.BtnMissions), true)).SceneObject;
         return run;
     }
 

@@ -86,6 +86,8 @@ public static class LevelSpine
         controller.EndCamera = endCamera;
         // Only a mission level counts the display down; anywhere else it waits hidden for its first hit.
         screens.EnemyDisplay.SetActive(level.SceneIndex == 0);
+        // Only a mission level has missions to show.
+        screens.MissionsButton.SetActive(level.SceneIndex == 0);
         controller.EnemyActive = screens.EnemyDisplay;
         controller.EnemyIcon = screens.EnemyIcon;
         controller.EnemyHealthBar = screens.EnemyHealthBar;

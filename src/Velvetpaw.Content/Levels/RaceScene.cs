@@ -27,7 +27,7 @@ public static class RaceScene
     public const string LevelKey = "CatRaceLevel";
 
     /// <summary>Coins the cat must carry over the finish line.</summary>
-    public const int CoinTarget = 8;
+    public const int CoinTarget = 6;
 
     /// <summary>The rival's top speed, units per second: between the cat's race walk (0.7) and its run (1.3).</summary>
     public const float RivalSpeed = 0.95f;
@@ -55,11 +55,11 @@ public static class RaceScene
     /// <summary>Where a log lies across the street, each in a jump zone.</summary>
     private static readonly float[] Logs = [-6.5f, 8.5f];
 
+    /// <summary>Six coins down the cat's lane from its start, six more to the side for a cat that weaves.</summary>
     private static readonly Vector3[] Coins =
     [
-        new(-15.5f, 0f, 5.2f), new(-12.5f, 0f, 5.4f), new(-9.5f, 0f, 4.6f), new(-3.5f, 0f, 6.9f), new(-0.5f, 0f, 4.4f),
-        new(2.5f, 0f, 5.8f), new(5.5f, 0f, 4.6f), new(11.5f, 0f, 7.2f), new(14.5f, 0f, 5f), new(17.5f, 0f, 7.4f),
-        new(-17f, 0f, 3.4f), new(6f, 0f, 8.2f),
+        new(-14f, 0f, 5f), new(-10.5f, 0f, 5f), new(-3.5f, 0f, 5f), new(1.5f, 0f, 5f), new(11.5f, 0f, 5f), new(15.5f, 0f, 5f),
+        new(-12.5f, 0f, 7f), new(-8.5f, 0f, 3.6f), new(-0.5f, 0f, 7.2f), new(5.5f, 0f, 6.6f), new(13.5f, 0f, 7.4f), new(18f, 0f, 3.8f),
     ];
 
     private static readonly Lazy<Material> CoinGold = new(() => new Material("Coin") { Color = Palette.Gold });
@@ -213,7 +213,8 @@ public static class RaceScene
         var post = new Material("FinishPost") { Color = Palette.Cream };
         var chequer = new Material("Chequer")
         {
-            MainTexture = new Texture("Chequer", 64, 16).Paint((x, y) => ((x / 8) + (y / 8)) % 2 == 0 ? Palette.Ink : Color.White),
+            // Thirty squares by two, about the banner's proportions, so that its squares stay square.
+            MainTexture = new Texture("Chequer", 240, 16).Paint((x, y) => ((x / 8) + (y / 8)) % 2 == 0 ? Palette.Ink : Color.White),
         };
         foreach (var z in new[] { -3.4f, 3.4f })
         {
@@ -269,8 +270,9 @@ public static class RaceScene
         var coin = world.CreateObject("Coin", parent);
         coin.Tag = Tags.Coin;
         coin.Transform.Position = position + new Vector3(0f, 0.3f, 0f);
+        // Its faces look down the street, toward the cats.
         var face = SceneryModels.Part(world, "Face", coin, PrimitiveMeshes.Cylinder, CoinGold.Value, Vector3.Zero, new Vector3(0.32f, 0.05f, 0.32f));
-        face.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        face.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         coin.Add<SphereCollider>(s =>
         {
             s.Radius = 0.35f;

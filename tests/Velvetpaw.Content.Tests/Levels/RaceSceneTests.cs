@@ -171,4 +171,35 @@ public sealed class RaceSceneTests : IDisposable
         Assert.Equal(wins, Shows("SuccessPanel"));
         Assert.Equal(!wins, Shows("FailPanel"));
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void HoldingItsLaneTheCatThatRunsWhenItHasBreathWinsAndTheCatThatWalksLoses(bool runs, bool wins)
+    {
+        _host.LoadScene(RaceScene.Name);
+        _host.Input.SetAxis(VirtualAxes.Vertical, 1f);
+        var logs = World.Objects.Where(o => o.Tag == Tags.Jump).Select(o => o.Transform.Position.X).ToList();
+        Assert.True(_host.StepUntil(
+            () =>
+            {
+                var x = Cat.Transform.Position.X;
+                if (runs && !Cat.isBoosterActive && Cat.TotalStamina >= 100f)
+                {
+                    _host.Input.Tap(VirtualButtons.Run);
+                }
+
+                if (logs.Any(log => x > log - 0.9f && x < log - 0.6f))
+                {
+                    _host.Input.Tap(VirtualButtons.Jump);
+                }
+
+                return Shows("SuccessPanel") || Shows("FailPanel");
+            },
+            maxFrames: 60 * 90));
+
+        Assert.Equal(wins, Shows("SuccessPanel"));
+        Assert.Equal(wins ? 0 : 1, Finish.indxPlayer);
+        Assert.Equal(RaceScene.CoinTarget, World.FindComponent<PlayerForceC>()!.myCoins);
+    }
 }
