@@ -161,7 +161,8 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
     /// Hands one frame's devices to the world: a press that goes down over the UI belongs to the
     /// UI's pointer until it is let go, any other press is an attack in the game view. The key card
     /// is modal: nothing pressed while it is up, or to close it, reaches the game. The on-screen
-    /// controls show while the mouse is in use.
+    /// controls show while the mouse is in use; while the game has switched them off, the keys and
+    /// the gamepad leave the game alone too.
     /// </summary>
     internal void Feed(DeviceSnapshot devices, int width, int height, float seconds = FixedFrameSeconds)
     {
@@ -176,7 +177,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         world.Ui.TouchControlsShown = _touchControls.Shown;
         var overUi = world.Ui.TargetAt(devices.Mouse.X, devices.Mouse.Y).IsOverUi;
         _mouse.Frame(devices.MouseLeftHeld, devices.MouseLeftQuickClicks, overUi, held => world.Ui.SetPointer(devices.Mouse.X, devices.Mouse.Y, held));
-        ControlMapping.Apply(devices, _mouse.InGame, world.Input);
+        ControlMapping.Apply(devices, _mouse.InGame, world.Input, controlsOn: !world.Ui.TouchControlsSwitchedOff);
     }
 
     /// <summary>F11 flips the remembered full-screen choice; the window follows the choice, from the settings dialog too.</summary>

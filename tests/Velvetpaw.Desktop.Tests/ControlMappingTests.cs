@@ -132,6 +132,18 @@ public class ControlMappingTests
         Assert.Equal(Vector2.Zero, Input.LookDelta);
     }
 
+    [Fact]
+    public void WithTheOnScreenControlsSwitchedOffTheGameGetsNoAxesNorActionsButPauseAndFocusStillWork()
+    {
+        var devices = new DeviceSnapshot { Keys = new HashSet<string> { "w", "d", "space", "left shift", "j", "e", "escape" }, Stick = new Vector2(1f, 0f), Pad = PadButtons.North };
+        ControlMapping.Apply(devices, clickInGame: true, Input, controlsOn: false);
+        _world.Step(1f / 60f);
+
+        Assert.Equal((0f, 0f), (Input.GetAxis(VirtualAxes.Horizontal), Input.GetAxis(VirtualAxes.Vertical)));
+        Assert.All([VirtualButtons.Jump, VirtualButtons.Run, VirtualButtons.Attack, VirtualButtons.Eat], b => Assert.False(Input.IsHeld(b)));
+        Assert.All([VirtualButtons.Cancel, VirtualButtons.UiUp, VirtualButtons.UiRight, VirtualButtons.UiSubmit, VirtualButtons.UiBack, "w"], b => Assert.True(Input.IsHeld(b)));
+    }
+
     private void Apply(DeviceSnapshot devices, bool clickInGame = false)
     {
         ControlMapping.Apply(devices, clickInGame, Input);

@@ -11,6 +11,8 @@ namespace Velvetpaw.Desktop.Input;
 /// J, a left click in the game view or the left face button, <see cref="VirtualButtons.Eat"/> on E
 /// or the right face button, <see cref="VirtualButtons.Cancel"/> (pause or back) on Escape or Start. Every key is also held under its own key name.
 /// While the game keeps the cursor locked, the mouse's movement is the look movement.
+/// The axes and the four action buttons stand in for the on-screen controls: while those are
+/// switched off (a pause, a briefing, an end panel) they stay at rest.
 /// The UI's focus: arrows, W A S D, the stick and the d-pad move it, Tab and Shift+Tab go to the
 /// next and previous button, Return, Space and the lower face button press the focused one, and
 /// Escape and the right face button press the back button.
@@ -25,22 +27,23 @@ internal static class ControlMapping
 
     /// <summary>
     /// Writes one frame's controls. <paramref name="clickInGame"/> tells whether the left button
-    /// is held in the game view rather than on the UI.
+    /// is held in the game view rather than on the UI; <paramref name="controlsOn"/> whether the
+    /// on-screen controls are switched on.
     /// </summary>
-    public static void Apply(DeviceSnapshot devices, bool clickInGame, VirtualInput input)
+    public static void Apply(DeviceSnapshot devices, bool clickInGame, VirtualInput input, bool controlsOn = true)
     {
         var keys = devices.Keys;
         var stick = DeadZone(devices.Stick);
         var horizontal = Key(keys, "d") + Key(keys, "right") - Key(keys, "a") - Key(keys, "left") + stick.X;
         var vertical = Key(keys, "w") + Key(keys, "up") - Key(keys, "s") - Key(keys, "down") - stick.Y;
-        input.SetAxis(VirtualAxes.Horizontal, horizontal);
-        input.SetAxis(VirtualAxes.Vertical, vertical);
+        input.SetAxis(VirtualAxes.Horizontal, controlsOn ? horizontal : 0f);
+        input.SetAxis(VirtualAxes.Vertical, controlsOn ? vertical : 0f);
 
-        input.SetHeld(VirtualButtons.Jump, keys.Contains("space") || devices.Pad.HasFlag(PadButtons.South));
         var shift = keys.Contains("left shift") || keys.Contains("right shift");
-        input.SetHeld(VirtualButtons.Run, shift || devices.Pad.HasFlag(PadButtons.North));
-        input.SetHeld(VirtualButtons.Attack, keys.Contains("j") || clickInGame || devices.Pad.HasFlag(PadButtons.West));
-        input.SetHeld(VirtualButtons.Eat, keys.Contains("e") || devices.Pad.HasFlag(PadButtons.East));
+        input.SetHeld(VirtualButtons.Jump, controlsOn && (keys.Contains("space") || devices.Pad.HasFlag(PadButtons.South)));
+        input.SetHeld(VirtualButtons.Run, controlsOn && (shift || devices.Pad.HasFlag(PadButtons.North)));
+        input.SetHeld(VirtualButtons.Attack, controlsOn && (keys.Contains("j") || clickInGame || devices.Pad.HasFlag(PadButtons.West)));
+        input.SetHeld(VirtualButtons.Eat, controlsOn && (keys.Contains("e") || devices.Pad.HasFlag(PadButtons.East)));
         input.SetHeld(VirtualButtons.Cancel, keys.Contains("escape") || devices.Pad.HasFlag(PadButtons.Start));
         input.SetHeld(VirtualButtons.UiUp, keys.Contains("up") || keys.Contains("w") || stick.Y < -StickFocusLean);
         input.SetHeld(VirtualButtons.UiDown, keys.Contains("down") || keys.Contains("s") || stick.Y > StickFocusLean);

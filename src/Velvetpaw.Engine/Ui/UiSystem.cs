@@ -20,6 +20,7 @@ public sealed class UiSystem
     private readonly FocusNavigator _focus = new();
     private readonly HashSet<UiButton> _pressedThisFrame = [];
     private readonly List<Canvas> _canvases = [];
+    private readonly List<UiTouchControls> _touchControls = [];
     private long _canvasSequence;
 
     internal UiSystem(World world)
@@ -52,6 +53,13 @@ public sealed class UiSystem
 
     /// <summary>Whether the on-screen controls under a <see cref="UiTouchControls"/> are drawn and take the pointer; the desktop shows them while the pointer is in use.</summary>
     public bool TouchControlsShown { get; set; } = true;
+
+    /// <summary>
+    /// Whether the scene's on-screen controls are switched off: it has groups of them and each sits
+    /// on a disabled canvas (a paused level's). The keyboard and gamepad stand in for those controls,
+    /// so the desktop keeps them out of the game meanwhile.
+    /// </summary>
+    public bool TouchControlsSwitchedOff => _touchControls.Count > 0 && _touchControls.TrueForAll(OnDisabledCanvas);
 
     /// <summary>Raised after a button's own click handlers (the desktop plays its click sound here).</summary>
     public event Action<UiButton>? ButtonClicked
@@ -132,6 +140,23 @@ public sealed class UiSystem
     internal void AddCanvas(Canvas canvas) => _canvases.Add(canvas);
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void AddTouchControls(UiTouchControls group) => _touchControls.Add(group);
+
+    internal void RemoveTouchControls(UiTouchControls group) => _touchControls.Remove(group);
+
+    private static bool OnDisabledCanvas(UiTouchControls group)
+    {
+        for (var o = group.SceneObject; o is not null; o = o.Parent)
+        {
+            if (o.Get<Canvas>() is { Enabled: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The frame's input phase for the UI: the pointer, then button shortcuts, the focus, and joysticks.</summary>
     internal void RoutePointer()

@@ -222,6 +222,30 @@ public sealed class FocusTests
         Assert.NotEmpty(scene.Ui.CollectDrawables(1280, 720));
     }
 
+    [Fact]
+    public void TheTouchControlsAreSwitchedOffOnlyWhileEveryGroupOfThemSitsOnADisabledCanvas()
+    {
+        using var scene = new UiScene();
+        Assert.False(scene.Ui.TouchControlsSwitchedOff);
+
+        var controls = scene.Canvas("Controls");
+        var group = scene.Rect(scene.Rect(controls, "Corner", 0, 0, 640, 360), "Touch", 0, 0, 640, 360);
+        group.Add<UiTouchControls>();
+        Assert.False(scene.Ui.TouchControlsSwitchedOff);
+
+        controls.Get<Canvas>()!.Enabled = false;
+        Assert.True(scene.Ui.TouchControlsSwitchedOff);
+
+        var other = scene.Rect(scene.Canvas("Other Controls"), "Touch", 0, 0, 100, 100);
+        other.Add<UiTouchControls>();
+        Assert.False(scene.Ui.TouchControlsSwitchedOff);
+        other.SetActive(false);
+        Assert.True(scene.Ui.TouchControlsSwitchedOff);
+
+        controls.Get<Canvas>()!.Enabled = true;
+        Assert.False(scene.Ui.TouchControlsSwitchedOff);
+    }
+
     private static SceneObject MenuCanvas(UiScene scene)
     {
         var menu = scene.Canvas("Menu");
