@@ -142,7 +142,10 @@ public static class RaceScene
         SceneryModels.Part(world, "Band", gate, PrimitiveMeshes.Cylinder, band, new Vector3(0f, 0.2f, 0f), new Vector3(0.15f, 0.06f, 0.15f));
     }
 
-    /// <summary>The countdown: its word large in the middle of the screen, popping up at each beat; it holds <paramref name="cat"/> until "Go" is over.</summary>
+    /// <summary>
+    /// The countdown: its word large in the middle of the screen, popping up at each beat; it holds
+    /// <paramref name="cat"/> until "Go" is over. Above it, at the top, what it takes to win.
+    /// </summary>
     private static GameCounterC BuildCountdown(World world, PlayerAnimatorC cat)
     {
         var kit = UiKit.For(world);
@@ -152,6 +155,9 @@ public static class RaceScene
         var word = kit.Label(layer, "CountdownText", "", middle, Vector2.Zero, new Vector2(900f, 320f), 180f, Palette.Gold);
         shadow.Wrap = false;
         word.Wrap = false;
+        var goal = UiRect.Place(layer, "RaceGoal", new Vector2(0.5f, 0f), new Vector2(30f, 48f), new Vector2(420f, 44f));
+        goal.Add<UiImage>(i => { i.Sprite = kit.BarBack; i.CatchesPointer = false; });
+        kit.Label(goal, "Label", $"First over the line with {CoinTarget} coins", middle, Vector2.Zero, new Vector2(400f, 40f), 24f, Palette.Cream);
         var machine = word.SceneObject.Add<AnimationStateMachine>(m => m.Graph = new AnimationGraph()
             .AddState("Settled", 1f)
             .AddState(GameCounterC.TxtUpState, 0.35f, loops: false)
