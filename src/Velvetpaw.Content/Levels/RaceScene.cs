@@ -183,6 +183,7 @@ public static class RaceScene
         var fur = ProceduralTextures.Fur("Grey Tabby", RivalCoat, new Color(0.27f, 0.29f, 0.35f), seed: 23);
         var rival = CatModel.Build(world, "Rival", race, CatMaterials.Own(fur), CatModel.RunnerAnimations);
         rival.Tag = Tags.Race;
+        RacingCloth(world, rival.Transform.FindChild(CatModel.ModelName)!.FindChild("Body")!.SceneObject);
         rival.Transform.Position = RivalStart;
         rival.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
         rival.Add<BlobShadow>(s => s.Size = new Vector2(0.75f, 1.25f));
@@ -209,6 +210,13 @@ public static class RaceScene
             r.myWayPoints = waypoints;
             r.Player = counter;
         });
+    }
+
+    /// <summary>A red racing cloth with a white stripe on the rival's back, so that it stays itself whatever coat the wardrobe gives the player's cat.</summary>
+    private static void RacingCloth(World world, SceneObject body)
+    {
+        SceneryModels.Part(world, "Racing Cloth", body, PrimitiveMeshes.Cube, new Material("Racing Cloth") { Color = Palette.Health }, new Vector3(0f, 0.115f, 0.02f), new Vector3(0.22f, 0.03f, 0.24f));
+        SceneryModels.Part(world, "Racing Stripe", body, PrimitiveMeshes.Cube, new Material("Racing Stripe") { Color = Palette.Cream }, new Vector3(0f, 0.131f, 0.02f), new Vector3(0.06f, 0.002f, 0.24f));
     }
 
     /// <summary>Two posts across the street with a chequered banner and a chequered strip below, over the trigger that judges the cat.</summary>
