@@ -4,6 +4,7 @@ using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Game.Level;
+using Velvetpaw.Game.Pickups;
 
 namespace Velvetpaw.Content.Levels;
 
@@ -88,6 +89,17 @@ public static class Neighbourhood
         Spot(world, swing, ObjectNames.SeatSpot, new Vector3(0f, 0.5f, 0.9f), new Vector3(1.6f, 1f, 0.8f));
         Spot(world, swing, SwingReleaseName, new Vector3(0f, 0.5f, 1.9f), new Vector3(2.4f, 1f, 0.6f));
         LandmarkModels.Shed(world, playground, new Vector3(-31f, 0f, -9f), 90f);
+    }
+
+    /// <summary>Gives the swing bench the level's cat: the cat sits on it, and walking off it lets the cat go.</summary>
+    public static void SwingFor(LevelParts parts)
+    {
+        var swing = parts.World.Find(SwingName)!.Transform;
+        var seat = parts.Cat.SceneObject.Get<PlayerForceC>()!;
+        seat.SwimmingPole = swing;
+        seat._pos = swing.FindChild("Place");
+        seat.PlayAnimator = swing.SceneObject;
+        parts.World.Find(SwingReleaseName)!.Add<UnParentC>(u => u._Playr = parts.Cat.Transform);
     }
 
     private static SceneObject Spot(World world, SceneObject parent, string name, Vector3 localPosition, Vector3 size)

@@ -172,12 +172,7 @@ public static class NeighbourhoodScene
     /// <summary>The swing bench takes the cat, and the mission counters go on the mission panel.</summary>
     private static void Connect(LevelParts parts)
     {
-        var swing = parts.World.Find(Neighbourhood.SwingName)!.Transform;
-        var seat = parts.Cat.SceneObject.Get<PlayerForceC>()!;
-        seat.SwimmingPole = swing;
-        seat._pos = swing.FindChild("Place");
-        seat.PlayAnimator = swing.SceneObject;
-        parts.World.Find(Neighbourhood.SwingReleaseName)!.Add<UnParentC>(u => u._Playr = parts.Cat.Transform);
+        Neighbourhood.SwingFor(parts);
         MissionBoard.Counters(parts, Counters);
     }
 

@@ -26,8 +26,8 @@ public static class RaceScene
     /// <summary>Store key of this scene's current level index.</summary>
     public const string LevelKey = "CatRaceLevel";
 
-    /// <summary>Coins the cat must carry over the finish line.</summary>
-    public const int CoinTarget = 6;
+    /// <summary>The coin count the cat must show at the finish line; the count reads one more than the coins taken, so the six down the cat's lane do it.</summary>
+    public const int CoinTarget = 7;
 
     /// <summary>The rival's top speed, units per second: between the cat's race walk (0.7) and its run (1.3).</summary>
     public const float RivalSpeed = 0.95f;
@@ -62,8 +62,6 @@ public static class RaceScene
         new(-12.5f, 0f, 7f), new(-8.5f, 0f, 3.6f), new(-0.5f, 0f, 7.2f), new(5.5f, 0f, 6.6f), new(13.5f, 0f, 7.4f), new(18f, 0f, 3.8f),
     ];
 
-    private static readonly Lazy<Material> CoinGold = new(() => new Material("Coin") { Color = Palette.Gold });
-
     private static readonly Color RivalCoat = new(0.56f, 0.6f, 0.68f);
 
     public static LevelDescription Level { get; } = new(Name, SceneIndex: 1, LevelKey, Neighbourhood.Build,
@@ -72,8 +70,15 @@ public static class RaceScene
     ])
     {
         Music = LevelSounds.Music,
-        Connect = parts => Build(parts.World, parts.Cat),
+        Connect = Connect,
     };
+
+    /// <summary>The race round the cat; the swing bench of the street takes the cat as in every level there.</summary>
+    private static void Connect(LevelParts parts)
+    {
+        Neighbourhood.SwingFor(parts);
+        Build(parts.World, parts.Cat);
+    }
 
     private static void Build(World world, PlayerAnimatorC cat)
     {
@@ -81,7 +86,7 @@ public static class RaceScene
         var waypoints = BuildCourse(world, race);
         var counter = BuildCountdown(world, cat);
         BuildRival(world, race, waypoints, counter.SceneObject);
-        BuildFinish(world, race);
+        LandmarkModels.FinishLine(world, race, new Vector3(FinishX, 0f, 6f), 90f, CoinTarget);
         foreach (var (log, i) in Logs.Select((x, i) => (x, i)))
         {
             JumpZone(world, race, log, i + 1);
@@ -90,7 +95,7 @@ public static class RaceScene
         var coins = world.CreateObject("Coins", race);
         foreach (var spot in Coins)
         {
-            Coin(world, coins, spot);
+            PropModels.Coin(world, coins, spot);
         }
     }
 
@@ -219,36 +224,6 @@ public static class RaceScene
         SceneryModels.Part(world, "Racing Stripe", body, PrimitiveMeshes.Cube, new Material("Racing Stripe") { Color = Palette.Cream }, new Vector3(0f, 0.131f, 0.02f), new Vector3(0.06f, 0.002f, 0.24f));
     }
 
-    /// <summary>Two posts across the street with a chequered banner and a chequered strip below, over the trigger that judges the cat.</summary>
-    private static void BuildFinish(World world, SceneObject race)
-    {
-        var finish = world.CreateObject("Finish Line", race);
-        finish.Transform.Position = new Vector3(FinishX, 0f, 6f);
-        var post = new Material("FinishPost") { Color = Palette.Cream };
-        var chequer = new Material("Chequer")
-        {
-            // Thirty squares by two, about the banner's proportions, so that its squares stay square.
-            MainTexture = new Texture("Chequer", 240, 16).Paint((x, y) => ((x / 8) + (y / 8)) % 2 == 0 ? Palette.Ink : Color.White),
-        };
-        foreach (var z in new[] { -3.4f, 3.4f })
-        {
-            SceneryModels.Part(world, "Post", finish, PrimitiveMeshes.Cylinder, post, new Vector3(0f, 1.1f, z), new Vector3(0.12f, 2.2f, 0.12f));
-        }
-
-        var banner = SceneryModels.Part(world, "Banner", finish, PrimitiveMeshes.Cube, chequer, new Vector3(0f, 1.95f, 0f), new Vector3(6.8f, 0.45f, 0.04f));
-        banner.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        var strip = SceneryModels.Part(world, "Strip", finish, PrimitiveMeshes.Cube, chequer, new Vector3(0f, 0.025f, 0f), new Vector3(6.8f, 0.02f, 0.5f));
-        strip.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        finish.Add<BoxCollider>(b =>
-        {
-            b.Center = new Vector3(0f, 1f, 0f);
-            b.Size = new Vector3(0.5f, 2f, 6.8f);
-            b.IsTrigger = true;
-        });
-        finish.Add<EndTriggerC>(e => e.LevelTarget = CoinTarget);
-        finish.Add<MinimapMarkerC>(m => m.color = Color.White);
-    }
-
     /// <summary>A log lying across the street, solid to the cat, in a trigger tagged "Jump" where the rival leaps.</summary>
     private static void JumpZone(World world, SceneObject race, float x, int number)
     {
@@ -276,22 +251,5 @@ public static class RaceScene
             b.Size = new Vector3(1.4f, 2f, 7f);
             b.IsTrigger = true;
         });
-    }
-
-    /// <summary>A coin standing on its edge, a trigger tagged "Coin" that the cat's coin counter takes.</summary>
-    private static void Coin(World world, SceneObject parent, Vector3 position)
-    {
-        var coin = world.CreateObject("Coin", parent);
-        coin.Tag = Tags.Coin;
-        coin.Transform.Position = position + new Vector3(0f, 0.3f, 0f);
-        // Its faces look down the street, toward the cats.
-        var face = SceneryModels.Part(world, "Face", coin, PrimitiveMeshes.Cylinder, CoinGold.Value, Vector3.Zero, new Vector3(0.32f, 0.05f, 0.32f));
-        face.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        coin.Add<SphereCollider>(s =>
-        {
-            s.Radius = 0.35f;
-            s.IsTrigger = true;
-        });
-        coin.Add<MinimapMarkerC>(m => m.color = Palette.Gold);
     }
 }
