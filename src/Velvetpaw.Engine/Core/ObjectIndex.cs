@@ -31,7 +31,18 @@ internal sealed class ObjectIndex
 
     public SceneObject? FirstTagged(string tag) => _byTag.FirstActive(tag);
 
-    public List<SceneObject> AllTagged(string tag) => _byTag.AllActive(tag);
+    public List<SceneObject> AllTagged(string tag)
+    {
+        var found = new List<SceneObject>();
+        _byTag.AllActive(tag, found);
+        return found;
+    }
+
+    public void AllTagged(string tag, List<SceneObject> into)
+    {
+        into.Clear();
+        _byTag.AllActive(tag, into);
+    }
 
     /// <summary>Notes that objects died; they are dropped at the next <see cref="Sweep"/>.</summary>
     public void Died() => _needsSweep = true;
@@ -126,9 +137,8 @@ internal sealed class ObjectIndex
             return null;
         }
 
-        public List<SceneObject> AllActive(string key)
+        public void AllActive(string key, List<SceneObject> found)
         {
-            var found = new List<SceneObject>();
             switch (key is null ? null : _byKey.GetValueOrDefault(key))
             {
                 case SceneObject only when only.ActiveInHierarchy:
@@ -145,8 +155,6 @@ internal sealed class ObjectIndex
 
                     break;
             }
-
-            return found;
         }
 
         /// <summary>Notes a key one of whose objects was dropped; <see cref="Prune"/> clears them out.</summary>

@@ -138,6 +138,9 @@ public sealed class World
     /// <summary>Every active object tagged exactly <paramref name="tag"/>, in creation order.</summary>
     public List<SceneObject> FindAllWithTag(string tag) => ObjectIndex.AllTagged(tag);
 
+    /// <summary>Fills <paramref name="into"/> with every active object tagged exactly <paramref name="tag"/>, in creation order: for a lookup made every frame, without a new list each time.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> into) => ObjectIndex.AllTagged(tag, into);
+
     /// <summary>The first live component of type T on an active object.</summary>
     public T? FindComponent<T>()
         where T : class

@@ -47,6 +47,9 @@ public sealed class AIfriendC : Component
     /// <summary>Seconds until the companion can strike again.</summary>
     private float _cooldown;
 
+    /// <summary>The enemies looked over this frame; kept, so that the search makes no garbage.</summary>
+    private readonly List<SceneObject> _enemies = [];
+
     /// <summary>The enemy the companion goes for, if any.</summary>
     public SceneObject? Target { get; private set; }
 
@@ -110,7 +113,8 @@ public sealed class AIfriendC : Component
     {
         SceneObject? nearest = null;
         var best = detectRange * detectRange;
-        foreach (var enemy in World.FindAllWithTag(enemyTag))
+        World.FindAllWithTag(enemyTag, _enemies);
+        foreach (var enemy in _enemies)
         {
             var d = Vector3.DistanceSquared(enemy.Transform.Position, Transform.Position);
             if (d <= best)

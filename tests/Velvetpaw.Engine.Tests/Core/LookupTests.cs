@@ -188,10 +188,14 @@ public class LookupTests
             Assert.Same(active.Find(o => o.Name == name), world.Find(name));
         }
 
+        // One list filled again for every tag, as a lookup made every frame uses it.
+        var reused = new List<SceneObject>();
         foreach (var tag in Tags)
         {
             Assert.Same(active.Find(o => o.Tag == tag), world.FindWithTag(tag));
             Assert.Equal(active.FindAll(o => o.Tag == tag), world.FindAllWithTag(tag));
+            world.FindAllWithTag(tag, reused);
+            Assert.Equal(active.FindAll(o => o.Tag == tag), reused);
         }
     }
 
