@@ -93,13 +93,13 @@ public class DailyWheelTests
         rig.Host.StepSeconds(1.6f);
         rig.Wallet.SpinnerCoins();
 
-        Assert.Equal(0, rig.SpinToRest());
+        Assert.Equal(0, rig.PressSpin());
         Assert.Equal(100, rig.Host.Store.GetInt(ProgressKeys.TotalScore));
 
         rig.Clock.Now = rig.Clock.Now.AddDays(1);
         rig.Wallet.CoinsGet = 200;
-        // The new day's spin draws its own speed and slowing: 110 to 400 frames.
-        Assert.InRange(rig.SpinToRest(), 110, 400);
+        // The wheel at rest has no speed left; the new day's spin draws its own speed and slowing: 110 to 400 frames.
+        Assert.InRange(rig.PressSpin(), 110, 400);
         rig.Host.StepSeconds(1.6f);
         rig.Wallet.SpinnerCoins();
         Assert.Equal(300, rig.Host.Store.GetInt(ProgressKeys.TotalScore));

@@ -64,6 +64,12 @@ internal sealed class WalletRig : IDisposable
     {
         Wheel.rotateY = speed;
         Wheel.sub = slowing;
+        return PressSpin();
+    }
+
+    /// <summary>Presses spin with the wheel's speed and slowing as they are; the frames it turned until it came to rest.</summary>
+    public int PressSpin()
+    {
         Wheel.BtnSpinNow();
         var turned = 0;
         while (Wheel.isStartRotating && turned < 1000)
