@@ -10,5 +10,16 @@ public sealed class SelectionPriceLabel : Component
 
     public UiText? Label;
 
-    protected override void OnFrame() => Label!.Text = $"for {Shop!.SelectionPrice} coins?";
+    // The price the label shows; it is written only when the price changes.
+    private int? _shown;
+
+    protected override void OnFrame()
+    {
+        var price = Shop!.SelectionPrice;
+        if (price != _shown)
+        {
+            _shown = price;
+            Label!.Text = $"for {price} coins?";
+        }
+    }
 }

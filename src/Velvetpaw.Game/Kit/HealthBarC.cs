@@ -68,6 +68,10 @@ public sealed class HealthBarC : Component
     // Width of the health and mana figures' rectangles, pixels.
     private float hptext = 100f;
 
+    private readonly FigureText levelText = new((level, _) => Figure(level));
+    private readonly FigureText healthText = new(Figures);
+    private readonly FigureText manaText = new(Figures);
+
     protected override void OnCreate()
     {
         player ??= World.FindWithTag(Tags.Player);
@@ -86,9 +90,9 @@ public sealed class HealthBarC : Component
         gui.DrawTexture(Bar(hpBarPosition, status.health, status.totalMaxHealth, barHeight), hpBar!);
         gui.DrawTexture(Bar(mpBarPosition, status.mana, status.totalMaxMana, barHeight), mpBar!);
         gui.DrawTexture(Bar(expBarPosition, status.exp, status.maxExp, expBarHeight), expBar!);
-        gui.Label(new PixelRect(levelPosition.X, levelPosition.Y, 50f, 50f), Figure(status.level), textStyle);
-        gui.Label(new PixelRect(hpBarPosition.X, hpBarPosition.Y, hptext, barHeight), Figures(status.health, status.totalMaxHealth), hpTextStyle);
-        gui.Label(new PixelRect(mpBarPosition.X, mpBarPosition.Y, hptext, barHeight), Figures(status.mana, status.totalMaxMana), hpTextStyle);
+        gui.Label(new PixelRect(levelPosition.X, levelPosition.Y, 50f, 50f), levelText.Of(status.level, 0), textStyle);
+        gui.Label(new PixelRect(hpBarPosition.X, hpBarPosition.Y, hptext, barHeight), healthText.Of(status.health, status.totalMaxHealth), hpTextStyle);
+        gui.Label(new PixelRect(mpBarPosition.X, mpBarPosition.Y, hptext, barHeight), manaText.Of(status.mana, status.totalMaxMana), hpTextStyle);
     }
 
     /// <summary>The share of <paramref name="maximum"/> as a percentage; 0 for a maximum of 0, and no overflow however large the figures.</summary>
@@ -101,4 +105,22 @@ public sealed class HealthBarC : Component
 
     // A single-precision float in the general format with up to 7 significant digits.
     private static string Figure(int value) => ((float)value).ToString("G7", CultureInfo.InvariantCulture);
+
+    /// <summary>One label's text, written again only when its figures change, so that the bars make no garbage each pass.</summary>
+    private sealed class FigureText(Func<int, int, string> write)
+    {
+        private (int Value, int Maximum)? _shown;
+        private string _text = "";
+
+        public string Of(int value, int maximum)
+        {
+            if (_shown != (value, maximum))
+            {
+                _shown = (value, maximum);
+                _text = write(value, maximum);
+            }
+
+            return _text;
+        }
+    }
 }

@@ -18,11 +18,20 @@ public sealed class DailyRewardsTimer : Component
     /// <summary>The due-time text.</summary>
     public UiText? DueText;
 
+    // The whole seconds the due text shows, or -1 for the claimable text; the text is written only when they change.
+    private long _shown = long.MinValue;
+
     protected override void OnFrame()
     {
         var calendar = PlatformServices.For(World).DailyRewards;
         var claimable = calendar.IsClaimable;
         SpinButton!.Interactable = claimable;
-        DueText!.Text = claimable ? ClaimableText : DailyRewardsWindow.Describe(calendar.TimeUntilNext);
+        var left = claimable ? TimeSpan.Zero : calendar.TimeUntilNext;
+        var shown = claimable ? -1L : (long)left.TotalSeconds;
+        if (shown != _shown)
+        {
+            _shown = shown;
+            DueText!.Text = claimable ? ClaimableText : DailyRewardsWindow.Describe(left);
+        }
     }
 }

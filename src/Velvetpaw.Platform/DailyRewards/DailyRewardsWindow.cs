@@ -37,6 +37,9 @@ public sealed class DailyRewardsWindow : Component
     /// <summary>The notice's text: the claimed day and its reward.</summary>
     public UiText? NoticeText;
 
+    // The whole seconds the due text shows, or minus the day it offers to claim; the text is written only when they change.
+    private long _shown = long.MinValue;
+
     private DailyRewardCalendar Calendar => PlatformServices.For(World).DailyRewards;
 
     /// <summary>Shows or hides the window.</summary>
@@ -68,7 +71,13 @@ public sealed class DailyRewardsWindow : Component
         }
 
         ClaimButton!.Interactable = claimable;
-        DueText!.Text = claimable ? $"Claim your day {next} reward" : Describe(calendar.TimeUntilNext);
+        var left = claimable ? TimeSpan.Zero : calendar.TimeUntilNext;
+        var shown = claimable ? -next : (long)left.TotalSeconds;
+        if (shown != _shown)
+        {
+            _shown = shown;
+            DueText!.Text = claimable ? $"Claim your day {next} reward" : Describe(left);
+        }
     }
 
     private void ShowNotice(int day)

@@ -1,4 +1,5 @@
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Economy;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Player;
@@ -176,6 +177,28 @@ public class WardrobeShopTests
         Assert.Equal(100, rig.Balance);
         Assert.Equal(1, rig.Host.Store.GetInt(ProgressKeys.SkinItems));
         Assert.Equal(1, rig.Host.Store.GetInt(ProgressKeys.HatsItems));
+    }
+
+    [Fact]
+    public void TheConfirmationsPriceFollowsTheSelectionFrameByFrame()
+    {
+        UiText label = null!;
+        using var rig = new ShopRig(1000, shop =>
+        {
+            label = shop.World.CreateObject("Price").Add<UiText>();
+            shop.World.CreateObject("Price Label").Add<SelectionPriceLabel>(l => (l.Shop, l.Label) = (shop, label));
+        });
+        Assert.Equal("for 0 coins?", label.Text);
+
+        var shown = new List<string>();
+        foreach (var select in new Action[] { () => rig.Shop.Btnhats(1), () => rig.Shop.BtnGlasses(1), () => rig.Shop.Btnhats(0) })
+        {
+            select();
+            rig.Host.Step();
+            shown.Add(label.Text);
+        }
+
+        Assert.Equal(["for 300 coins?", "for 600 coins?", "for 300 coins?"], shown);
     }
 
     [Fact]

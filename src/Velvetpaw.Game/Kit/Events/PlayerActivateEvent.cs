@@ -31,6 +31,10 @@ public sealed class PlayerActivateEvent : Component
 
     private bool showUi;
 
+    private string? promptKey;
+
+    private string prompt = "";
+
     /// <summary>Style of the key prompt.</summary>
     public GuiStyle textStyle = GuiStyle.Default;
 
@@ -74,8 +78,20 @@ public sealed class PlayerActivateEvent : Component
         {
             var x = ((int)gui.ScreenWidth / 2) - (PromptWidth / 2);
             var y = gui.ScreenHeight - PromptRise;
-            gui.Label(new PixelRect(x, y, PromptWidth, PromptHeight), "[" + triggerKey + "] Check", textStyle);
+            gui.Label(new PixelRect(x, y, PromptWidth, PromptHeight), Prompt(), textStyle);
         }
+    }
+
+    /// <summary>The key prompt's text, written again only when the key changes.</summary>
+    private string Prompt()
+    {
+        if (promptKey != triggerKey)
+        {
+            promptKey = triggerKey;
+            prompt = "[" + triggerKey + "] Check";
+        }
+
+        return prompt;
     }
 
     /// <summary>The object tagged "TriggerEvent" whose collider the look ray meets first, if any.</summary>
