@@ -7,6 +7,7 @@ namespace Velvetpaw.Content.Scenes;
 /// <summary>Marks on every page of the wardrobe the item its family has selected, worn or tried on.</summary>
 public sealed class WardrobeSelectionLook : Component
 {
+    /// <summary>The shop whose families' selections are marked.</summary>
     public InAppPurchase? Shop;
 
     /// <summary>The item tiles of each family, in the family's order.</summary>

@@ -21,14 +21,19 @@ public class InAppPurchase : Component
     /// <summary>Coins a rewarded video watched to the end pays while the shop is loaded.</summary>
     public const int VideoReward = 100;
 
+    /// <summary>The skins family.</summary>
     public PlayerSkinC SkinItems = new();
 
+    /// <summary>The shirts family.</summary>
     public PlayerShirts ShirtItems = new();
 
+    /// <summary>The shoes family.</summary>
     public PlayerShoes ShoesItems = new();
 
+    /// <summary>The hats family.</summary>
     public PlayerHats HatsItems = new();
 
+    /// <summary>The glasses family.</summary>
     public PlayerGlasses GlassesItems = new();
 
     /// <summary>The shop's cat; it cries when a popup is closed with its back button.</summary>
@@ -38,11 +43,13 @@ public class InAppPurchase : Component
     /// <summary>The buy button, shown exactly while the play button is hidden.</summary>
     public SceneObject? btnBuy;
 
+    /// <summary>The play button, shown while everything selected is owned.</summary>
     public SceneObject? btnPlay;
 
     /// <summary>The balance as last read from the store; the families compare prices with it.</summary>
     public int TotalScore;
 
+    /// <summary>Shows the balance.</summary>
     public UiText? _txttotalScore;
 
     /// <summary>The purchase confirmation popup.</summary>
@@ -57,6 +64,7 @@ public class InAppPurchase : Component
     /// <summary>The pages of item buttons, one family each; only the current one is shown.</summary>
     public SceneObject[] _ItemPortions = [];
 
+    /// <summary>Index of the portion shown.</summary>
     public int _portionIndex;
 
     /// <summary>The tabs' backgrounds, parallel to the portions: opaque for the current one, clear for the rest.</summary>

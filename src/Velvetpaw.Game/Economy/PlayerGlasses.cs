@@ -4,7 +4,7 @@ using Velvetpaw.Game.Progress;
 
 namespace Velvetpaw.Game.Economy;
 
-/// <summary>PlayerGlasses0</summary>
+/// <summary>The glasses: objects on the shop's cat, one shown at a time; glasses 0 are owned from the first visit.</summary>
 public class PlayerGlasses
 {
     public const string PricePrefix = "$ ";

@@ -4,7 +4,7 @@ using Velvetpaw.Game.Progress;
 
 namespace Velvetpaw.Game.Economy;
 
-/// <summary>PlayerHats0</summary>
+/// <summary>The hats: objects on the shop's cat, one shown at a time; hat 0 is owned from the first visit.</summary>
 public class PlayerHats
 {
     public const string PricePrefix = "$ ";

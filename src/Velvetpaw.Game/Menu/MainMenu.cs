@@ -29,8 +29,10 @@ public class MainMenu : Component
     /// <summary>Feedback e-mail address.</summary>
     public string email = "";
 
+    /// <summary>The star rating dialog.</summary>
     public SceneObject? canvas_Rate;
 
+    /// <summary>The settings dialog.</summary>
     public SceneObject? canvas_Setting;
 
     /// <summary>The menu's own panel, hidden behind the spin screen.</summary>
@@ -42,8 +44,10 @@ public class MainMenu : Component
     /// <summary>Index of the last chosen star (0 is one star).</summary>
     public int LastStarIndex;
 
+    /// <summary>Picture of a chosen star.</summary>
     public Sprite? _selectedStar;
 
+    /// <summary>Picture of a star not chosen.</summary>
     public Sprite? _notSelectedStar;
 
     /// <summary>Store key of the music switch.</summary>
@@ -52,8 +56,10 @@ public class MainMenu : Component
     /// <summary>Store key of the sound switch.</summary>
     public string strVolume = "";
 
+    /// <summary>The menu's music, silenced by the music switch.</summary>
     public AudioSource? musicSource;
 
+    /// <summary>The menu's sounds, silenced by the sound switch.</summary>
     public AudioSource? VolumeSource;
 
     /// <summary>The sound switch as last flipped.</summary>
@@ -68,8 +74,10 @@ public class MainMenu : Component
     /// <summary>Switch picture shown for a stored 1 (on).</summary>
     public Sprite? offSprite;
 
+    /// <summary>The music switch's picture.</summary>
     public UiImage? MusicButton;
 
+    /// <summary>The sound switch's picture.</summary>
     public UiImage? VolumeButton;
 
     /// <summary>The daily spin screen.</summary>
