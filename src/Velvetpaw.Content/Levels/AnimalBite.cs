@@ -3,6 +3,7 @@ using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Game;
 using Velvetpaw.Game.Creatures;
+using Velvetpaw.Platform.Framework;
 
 namespace Velvetpaw.Content.Levels;
 
@@ -10,16 +11,13 @@ namespace Velvetpaw.Content.Levels;
 /// A patrolling animal's bite on the cat: while the cat stands within <see cref="Reach"/>, the animal
 /// stops its round, turns to face the cat and bites, first after <see cref="WindUp"/> and then every
 /// <see cref="Interval"/>. Each bite is an enemy's hit made from <see cref="Hit"/> at the mouth, with the
-/// animal's attack. It backs away from a cat closer than <see cref="KeepAway"/>, so that the two do not
+/// attack of the animal's status. It backs away from a cat closer than <see cref="KeepAway"/>, so that the two do not
 /// stand inside each other; once the cat is out of reach it walks on.
 /// </summary>
 public sealed class AnimalBite : Component
 {
     /// <summary>The animal's walk, held still while it bites.</summary>
     public NPCPatrollingC? Patrol;
-
-    /// <summary>The animal's status, whose attack values the bite passes on.</summary>
-    public StatusC? Status;
 
     /// <summary>Template of the bite's hit: a short-lived trigger volume with the hit component.</summary>
     public SceneObject? Hit;
@@ -103,8 +101,7 @@ public sealed class AnimalBite : Component
 
     private void Bite()
     {
-        var hit = World.Copy(Hit!, Mouth!.Position, Mouth.Rotation);
-        hit.Get<BulletStatusC>()!.Setting(Status!.addAtk, Status.addMatk, Tags.Enemy, SceneObject);
+        this.Strike(Hit!, Mouth!.Position, Mouth.Rotation, Tags.Enemy);
         _sinceBite = 0f;
     }
 }

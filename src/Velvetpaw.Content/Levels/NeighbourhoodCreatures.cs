@@ -97,7 +97,7 @@ public static class NeighbourhoodCreatures
         animal.Add<MinimapMarkerC>(m => m.icon = kind.Icon());
         var respawner = world.CreateTemplate($"{kind.Name} respawner");
         respawner.Add<EnemyGeneratorC>(g => g.ragdoll = animal);
-        var status = animal.Add<StatusC>(s =>
+        animal.Add<StatusC>(s =>
         {
             s.characterName = kind.Name;
             s.maxHealth = kind.Health;
@@ -123,7 +123,6 @@ public static class NeighbourhoodCreatures
         var bite = animal.Add<AnimalBite>(b =>
         {
             b.Patrol = patrol;
-            b.Status = status;
             b.Hit = BiteHit(world, kind, popup, blood);
             b.Mouth = mouth;
             b.Reach = kind.Reach;

@@ -79,9 +79,7 @@ public sealed class AIfriendC : Component
     private void Strike()
     {
         var at = Transform.Position + (Transform.Forward * attackReach);
-        var strike = World.Copy(attackPrefab!, at, Transform.Rotation);
-        var stats = SceneObject.Get<IAttackStats>();
-        strike.Get<IAttackHit>()?.Setting(stats?.Strength ?? 0, stats?.MagicStrength ?? 0, shooterTag, SceneObject);
+        this.Strike(attackPrefab!, at, Transform.Rotation, shooterTag);
     }
 
     /// <summary>Turns toward <paramref name="point"/> and runs to within <paramref name="stopAt"/> units of it; true once there.</summary>

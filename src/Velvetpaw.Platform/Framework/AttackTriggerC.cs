@@ -76,9 +76,7 @@ public sealed class AttackTriggerC : Component
         // Checked rather than trusted: a strike that failed here would hold the fighter for good.
         if (attackPrefab is not null && attackPoint.IsAlive())
         {
-            var hit = World.Copy(attackPrefab, attackPoint.Position, attackPoint.Rotation);
-            var stats = SceneObject.Get<IAttackStats>();
-            hit.Get<IAttackHit>()?.Setting(stats?.Strength ?? 0, stats?.MagicStrength ?? 0, Tag, SceneObject);
+            this.Strike(attackPrefab, attackPoint.Position, attackPoint.Rotation, Tag);
         }
 
         yield return Wait.ForSeconds(attackRecover);

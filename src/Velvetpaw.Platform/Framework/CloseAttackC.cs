@@ -53,9 +53,7 @@ public sealed class CloseAttackC : Component
 
         _wait = cooldown;
         var at = Transform.Position + (Transform.Forward * hitOffset.X) + (Vector3.UnitY * hitOffset.Y);
-        var hit = World.Copy(attackPrefab, at, Transform.Rotation);
-        var stats = SceneObject.Get<IAttackStats>();
-        hit.Get<IAttackHit>()?.Setting(stats?.Strength ?? 0, stats?.MagicStrength ?? 0, EnemyTag, SceneObject);
+        this.Strike(attackPrefab, at, Transform.Rotation, EnemyTag);
     }
 
     private static SceneObject? Player => AttackTriggerC.Player;

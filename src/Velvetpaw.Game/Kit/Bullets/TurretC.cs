@@ -78,8 +78,6 @@ public sealed class TurretC : Component
     private void Shoot(AiModeSet attack)
     {
         var from = attack.attackPoint ?? Transform;
-        var shot = World.Copy(attack.bulletPrefab!.SceneObject, from.Position, from.Rotation);
-        var stats = SceneObject.Get<IAttackStats>();
-        shot.Get<IAttackHit>()?.Setting(stats?.Strength ?? 0, stats?.MagicStrength ?? 0, Tag, SceneObject);
+        this.Strike(attack.bulletPrefab!.SceneObject, from.Position, from.Rotation, Tag);
     }
 }

@@ -38,8 +38,6 @@ public sealed class SkillKeyC : Component
 
         status.mana -= skill.manaCost;
         _coolingUntil = Time.SinceStart + skill.coolDown;
-        var cast = World.Copy(skill.skillPrefab!.SceneObject, Transform.Position + (Transform.Forward * castDistance), Transform.Rotation);
-        var stats = (IAttackStats)status;
-        cast.Get<IAttackHit>()?.Setting(stats.Strength, stats.MagicStrength, Tag, SceneObject);
+        this.Strike(skill.skillPrefab!.SceneObject, Transform.Position + (Transform.Forward * castDistance), Transform.Rotation, Tag);
     }
 }
