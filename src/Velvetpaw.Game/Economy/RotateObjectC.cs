@@ -37,7 +37,22 @@ public class RotateObjectC : Component
     /// <summary>The spin button: claims the day and sets the wheel turning; nothing while it turns, after today's spin, or while a reward waits.</summary>
     public void BtnSpinNow()
     {
-        if (isStartRotating || Store.GetInt(DailySpinKeys.State) != DailySpinKeys.Idle || !PlatformServices.For(World).DailyRewards.Claim())
+        if (isStartRotating || Store.GetInt(DailySpinKeys.State) != DailySpinKeys.Idle)
+        {
+            return;
+        }
+
+        // The day's claim, what its listeners pay and the spin's start land together: a failure or a quit between them would use up the day without a spin.
+        var claimed = false;
+        Store.WriteTogether(() =>
+        {
+            claimed = PlatformServices.For(World).DailyRewards.Claim();
+            if (claimed)
+            {
+                Store.SetInt(DailySpinKeys.State, DailySpinKeys.Spinning);
+            }
+        });
+        if (!claimed)
         {
             return;
         }
@@ -49,7 +64,6 @@ public class RotateObjectC : Component
             DrawSpin();
         }
 
-        Store.SetInt(DailySpinKeys.State, DailySpinKeys.Spinning);
         isStartRotating = true;
     }
 

@@ -141,6 +141,23 @@ public class DailyWheelTests
     }
 
     [Fact]
+    public void ASpinWhoseClaimFailsHalfwayLeavesTheDayToSpin()
+    {
+        using var rig = new WalletRig();
+        Action<int> failing = _ => throw new InvalidOperationException("a claim listener fails");
+        rig.Calendar.Claimed += failing;
+
+        Assert.Throws<InvalidOperationException>(rig.Wheel.BtnSpinNow);
+
+        Assert.True(rig.Calendar.IsClaimable);
+        Assert.Equal(DailySpinKeys.Idle, rig.Host.Store.GetInt(DailySpinKeys.State));
+        Assert.Equal(0, rig.Host.Store.GetInt(ProgressKeys.MY_REWARD_KEY));
+        rig.Calendar.Claimed -= failing;
+        Assert.InRange(rig.SpinToRest(), 1, 1000);
+        Assert.Equal(DailySpinKeys.Won, rig.Host.Store.GetInt(DailySpinKeys.State));
+    }
+
+    [Fact]
     public void ACalendarClaimRaisesOnlyTheRewardSumAndLogsUnitThenAmount()
     {
         using var rig = new WalletRig(r => r.Host.Store.SetInt(ProgressKeys.TotalScore, 70));
