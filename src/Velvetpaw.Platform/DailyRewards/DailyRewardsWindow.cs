@@ -64,10 +64,13 @@ public sealed class DailyRewardsWindow : Component
         var calendar = Calendar;
         var claimable = calendar.IsClaimable;
         var next = calendar.NextDay;
+
+        // Today's claim of day 7 ends the week: all seven are taken until tomorrow starts the next.
+        var taken = claimable || next > 1 ? next - 1 : DailyRewardCalendar.Days;
         for (var i = 0; i < DayCards.Length; i++)
         {
             var day = i + 1;
-            DayCards[i].Color = day == next && claimable ? NextColor : day < next ? TakenColor : LaterColor;
+            DayCards[i].Color = day == next && claimable ? NextColor : day <= taken ? TakenColor : LaterColor;
         }
 
         ClaimButton!.Interactable = claimable;
