@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using Velvetpaw.Desktop.Audio;
 using Velvetpaw.Desktop.Input;
@@ -31,6 +32,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
     private RawMouseButtons? _rawButtons;
     private bool _cursorLocked;
     private bool _cursorHidden;
+    private PointerLockWatch _lockWatch;
 
     /// <summary>Opens the window and runs until it is closed, the game quits, or the frames are done; returns the exit code.</summary>
     public int Run()
@@ -166,6 +168,11 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
     /// </summary>
     internal void Feed(DeviceSnapshot devices, int width, int height, float seconds = FixedFrameSeconds)
     {
+        if (_lockWatch.CarriesJump(world.Input.CursorLocked))
+        {
+            devices = devices with { MouseDelta = Vector2.Zero };
+        }
+
         _keyHints.Update(seconds, devices);
         if (_keyHints.HoldsInput)
         {

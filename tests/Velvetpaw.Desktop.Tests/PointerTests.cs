@@ -45,6 +45,28 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void ThePointersJumpToTheCentreWhenTheCursorLocksIsNoLook()
+    {
+        Vector2 LookAfter(Vector2 moved)
+        {
+            Frame(new DeviceSnapshot { Mouse = new Vector2(Width / 2f, Height / 2f), MouseDelta = moved });
+            return _host.Input.LookDelta;
+        }
+
+        for (var time = 0; time < 2; time++)
+        {
+            _host.Input.CursorLocked = true;
+            Assert.Equal(new Vector2(3f, 1f), LookAfter(new Vector2(3f, 1f)));
+            Assert.Equal(Vector2.Zero, LookAfter(new Vector2(560f, 340f)));
+            Assert.Equal(new Vector2(4f, -2f), LookAfter(new Vector2(4f, -2f)));
+            Assert.Equal(new Vector2(6f, 0f), LookAfter(new Vector2(6f, 0f)));
+
+            _host.Input.CursorLocked = false;
+            Assert.Equal(Vector2.Zero, LookAfter(new Vector2(9f, 9f)));
+        }
+    }
+
+    [Fact]
     public void DraggingTheLevelsJoystickSteersTheCatAndIsNoAttack()
     {
         var centre = StartLevel();
