@@ -8,7 +8,8 @@ namespace Velvetpaw.Platform.Framework;
 /// eases toward that spot so that turns look smooth. It follows the target's height more slowly
 /// than its ground position, so a jump barely lifts the view while a climb is followed in time.
 /// It can shake for a moment, as a critical hit asks. While the cursor is locked the mouse turns it
-/// round the target and raises or lowers it.
+/// round the target and raises or lowers it. When something solid stands between it and the
+/// target it comes in at once to the near side of that, and eases back out once the way is clear.
 /// </summary>
 public sealed class ARPGcameraC : Component
 {
@@ -41,6 +42,12 @@ public sealed class ARPGcameraC : Component
 
     /// <inheritdoc cref="MinHeight"/>
     public float MaxHeight = 4f;
+
+    /// <summary>Units the camera keeps in front of something solid that stands between it and the target.</summary>
+    public float WallGap = 0.2f;
+
+    /// <summary>The nearest the camera comes to the point it looks at when something solid is in the way, units.</summary>
+    public float NearestPull = 0.6f;
 
     /// <summary>Degrees the mouse has turned the camera round the target, from straight behind it.</summary>
     private float _orbit;
@@ -113,8 +120,22 @@ public sealed class ARPGcameraC : Component
         _followedHeight += (target.Position.Y - _followedHeight) * Blend(HeightSharpness);
         var spot = Spot();
         var ground = Vector3.Lerp(Transform.Position, spot, Blend(Sharpness));
-        Transform.Position = ground with { Y = spot.Y };
+        Transform.Position = Unblocked(ground with { Y = spot.Y });
         Transform.LookAt(LookPoint());
+    }
+
+    /// <summary><paramref name="wanted"/>, or the near side of the first solid collider between it and the point looked at.</summary>
+    private Vector3 Unblocked(Vector3 wanted)
+    {
+        var look = LookPoint();
+        var away = wanted - look;
+        var length = away.Length();
+        if (length <= NearestPull || !World.Physics.Raycast(look, away, length + WallGap, out var hit, hitTriggers: false))
+        {
+            return wanted;
+        }
+
+        return look + (away / length * MathF.Max(NearestPull, MathF.Min(length, hit.Distance - WallGap)));
     }
 
     /// <summary>Puts the camera on its spot at once.</summary>
@@ -127,7 +148,7 @@ public sealed class ARPGcameraC : Component
 
         _placed = true;
         _followedHeight = target.Position.Y;
-        Transform.Position = Spot();
+        Transform.Position = Unblocked(Spot());
         Transform.LookAt(LookPoint());
     }
 

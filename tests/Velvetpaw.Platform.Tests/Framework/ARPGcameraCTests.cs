@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
+using Velvetpaw.Engine.Physics;
 using Velvetpaw.Platform.Framework;
 
 namespace Velvetpaw.Platform.Tests.Framework;
@@ -88,6 +89,42 @@ public sealed class ARPGcameraCTests : IDisposable
 
         Assert.Equal(5f + late.Height, late.Transform.Position.Y, 3);
         Assert.Equal(-late.Distance, late.Transform.Position.Z, 3);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void SomethingSolidBetweenCameraAndTargetPullsTheCameraInUntilTheWayIsClear(bool trigger, bool pulls)
+    {
+        // The target's own body never pulls the camera: the ray starts inside it.
+        _target.SceneObject.Add<CapsuleCollider>();
+        var wall = _host.World.CreateObject("Imp");
+        wall.Transform.Position = new Vector3(0f, 1f, -2f);
+        wall.Add<BoxCollider>(b => { b.Size = new Vector3(3f, 3f, 0.4f); b.IsTrigger = trigger; });
+        var full = _camera.Transform.Position;
+        _target.Position = new Vector3(0f, 0f, 0.01f);
+
+        _host.Step();
+
+        var pulledTo = _camera.Transform.Position.Z;
+        if (!pulls)
+        {
+            Assert.Equal(full.Z, pulledTo, 1);
+            return;
+        }
+
+        // On the ray from the point looked at, the wall's gap short of its near face at z = -1.8.
+        var ray = Vector3.Normalize(full - new Vector3(0f, _camera.LookHeight, 0f));
+        Assert.Equal(-1.8f - (_camera.WallGap * ray.Z), pulledTo, 2);
+        Assert.True(Vector3.Dot(Vector3.Normalize(_target.Position - _camera.Transform.Position), _camera.Transform.Forward) > 0.9f);
+
+        // Gone at the end of the next frame; from the frame after, the camera eases back out.
+        wall.Destroy();
+        _host.Step();
+        _host.Step();
+        Assert.InRange(_camera.Transform.Position.Z, pulledTo - 0.6f, pulledTo - 0.05f);
+        _host.StepSeconds(2f);
+        Assert.Equal(full.Z + 0.01f, _camera.Transform.Position.Z, 2);
     }
 
     [Fact]
