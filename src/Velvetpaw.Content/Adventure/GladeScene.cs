@@ -9,8 +9,9 @@ namespace Velvetpaw.Content.Adventure;
 
 /// <summary>
 /// The second adventure scene, a glade round a pond: a cat coming from the wood appears at
-/// "PlayerSpawn1" by the arch back, with the cat, bars and camera it had; two mushroom rings
-/// bring imps back here too.
+/// "PlayerSpawn1" by the arch back, with the cat, bars and camera it had; the teleporter stone
+/// between the arch and the pond takes it back to the wood's stone; two mushroom rings bring imps
+/// back here too.
 /// </summary>
 public static class GladeScene
 {
@@ -53,6 +54,7 @@ public static class GladeScene
         Woodland.Spawner(world, new Vector3(0f, 0.05f, -15f), 0f);
         Woodland.ArrivalPoint(world, FromWood, new Vector3(0f, 0.05f, -14f), 0f);
         Woodland.Arch(world, SceneNames.Level1, WoodScene.FromGlade, new Vector3(0f, 0f, -18f), 180f);
+        Woodland.TeleporterStone(world, SceneNames.Level1);
         var rings = new[] { new Vector3(-6f, 0f, 10f), new Vector3(6f, 0f, -4f) }.Select(p => Woodland.SpawnPoint(world, p)).ToList();
         WoodMonsters.FirstImps(world, WoodMonsters.Imp(world), rings.Select(p => p + new Vector3(1.5f, 0f, 1.5f)));
         Woodland.LockedCursor(world);

@@ -14,7 +14,8 @@ namespace Velvetpaw.Content.Adventure;
 /// <summary>
 /// The first adventure scene, a small wood: the cat appears at the spawner by the way in, bramble
 /// imps hop at three mushroom rings and come back there when slain, a mossy log bobs up and down
-/// by the stream, ferns let the cat through, and a stone arch at the far end leads to the glade.
+/// by the stream, ferns let the cat through, and a stone arch at the far end leads to the glade,
+/// as does the teleporter stone at the wood's heart, where the trail bends.
 /// Old Tom talks by his well near the start, thorns bite beside the path, and a stump spits seeds
 /// at a cat that comes near.
 /// </summary>
@@ -50,7 +51,9 @@ public static class WoodScene
             Woodland.Fir(world, scenery, new Vector3(x, 0f, z), height);
         }
 
-        Woodland.Trail(world, scenery, new Vector3(0f, 0f, -26f), new Vector3(0f, 0f, 24f), 1.8f);
+        // The trail bends round the teleporter stone at the wood's heart.
+        Woodland.Trail(world, scenery, new Vector3(0f, 0f, -26f), new Vector3(1.9f, 0f, 0f), 1.8f);
+        Woodland.Trail(world, scenery, new Vector3(1.9f, 0f, 0f), new Vector3(0f, 0f, 24f), 1.8f);
         StaticBatcher.Merge(scenery);
 
         Woodland.Spawner(world, new Vector3(0f, 0.05f, -21f), 0f);
@@ -61,6 +64,7 @@ public static class WoodScene
         Woodland.Ferns(world, new Vector3(-3f, 0f, -12f), 1.6f);
         Woodland.Ferns(world, new Vector3(3.5f, 0f, 4f), 1.4f);
         Woodland.Arch(world, SceneNames.Level2, GladeScene.FromWood, new Vector3(0f, 0f, 25f), 0f);
+        Woodland.TeleporterStone(world, SceneNames.Level2);
         Villager.Build(world, new Vector3(2.2f, 0f, -17f), -90f, well: new Vector3(7f, 0f, -18f));
         Turret.Build(world, new Vector3(14f, 0f, 3f), -90f, wallDistance: 17f);
         Thorns.Build(world, new Vector3(-2.4f, 0f, -8f), 2.4f);

@@ -1,11 +1,15 @@
 using System.Numerics;
+using Velvetpaw.Content.Effects;
 using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Effects;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Game;
+using Velvetpaw.Game.Fx;
 using Velvetpaw.Game.Kit;
+using Velvetpaw.Game.Kit.Bullets;
 using Velvetpaw.Game.Kit.Events;
 using Velvetpaw.Platform.Framework;
 
@@ -14,7 +18,8 @@ namespace Velvetpaw.Content.Adventure;
 /// <summary>
 /// What the adventure scenes are built from: forest ground ringed by firs, the main camera that
 /// travels with the cat, the spawner, mushroom rings where imps come back, stone arches that lead
-/// to another scene, fern patches the cat walks through, and the tip card.
+/// to another scene, the glowing teleporter stone at the heart of each scene, fern patches the cat
+/// walks through, and the tip card.
 /// </summary>
 public static class Woodland
 {
@@ -27,6 +32,12 @@ public static class Woodland
     });
 
     private static readonly Lazy<Material> Portal = new(() => new Material("Portal") { Color = new Color(0.55f, 0.85f, 1f, 0.55f) });
+    private static readonly Lazy<Material> Standing = new(() => new Material("StandingStone") { Color = new Color(0.46f, 0.48f, 0.5f) });
+    private static readonly Lazy<Material> Rune = new(() => new Material("Rune") { Color = new Color(0.6f, 1f, 1f) });
+    private static readonly Lazy<Material> Halo = new(() => new Material("Halo") { Color = new Color(0.5f, 0.95f, 1f, 0.3f) });
+
+    /// <summary>Where a cat that took a teleporter stone appears: by the stone of the scene it arrives in.</summary>
+    public const string StoneSpawn = "StoneSpawn";
 
     /// <summary>Square ground of <paramref name="size"/> units with walls at its edge and firs round it; returns the scenery root to add to before it is merged.</summary>
     public static SceneObject Ground(World world, float size, int firs)
@@ -145,6 +156,70 @@ public static class Woodland
             t.teleportToMap = scene;
             t.spawnPointName = spawnPoint;
         });
+    }
+
+    /// <summary>
+    /// The teleporter stone at the heart of the scene (the world's origin): a standing stone with
+    /// glowing runes and a crystal bobbing and turning above it, over a ring of light on the
+    /// ground. Touching the stone loads <paramref name="scene"/>, where the cat appears by that
+    /// scene's stone. The ring belongs to the crystal, so that they go together, but it stays on
+    /// the ground at the stone's foot while the crystal bobs.
+    /// </summary>
+    public static void TeleporterStone(World world, string scene)
+    {
+        var stone = world.CreateObject("Teleporter Stone to " + scene);
+        var slab = SceneryModels.Part(world, "Standing Stone", stone, PrimitiveMeshes.Cube, Standing.Value, new Vector3(0f, 1.2f, 0f), new Vector3(0.9f, 2.4f, 0.5f));
+        Neighbourhood.Solid(slab, Vector3.Zero, Vector3.One);
+        foreach (var face in new[] { -1f, 1f })
+        {
+            SceneryModels.Part(world, "Rune", stone, PrimitiveMeshes.Cube, Rune.Value, new Vector3(0f, 1.25f, face * 0.26f), new Vector3(0.1f, 1.3f, 0.03f));
+            SceneryModels.Part(world, "Rune", stone, PrimitiveMeshes.Cube, Rune.Value, new Vector3(0f, 1.55f, face * 0.26f), new Vector3(0.5f, 0.1f, 0.03f));
+            SceneryModels.Part(world, "Rune", stone, PrimitiveMeshes.Sphere, Rune.Value, new Vector3(0f, 0.85f, face * 0.26f), new Vector3(0.26f, 0.26f, 0.03f));
+        }
+
+        Neighbourhood.GroundShadow(stone, new Vector2(1.4f, 1f), 0.4f);
+        var crystal = world.CreateObject("Stone Crystal", stone);
+        crystal.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        crystal.Add<UpDownObjectC>(u =>
+        {
+            u.moveY = 0.2f;
+            u.duration = 1.5f;
+        });
+        crystal.Add<SOmobileFX_Rotate>(r => r.rotation = new Vector3(0f, 70f, 0f));
+        SceneryModels.Part(world, "Top", crystal, PrimitiveMeshes.Cone, Rune.Value, new Vector3(0f, 0.2f, 0f), new Vector3(0.3f, 0.4f, 0.3f));
+        var bottom = SceneryModels.Part(world, "Bottom", crystal, PrimitiveMeshes.Cone, Rune.Value, new Vector3(0f, -0.2f, 0f), new Vector3(0.3f, 0.4f, 0.3f));
+        bottom.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        var ring = world.CreateObject("Ground Glow", crystal);
+        ring.Add<AutoSetRotation>();
+        SceneryModels.Part(world, "Halo", ring, PrimitiveMeshes.Cylinder, Halo.Value, new Vector3(0f, 0.02f, 0f), new Vector3(3f, 0.01f, 3f));
+        ring.Add<ParticleEmitter>(e =>
+        {
+            e.Material = Sparkles.Material;
+            e.Rate = 14f;
+            e.Loops = true;
+            e.Lifetime = new ValueRange(1.2f, 2f);
+            e.StartSpeed = new ValueRange(0.5f, 1f);
+            e.SpreadAngle = 10f;
+            e.EmitRadius = 1.3f;
+            e.StartSize = new ValueRange(0.06f, 0.12f);
+            e.SizeOverLife = [0.4f, 1f, 0f];
+            e.ColorOverLife = [Color.White, new Color(0.6f, 1f, 1f), new Color(0.6f, 1f, 1f, 0f)];
+        });
+        var touch = world.CreateObject("Stone Trigger", stone);
+        touch.Add<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Center = new Vector3(0f, 0.6f, 0f);
+            b.Size = new Vector3(1.5f, 1.2f, 1.1f);
+        });
+        touch.Add<TeleporterC>(t =>
+        {
+            t.teleportToMap = scene;
+            t.spawnPointName = StoneSpawn;
+        });
+
+        // Beside the stone, facing on, so that the camera behind the cat has the stone in view and not in the way.
+        ArrivalPoint(world, StoneSpawn, new Vector3(1.8f, 0.05f, -2.2f), 0f);
     }
 
     /// <summary>Tall ferns that stop imps but let the cat through.</summary>

@@ -120,6 +120,45 @@ public sealed class AdventureScenesTests : IDisposable
     }
 
     [Fact]
+    public void TheTeleporterStoneTakesTheCatToTheGladesStoneAndTheGladesStoneBringsItBack()
+    {
+        Enter();
+        var cat = Cat;
+        foreach (var (from, to) in new[] { (SceneNames.Level1, SceneNames.Level2), (SceneNames.Level2, SceneNames.Level1) })
+        {
+            Assert.Equal(from, World.Scenes.Current);
+            var stone = World.Find("Teleporter Stone to " + to)!;
+            Assert.Equal(Vector3.Zero, stone.Transform.Position);
+            cat.Transform.Position = new Vector3(0f, 0.05f, -0.7f);
+            _host.Step(3);
+
+            Assert.Equal(to, World.Scenes.Current);
+            _host.StepSeconds(1f);
+            Assert.Equal(to, World.Scenes.Current);
+            Assert.Same(cat, Cat);
+            var spawn = World.Find(Woodland.StoneSpawn)!.Transform.Position;
+            Assert.Equal(new Vector2(spawn.X, spawn.Z), new Vector2(cat.Transform.Position.X, cat.Transform.Position.Z));
+        }
+    }
+
+    [Fact]
+    public void TheStonesGlowStaysOnTheGroundAtItsFootWhileTheCrystalAboveBobs()
+    {
+        Enter();
+        var crystal = World.Find("Stone Crystal")!.Transform;
+        var glow = crystal.FindChild("Ground Glow")!;
+        var heights = new List<float>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _host.Step();
+            heights.Add(crystal.Position.Y);
+            Assert.True(glow.Position.Length() < 1e-3f, $"the glow stood at {glow.Position}");
+        }
+
+        Assert.InRange(heights.Max() - heights.Min(), 0.25f, 0.35f);
+    }
+
+    [Fact]
     public void AnImpBitesACatThatStaysClose()
     {
         Enter();

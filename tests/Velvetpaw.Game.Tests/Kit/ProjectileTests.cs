@@ -259,6 +259,29 @@ public sealed class ProjectileTests
         AssertNear(new Vector3(0, 0, -1), body.Velocity);
     }
 
+    [Fact]
+    public void AHeldPartStaysAtTheWorldOriginWhileItsParentMovesAndTurnsAndItsSiblingGoesAlong()
+    {
+        using var rig = new KitRig();
+        var parent = rig.World.CreateObject("Crystal");
+        parent.Transform.Position = new Vector3(2, 3, 4);
+        var held = rig.World.CreateObject("Glow", parent);
+        held.Add<AutoSetRotation>();
+        var free = rig.World.CreateObject("Spark", parent);
+        free.Transform.LocalPosition = new Vector3(1, 0, 0);
+
+        for (var frame = 0; frame < 5; frame++)
+        {
+            parent.Transform.Position += new Vector3(0.5f, -0.2f, 0.1f);
+            parent.Transform.EulerAngles += new Vector3(0, 30, 0);
+            rig.Host.Step();
+            AssertNear(Vector3.Zero, held.Transform.Position);
+        }
+
+        AssertNear(parent.Transform.Position + parent.Transform.Right, free.Transform.Position);
+        Assert.Same(parent.Transform, held.Transform.Parent);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.02f, $"expected {expected}, was {actual}");
 }
