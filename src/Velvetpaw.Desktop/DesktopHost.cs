@@ -168,7 +168,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
     /// </summary>
     internal void Feed(DeviceSnapshot devices, int width, int height, float seconds = FixedFrameSeconds)
     {
-        if (_lockWatch.CarriesJump(world.Input.CursorLocked))
+        if (!_lockWatch.IsLook(world.Input.CursorLocked))
         {
             devices = devices with { MouseDelta = Vector2.Zero };
         }

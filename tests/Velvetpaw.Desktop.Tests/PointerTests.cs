@@ -45,7 +45,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void ThePointersJumpToTheCentreWhenTheCursorLocksIsNoLook()
+    public void MouseMovementIsALookOnlyOnceThePointerIsLockedAndHasJumpedToTheCentre()
     {
         Vector2 LookAfter(Vector2 moved)
         {
@@ -55,8 +55,9 @@ public sealed class PointerTests : IDisposable
 
         for (var time = 0; time < 2; time++)
         {
+            // The first reading with the lock wanted moved a free pointer; the second carries the lock's jump.
             _host.Input.CursorLocked = true;
-            Assert.Equal(new Vector2(3f, 1f), LookAfter(new Vector2(3f, 1f)));
+            Assert.Equal(Vector2.Zero, LookAfter(new Vector2(640f, 360f)));
             Assert.Equal(Vector2.Zero, LookAfter(new Vector2(560f, 340f)));
             Assert.Equal(new Vector2(4f, -2f), LookAfter(new Vector2(4f, -2f)));
             Assert.Equal(new Vector2(6f, 0f), LookAfter(new Vector2(6f, 0f)));
