@@ -2,91 +2,68 @@ using System.Numerics;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Engine.Ui;
 
 namespace Velvetpaw.Content.Adventure;
 
-/// <summary>The tip card of the adventure scenes: the keys and what they do, lettered in a small block font.</summary>
+/// <summary>
+/// The tip card of the adventure scenes, in the look of the game's other cards: a cream card with
+/// a dark orange edge, a key cap for each key, and the keys and what they do lettered over it in
+/// the game's font while the tip is shown.
+/// </summary>
 public static class TipPicture
 {
-    private const int Scale = 3;
-    private const int Advance = 6 * Scale;
-
-    /// <summary>Each letter the card uses, five columns by seven rows.</summary>
-    private static readonly Dictionary<char, string[]> Glyphs = new()
-    {
-        ['A'] = [" ### ", "#   #", "#   #", "#####", "#   #", "#   #", "#   #"],
-        ['C'] = [" ####", "#    ", "#    ", "#    ", "#    ", "#    ", " ####"],
-        ['D'] = ["#### ", "#   #", "#   #", "#   #", "#   #", "#   #", "#### "],
-        ['E'] = ["#####", "#    ", "#    ", "#### ", "#    ", "#    ", "#####"],
-        ['F'] = ["#####", "#    ", "#    ", "#### ", "#    ", "#    ", "#    "],
-        ['H'] = ["#   #", "#   #", "#   #", "#####", "#   #", "#   #", "#   #"],
-        ['I'] = ["#####", "  #  ", "  #  ", "  #  ", "  #  ", "  #  ", "#####"],
-        ['J'] = ["  ###", "   # ", "   # ", "   # ", "   # ", "#  # ", " ##  "],
-        ['K'] = ["#   #", "#  # ", "# #  ", "##   ", "# #  ", "#  # ", "#   #"],
-        ['L'] = ["#    ", "#    ", "#    ", "#    ", "#    ", "#    ", "#####"],
-        ['M'] = ["#   #", "## ##", "# # #", "# # #", "#   #", "#   #", "#   #"],
-        ['N'] = ["#   #", "##  #", "# # #", "# # #", "#  ##", "#   #", "#   #"],
-        ['O'] = [" ### ", "#   #", "#   #", "#   #", "#   #", "#   #", " ### "],
-        ['P'] = ["#### ", "#   #", "#   #", "#### ", "#    ", "#    ", "#    "],
-        ['R'] = ["#### ", "#   #", "#   #", "#### ", "# #  ", "#  # ", "#   #"],
-        ['S'] = [" ####", "#    ", "#    ", " ### ", "    #", "    #", "#### "],
-        ['T'] = ["#####", "  #  ", "  #  ", "  #  ", "  #  ", "  #  ", "  #  "],
-        ['U'] = ["#   #", "#   #", "#   #", "#   #", "#   #", "#   #", " ### "],
-        ['V'] = ["#   #", "#   #", "#   #", "#   #", "#   #", " # # ", "  #  "],
-        ['W'] = ["#   #", "#   #", "#   #", "# # #", "# # #", "## ##", "#   #"],
-        ['5'] = ["#####", "#    ", "#### ", "    #", "    #", "#   #", " ### "],
-        ['8'] = [" ### ", "#   #", "#   #", " ### ", "#   #", "#   #", " ### "],
-    };
+    public const string Title = "Wood tips";
 
     /// <summary>Each line: the key, then what it does.</summary>
-    private static readonly (string Key, string Does)[] Lines =
+    public static readonly (string Key, string Does)[] Lines =
     [
-        ("WASD", "WALK"),
-        ("SHIFT", "RUN"),
-        ("SPACE", "JUMP"),
-        ("J", "STRIKE"),
-        ("MOUSE", "LOOK"),
-        ("M", "MAP"),
-        ("H", "THIS TIP"),
-        ("F5", "SAVE"),
-        ("F8", "LOAD"),
+        ("W A S D", "walk and turn"),
+        ("Shift", "run on or off"),
+        ("Space", "jump"),
+        ("J", "paw strike"),
+        ("Mouse", "turn the camera"),
+        ("E", "talk to the one faced"),
+        ("Q", "call a kitten"),
+        ("M", "minimap"),
+        ("H", "hide this card"),
+        ("F5 / F8", "save / load"),
     ];
+
+    private const float Width = 310f;
+    private const float Height = 282f;
+    private const float FirstRow = 50f;
+    private const float Row = 22.5f;
+    private static readonly Vector2 Cap = new(78f, 19f);
+    private const float CapLeft = 16f;
+    private const float DoesLeft = CapLeft + 78f + 12f;
 
     public static Texture Paint()
     {
-        var card = TexturePainter.Blank("Wood Tips", 320, 282)
-            .FillRoundedRect(Vector2.Zero, new Vector2(310f, 282f), 18f, Palette.TealDark)
-            .FillRoundedRect(new Vector2(4f), new Vector2(302f, 274f), 15f, Palette.Cream);
-        Write(card, "WOOD TIPS", new Vector2(74f, 14f), Palette.OrangeDark);
+        var card = TexturePainter.Blank("Wood Tips", 320, (int)Height)
+            .FillRoundedRect(Vector2.Zero, new Vector2(Width, Height), 18f, Palette.OrangeDark)
+            .FillRoundedRect(new Vector2(4f), new Vector2(Width - 8f, Height - 8f), 15f, Palette.Cream);
         for (var i = 0; i < Lines.Length; i++)
         {
-            var y = 50f + (i * 25f);
-            Write(card, Lines[i].Key, new Vector2(22f, y), Palette.Teal);
-            Write(card, Lines[i].Does, new Vector2(22f + (6 * Advance), y), Palette.Ink);
+            var corner = new Vector2(CapLeft, RowTop(i));
+            card.FillRoundedRect(corner, Cap, 6f, Palette.TealDark)
+                .FillRoundedRect(corner + new Vector2(1.5f), Cap - new Vector2(3f, 4f), 5f, Color.White);
         }
 
         return card;
     }
 
-    private static void Write(Texture card, string text, Vector2 at, Color color)
+    /// <summary>The card's title and lines for the GUI pass, placed in the tip's area.</summary>
+    public static IEnumerable<GuiLabel> Lettering(PixelRect area)
     {
-        foreach (var letter in text)
+        yield return new GuiLabel(new PixelRect(area.X, area.Y + 10f, Width, 32f), Title, new GuiStyle(24, Palette.OrangeDark, TextAlignment.MiddleCenter));
+        for (var i = 0; i < Lines.Length; i++)
         {
-            if (Glyphs.TryGetValue(letter, out var rows))
-            {
-                for (var row = 0; row < rows.Length; row++)
-                {
-                    for (var column = 0; column < rows[row].Length; column++)
-                    {
-                        if (rows[row][column] == '#')
-                        {
-                            card.FillRoundedRect(at + (new Vector2(column, row) * Scale), new Vector2(Scale), 0f, color);
-                        }
-                    }
-                }
-            }
-
-            at.X += Advance;
+            var top = area.Y + RowTop(i);
+            yield return new GuiLabel(new PixelRect(area.X + CapLeft, top, Cap.X, Cap.Y - 1f), Lines[i].Key, new GuiStyle(14, Palette.Ink, TextAlignment.MiddleCenter));
+            yield return new GuiLabel(new PixelRect(area.X + DoesLeft, top - 2f, Width - DoesLeft - 10f, Cap.Y + 4f), Lines[i].Does, new GuiStyle(17, Palette.TealDark, TextAlignment.MiddleLeft));
         }
     }
+
+    private static float RowTop(int i) => FirstRow + (i * Row);
 }

@@ -234,7 +234,12 @@ public static class Woodland
     }
 
     /// <summary>The tip card, shown until the key "h" hides it.</summary>
-    public static void Tip(World world) => world.CreateObject("Tip").Add<ShowTip>(t => t.tip = TipPicture.Paint());
+    public static void Tip(World world)
+    {
+        var card = world.CreateObject("Tip");
+        var tip = card.Add<ShowTip>(t => t.tip = TipPicture.Paint());
+        card.Add<TipLettering>(l => l.tip = tip);
+    }
 
     /// <summary>The camera follows the cat with the cursor locked, so that the mouse turns it.</summary>
     public static void LockedCursor(World world) => world.CreateObject("Cursor Lock").Add<LockMouseC>();

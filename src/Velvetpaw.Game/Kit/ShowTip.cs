@@ -15,6 +15,12 @@ public sealed class ShowTip : Component
 
     private bool show = true;
 
+    /// <summary>True while the tip is shown.</summary>
+    public bool Shown => show;
+
+    /// <summary>Where the tip is drawn on a screen of the GUI's size, pixels.</summary>
+    public static PixelRect AreaOn(Gui gui) => new(gui.ScreenWidth - 315f, gui.ScreenHeight - 435f, 320f, 282f);
+
     protected override void OnFrame()
     {
         if (Input.IsDown(Key))
@@ -27,7 +33,7 @@ public sealed class ShowTip : Component
     {
         if (show)
         {
-            gui.DrawTexture(new PixelRect(gui.ScreenWidth - 315f, gui.ScreenHeight - 435f, 320f, 282f), tip!);
+            gui.DrawTexture(AreaOn(gui), tip!);
         }
     }
 }
