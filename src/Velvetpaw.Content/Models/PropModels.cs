@@ -6,6 +6,7 @@ using Velvetpaw.Engine.Effects;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Game;
+using Velvetpaw.Game.Fx;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Pickups;
 using Velvetpaw.Game.Player;
@@ -135,10 +136,12 @@ public static class PropModels
         return mushroom;
     }
 
-    /// <summary>The glitter where a coin was taken: a short golden burst that removes itself.</summary>
+    /// <summary>The glitter where a coin was taken: a short golden burst that swirls up as it fades and removes itself.</summary>
     public static SceneObject CoinBurst(World world, string name, Color color)
     {
         var burst = world.CreateTemplate(name);
+        burst.Add<SOmobileFX_MoveBy>(m => m.moveby = new Vector3(0f, 1.2f, 0f));
+        burst.Add<SOmobileFX_Rotate>(r => r.rotation = new Vector3(0f, 300f, 0f));
         burst.Add<ParticleEmitter>(e =>
         {
             e.Material = Sparkles.Material;
@@ -152,6 +155,7 @@ public static class PropModels
             e.StartSize = new ValueRange(0.08f, 0.16f);
             e.SizeOverLife = [1f, 0.6f, 0f];
             e.ColorOverLife = [Color.White, color, color.WithAlpha(0f)];
+            e.SimulatesInWorld = false;
             e.DestroysObjectWhenDone = true;
         });
         return burst;
@@ -168,7 +172,11 @@ public static class PropModels
         flat.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         var rim = SceneryModels.Part(world, "Rim", disc, PrimitiveMeshes.Cylinder, materials.GoldRim, Vector3.Zero, new Vector3(size * 0.7f, size * 0.14f, size * 0.7f));
         rim.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        disc.Add<ParticleEmitter>(e =>
+
+        // The glints stay where the light catches the coin while the coin turns under them.
+        var glints = world.CreateObject("Glints", disc);
+        glints.Add<SOmobileFX_Rotate>(r => r.rotation = new Vector3(0f, -disc.Get<PickupSpin>()!.DegreesPerSecond, 0f));
+        glints.Add<ParticleEmitter>(e =>
         {
             e.Material = Sparkles.Material;
             e.Rate = 1.6f;
