@@ -22,7 +22,7 @@ public static class Villager
     [
         new() { textLine1 = "Well, well. A house cat in the old wood!", textLine2 = "I am Tom. I keep the well by the path." },
         new() { textLine1 = "Mind the thorns beside the path: they bite.", textLine2 = "And the old stump over there spits seeds at strangers." },
-        new() { textLine1 = "The stone arch at the end of the path is old magic:", textLine2 = "walk through and it carries you to the glade, and back." },
+        new() { textLine1 = "The glowing stone where the path bends is old magic:", textLine2 = "step into its light and it carries you to the glade, and back." },
         new() { textLine1 = "Press [q] and a kitten will come to fight beside you.", textLine2 = "Now, my water will not fetch itself." },
     ];
 

@@ -161,7 +161,7 @@ public static class Woodland
     /// <summary>
     /// The teleporter stone at the heart of the scene (the world's origin): a standing stone with
     /// glowing runes and a crystal bobbing and turning above it, over a ring of light on the
-    /// ground. Touching the stone loads <paramref name="scene"/>, where the cat appears by that
+    /// ground. Stepping into the light loads <paramref name="scene"/>, where the cat appears by that
     /// scene's stone. The ring belongs to the crystal, so that they go together, but it stays on
     /// the ground at the stone's foot while the crystal bobs.
     /// </summary>
@@ -170,6 +170,7 @@ public static class Woodland
         var stone = world.CreateObject("Teleporter Stone to " + scene);
         var slab = SceneryModels.Part(world, "Standing Stone", stone, PrimitiveMeshes.Cube, Standing.Value, new Vector3(0f, 1.2f, 0f), new Vector3(0.9f, 2.4f, 0.5f));
         Neighbourhood.Solid(slab, Vector3.Zero, Vector3.One);
+        SceneryModels.Part(world, "Foot", stone, PrimitiveMeshes.Cube, Stone.Value, new Vector3(0f, 0.12f, 0f), new Vector3(1.3f, 0.24f, 0.8f));
         foreach (var face in new[] { -1f, 1f })
         {
             SceneryModels.Part(world, "Rune", stone, PrimitiveMeshes.Cube, Rune.Value, new Vector3(0f, 1.25f, face * 0.26f), new Vector3(0.1f, 1.3f, 0.03f));
@@ -191,7 +192,7 @@ public static class Woodland
         bottom.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
         var ring = world.CreateObject("Ground Glow", crystal);
         ring.Add<AutoSetRotation>();
-        SceneryModels.Part(world, "Halo", ring, PrimitiveMeshes.Cylinder, Halo.Value, new Vector3(0f, 0.02f, 0f), new Vector3(3f, 0.01f, 3f));
+        SceneryModels.Part(world, "Halo", ring, PrimitiveMeshes.Cylinder, Halo.Value, new Vector3(0f, 0.02f, 0f), new Vector3(2.4f, 0.01f, 2.4f));
         ring.Add<ParticleEmitter>(e =>
         {
             e.Material = Sparkles.Material;
@@ -200,7 +201,7 @@ public static class Woodland
             e.Lifetime = new ValueRange(1.2f, 2f);
             e.StartSpeed = new ValueRange(0.5f, 1f);
             e.SpreadAngle = 10f;
-            e.EmitRadius = 1.3f;
+            e.EmitRadius = 1.1f;
             e.StartSize = new ValueRange(0.06f, 0.12f);
             e.SizeOverLife = [0.4f, 1f, 0f];
             e.ColorOverLife = [Color.White, new Color(0.6f, 1f, 1f), new Color(0.6f, 1f, 1f, 0f)];
@@ -210,7 +211,7 @@ public static class Woodland
         {
             b.IsTrigger = true;
             b.Center = new Vector3(0f, 0.6f, 0f);
-            b.Size = new Vector3(1.5f, 1.2f, 1.1f);
+            b.Size = new Vector3(2f, 1.2f, 2f);
         });
         touch.Add<TeleporterC>(t =>
         {

@@ -129,10 +129,14 @@ public sealed class AdventureScenesTests : IDisposable
             Assert.Equal(from, World.Scenes.Current);
             var stone = World.Find("Teleporter Stone to " + to)!;
             Assert.Equal(Vector3.Zero, stone.Transform.Position);
-            cat.Transform.Position = new Vector3(0f, 0.05f, -0.7f);
-            _host.Step(3);
+            cat.Transform.Position = new Vector3(0f, 0.05f, -1.1f);
+            Assert.True(_host.StepUntil(() => World.Scenes.Current == to, maxFrames: 3));
 
-            Assert.Equal(to, World.Scenes.Current);
+            // The first frame after a load runs long in the window, with several physics steps
+            // before the spawner moves the cat out of the spot it left, where this stone stands too.
+            _host.FrameTime = 0.1f;
+            _host.Step();
+            _host.FrameTime = FrameTime;
             _host.StepSeconds(1f);
             Assert.Equal(to, World.Scenes.Current);
             Assert.Same(cat, Cat);
