@@ -52,8 +52,7 @@ public static class WoodScene
         }
 
         // The trail bends round the teleporter stone at the wood's heart.
-        Woodland.Trail(world, scenery, new Vector3(0f, 0f, -26f), new Vector3(1.9f, 0f, 0f), 1.8f);
-        Woodland.Trail(world, scenery, new Vector3(1.9f, 0f, 0f), new Vector3(0f, 0f, 24f), 1.8f);
+        Woodland.Trail(world, scenery, 1.8f, new Vector3(0f, 0f, -26f), new Vector3(1.9f, 0f, 0f), new Vector3(0f, 0f, 24f));
         StaticBatcher.Merge(scenery);
 
         Woodland.Spawner(world, new Vector3(0f, 0.05f, -21f), 0f);

@@ -64,12 +64,20 @@ public static class Woodland
         return scenery;
     }
 
-    /// <summary>A trodden earth path from <paramref name="from"/> to <paramref name="to"/>, <paramref name="width"/> units wide.</summary>
-    public static void Trail(World world, SceneObject parent, Vector3 from, Vector3 to, float width)
+    /// <summary>A trodden earth path <paramref name="width"/> units wide through <paramref name="points"/> in turn, rounded where it bends.</summary>
+    public static void Trail(World world, SceneObject parent, float width, params Vector3[] points)
     {
-        var along = to - from;
-        var trail = SceneryModels.Part(world, "Trail", parent, PrimitiveMeshes.Cube, Earth.Value, ((from + to) / 2f) + new Vector3(0f, 0.01f, 0f), new Vector3(width, 0.02f, along.Length()));
-        trail.Transform.Rotation = Transform.LookRotation(along, Vector3.UnitY);
+        for (var i = 1; i < points.Length; i++)
+        {
+            var (from, to) = (points[i - 1], points[i]);
+            var along = to - from;
+            var leg = SceneryModels.Part(world, "Trail", parent, PrimitiveMeshes.Cube, Earth.Value, ((from + to) / 2f) + new Vector3(0f, 0.01f, 0f), new Vector3(width, 0.02f, along.Length()));
+            leg.Transform.Rotation = Transform.LookRotation(along, Vector3.UnitY);
+            if (i < points.Length - 1)
+            {
+                SceneryModels.Part(world, "Bend", parent, PrimitiveMeshes.Cylinder, Earth.Value, to + new Vector3(0f, 0.011f, 0f), new Vector3(width, 0.02f, width));
+            }
+        }
     }
 
     /// <summary>A fir, solid at its trunk, with a soft shadow.</summary>
