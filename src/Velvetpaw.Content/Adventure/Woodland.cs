@@ -152,12 +152,18 @@ public static class Woodland
 
         SceneryModels.Part(world, "Lintel", arch, PrimitiveMeshes.Cube, Stone.Value, new Vector3(0f, 2.6f, 0f), new Vector3(3.2f, 0.45f, 0.7f));
         SceneryModels.Part(world, "Gateway", arch, PrimitiveMeshes.Cube, Portal.Value, new Vector3(0f, 1.2f, 0f), new Vector3(2.1f, 2.4f, 0.05f));
-        var way = world.CreateObject("Gateway Trigger", arch);
+        Teleporter(world, "Gateway Trigger", arch, new Vector3(2.2f, 1.2f, 1.4f), scene, spawnPoint);
+    }
+
+    /// <summary>A trigger volume of <paramref name="size"/> on the ground that sends the cat walking in to <paramref name="spawnPoint"/> of <paramref name="scene"/>.</summary>
+    private static void Teleporter(World world, string name, SceneObject parent, Vector3 size, string scene, string spawnPoint)
+    {
+        var way = world.CreateObject(name, parent);
         way.Add<BoxCollider>(b =>
         {
             b.IsTrigger = true;
-            b.Center = new Vector3(0f, 0.6f, 0f);
-            b.Size = new Vector3(2.2f, 1.2f, 1.4f);
+            b.Center = new Vector3(0f, size.Y / 2f, 0f);
+            b.Size = size;
         });
         way.Add<TeleporterC>(t =>
         {
@@ -214,18 +220,7 @@ public static class Woodland
             e.SizeOverLife = [0.4f, 1f, 0f];
             e.ColorOverLife = [Color.White, new Color(0.6f, 1f, 1f), new Color(0.6f, 1f, 1f, 0f)];
         });
-        var touch = world.CreateObject("Stone Trigger", stone);
-        touch.Add<BoxCollider>(b =>
-        {
-            b.IsTrigger = true;
-            b.Center = new Vector3(0f, 0.6f, 0f);
-            b.Size = new Vector3(2f, 1.2f, 2f);
-        });
-        touch.Add<TeleporterC>(t =>
-        {
-            t.teleportToMap = scene;
-            t.spawnPointName = StoneSpawn;
-        });
+        Teleporter(world, "Stone Trigger", stone, new Vector3(2f, 1.2f, 2f), scene, StoneSpawn);
 
         // Beside the stone, facing on, so that the camera behind the cat has the stone in view and not in the way.
         ArrivalPoint(world, StoneSpawn, new Vector3(1.8f, 0.05f, -2.2f), 0f);
