@@ -110,6 +110,7 @@ public sealed class AdventureScenesTests : IDisposable
         Assert.Contains(World.Gui.Commands, c => c is GuiLabel { Text: "2" });
         var minimap = cat.Transform.FindChild("Minimap Camera")!.SceneObject;
         var tips = World.Gui.Commands.OfType<GuiTexture>().Count();
+        Assert.Contains(World.Gui.Commands, c => c is GuiLabel { Text: TipPicture.Title });
 
         _host.Input.Tap(MinimapOnOffC.Key);
         _host.Input.Tap(ShowTip.Key);
@@ -117,6 +118,7 @@ public sealed class AdventureScenesTests : IDisposable
 
         Assert.False(minimap.ActiveSelf);
         Assert.Equal(tips - 1, World.Gui.Commands.OfType<GuiTexture>().Count());
+        Assert.DoesNotContain(World.Gui.Commands, c => c is GuiLabel label && TipPicture.Lines.Any(l => l.Does == label.Text));
     }
 
     [Fact]
