@@ -28,8 +28,9 @@ public static class GladeScene
 
     public static SceneEntry Entry { get; } = new(Name, Build)
     {
-        MainCamera = c => { c.FieldOfView = 55f; c.FarClip = 100f; c.Background = new Color(0.98f, 0.8f, 0.6f); },
-        Sun = new Vector3(25f, 120f, 0f),
+        // The wood's sky: a cat that comes from the wood keeps the wood's camera, so the glade looks the same however it is reached.
+        MainCamera = c => { c.FieldOfView = 55f; c.FarClip = 100f; c.Background = Woodland.Sky; },
+        Sun = new Vector3(40f, 120f, 0f),
     };
 
     private static void Build(SceneFrame frame)
@@ -51,7 +52,8 @@ public static class GladeScene
 
         StaticBatcher.Merge(scenery);
 
-        Woodland.Spawner(world, new Vector3(0f, 0.05f, -15f), 0f);
+        // Far enough from the arch that the camera behind the cat stays on this side of its shimmering gateway.
+        Woodland.Spawner(world, new Vector3(0f, 0.05f, -13f), 0f);
         Woodland.ArrivalPoint(world, FromWood, new Vector3(0f, 0.05f, -14f), 0f);
         Woodland.Arch(world, SceneNames.Level1, WoodScene.FromGlade, new Vector3(0f, 0f, -18f), 180f);
         Woodland.TeleporterStone(world, SceneNames.Level1);

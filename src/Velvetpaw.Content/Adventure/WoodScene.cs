@@ -32,7 +32,7 @@ public static class WoodScene
 
     public static SceneEntry Entry { get; } = new(Name, Build)
     {
-        MainCamera = c => { c.FieldOfView = 55f; c.FarClip = 120f; c.Background = new Color(0.62f, 0.78f, 0.86f); },
+        MainCamera = c => { c.FieldOfView = 55f; c.FarClip = 120f; c.Background = Woodland.Sky; },
         Sun = new Vector3(55f, 30f, 0f),
     };
 

@@ -36,6 +36,9 @@ public static class Woodland
     private static readonly Lazy<Material> Rune = new(() => new Material("Rune") { Color = new Color(0.6f, 1f, 1f) });
     private static readonly Lazy<Material> Halo = new(() => new Material("Halo") { Color = new Color(0.5f, 0.95f, 1f, 0.3f) });
 
+    /// <summary>The colour of the sky over the wood and the glade.</summary>
+    public static readonly Color Sky = new(0.62f, 0.78f, 0.86f);
+
     /// <summary>Where a cat that took a teleporter stone appears: by the stone of the scene it arrives in.</summary>
     public const string StoneSpawn = "StoneSpawn";
 
