@@ -50,6 +50,26 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             size = size.FitTo(screen);
         }
 
+        FrameTimesFile? frameTimes = null;
+        if (options.FrameTimesFile is { } path)
+        {
+            frameTimes = FrameTimesFile.Create(path, world.Log, out var fileProblem);
+            if (frameTimes is null)
+            {
+                world.Log.Error(fileProblem!);
+                Console.Error.WriteLine($"Velvetpaw cannot start. {fileProblem}");
+                return 1;
+            }
+        }
+
+        using (frameTimes)
+        {
+            return OpenWindowAndRun(size, frameTimes);
+        }
+    }
+
+    private int OpenWindowAndRun(WindowSize size, FrameTimesFile? frameTimes)
+    {
         RaylibLog.RouteTo(world.Log, options.Verbose, () => Environment.Exit(CannotOpen("The window library could not reach the X display; it may be busy or gone. Try again.")));
         var flags = ConfigFlags.ResizableWindow | (options.Frames is null ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
@@ -71,7 +91,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
                 world.Log.Write($"Clicks are read once a frame ({rawProblem}); a click quicker than a frame may be missed.");
             }
 
-            return Loop();
+            return Loop(frameTimes);
         }
         finally
         {
@@ -87,7 +107,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         return 1;
     }
 
-    private int Loop()
+    private int Loop(FrameTimesFile? frameTimes)
     {
         using var textures = new GpuTextures();
         using var fonts = new FontSet(world.Log);
@@ -117,14 +137,19 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             ReadDevices(width, height, seconds);
 
             Raylib.BeginDrawing();
+            var (sceneMilliseconds, uiMilliseconds) = (0.0, 0.0);
             uploads.Step(world, seconds, () =>
             {
+                var sceneStarted = Stopwatch.GetTimestamp();
                 scene.Draw(world, width, height);
+                var uiStarted = Stopwatch.GetTimestamp();
                 ui.Draw(world, width, height);
                 UiRenderer.Begin();
                 _keyHints.Draw(ui, width, height);
                 SavingNotice.Draw(world, ui, width, height);
                 UiRenderer.End();
+                sceneMilliseconds = Stopwatch.GetElapsedTime(sceneStarted, uiStarted).TotalMilliseconds;
+                uiMilliseconds = Stopwatch.GetElapsedTime(uiStarted).TotalMilliseconds;
             });
             sound.Update(world.Audio);
             textures.EndFrame();
@@ -133,8 +158,11 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
                 exitCode = 1;
             }
 
+            var presentStarted = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            var milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            var ended = Stopwatch.GetTimestamp();
+            var milliseconds = Stopwatch.GetElapsedTime(started, ended).TotalMilliseconds;
+            frameTimes?.Add(frame, new FrameSplit(milliseconds, sceneMilliseconds, uiMilliseconds, Stopwatch.GetElapsedTime(presentStarted, ended).TotalMilliseconds));
             _frameTimes.Add(milliseconds);
             worstAfterFirst = frame > 1 ? Math.Max(worstAfterFirst, milliseconds) : 0;
             report?.Add(milliseconds, world.Objects.Count);
@@ -142,7 +170,8 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
 
         world.Log.Write($"Shown {_frameTimes.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: median frame time {_frameTimes.MedianMilliseconds():0.0} ms, 95th percentile {_frameTimes.PercentileMilliseconds(0.95):0.0} ms, worst after the first {worstAfterFirst:0.0} ms; last frame drew {scene.DrawnCount} meshes and skipped {scene.CulledCount} out of view.");
         world.Store.Flush();
-        return exitCode;
+        frameTimes?.Dispose();
+        return frameTimes is { Failed: true } ? 1 : exitCode;
     }
 
     private void ReadDevices(int width, int height, float seconds)

@@ -33,6 +33,12 @@ internal sealed class LaunchCommand
         HelpName = "FILE",
     };
 
+    private readonly Option<string?> _frameTimes = new("--frame-times")
+    {
+        Description = "Write each frame's time, split into game, 3D scene, UI and present, to a CSV file.",
+        HelpName = "FILE",
+    };
+
     private readonly Option<int?> _seed = new("--seed")
     {
         Description = "Seed of the game's random numbers (default: taken from the clock).",
@@ -91,6 +97,7 @@ internal sealed class LaunchCommand
         _root.Options.Add(_scene);
         _root.Options.Add(_frames);
         _root.Options.Add(_screenshot);
+        _root.Options.Add(_frameTimes);
         _root.Options.Add(_seed);
         _root.Options.Add(_size);
         _root.Options.Add(_ads);
@@ -133,6 +140,7 @@ internal sealed class LaunchCommand
             Scene = result.GetValue(_scene)!,
             Frames = result.GetValue(_frames),
             Screenshot = result.GetValue(_screenshot),
+            FrameTimesFile = result.GetValue(_frameTimes),
             Seed = result.GetValue(_seed),
             Width = size.Width,
             Height = size.Height,

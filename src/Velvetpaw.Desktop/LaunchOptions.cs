@@ -21,6 +21,9 @@ internal sealed record LaunchOptions
     /// <summary>Seed of the world's random numbers; none picks one from the clock.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>CSV file that gets a line of times for every frame shown.</summary>
+    public string? FrameTimesFile { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;

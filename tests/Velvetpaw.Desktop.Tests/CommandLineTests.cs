@@ -60,7 +60,7 @@ public class CommandLineTests
         var (exitCode, output, error) = Run(["--help"]);
 
         Assert.Equal(0, exitCode);
-        foreach (var option in new[] { "--data-dir", "--scene", "--frames", "--screenshot", "--seed", "--size", "--ads", "--verbose" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--frames", "--screenshot", "--frame-times", "--seed", "--size", "--ads", "--verbose" })
         {
             Assert.Contains(option, output);
         }
@@ -72,7 +72,7 @@ public class CommandLineTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        var options = Parse("--data-dir", "/tmp/cats", "--scene", "MainMenu", "--frames", "30", "--screenshot", "a.png", "--seed", "-7", "--size", "640x360", "--ads", "off", "--verbose");
+        var options = Parse("--data-dir", "/tmp/cats", "--scene", "MainMenu", "--frames", "30", "--screenshot", "a.png", "--frame-times", "frames.csv", "--seed", "-7", "--size", "640x360", "--ads", "off", "--verbose");
 
         Assert.Equal(
             new LaunchOptions
@@ -81,6 +81,7 @@ public class CommandLineTests
                 Scene = "MainMenu",
                 Frames = 30,
                 Screenshot = "a.png",
+                FrameTimesFile = "frames.csv",
                 Seed = -7,
                 Width = 640,
                 Height = 360,

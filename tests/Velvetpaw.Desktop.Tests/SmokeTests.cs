@@ -13,8 +13,9 @@ public sealed class SmokeTests : IDisposable
     public void RenderingFramesSavesAScreenshotOfTheComposedFrameAndExitsWithZero()
     {
         var screenshot = Path.Combine(_folder, "shots", "menu.png");
+        var frameTimes = Path.Combine(_folder, "times", "frames.csv");
 
-        var (exitCode, output) = RunProgram("--data-dir", _folder, "--frames", "20", "--screenshot", screenshot, "--size", "640x360");
+        var (exitCode, output) = RunProgram("--data-dir", _folder, "--frames", "20", "--screenshot", screenshot, "--size", "640x360", "--frame-times", frameTimes);
 
         Assert.True(exitCode == 0, $"The program ended with {exitCode}:\n{output}");
         Assert.True(File.Exists(screenshot), $"No screenshot was written:\n{output}");
@@ -24,6 +25,22 @@ public sealed class SmokeTests : IDisposable
         var log = File.ReadAllText(Path.Combine(_folder, Launcher.LogFileName));
         Assert.Contains("median frame time", log);
         Assert.True(File.Exists(Path.Combine(_folder, "settings.db")), "the settings store lives in the data directory");
+        var lines = File.ReadAllLines(frameTimes);
+        Assert.Equal(FrameTimesFile.Header, lines[0]);
+        Assert.Equal(Enumerable.Range(1, 20).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), lines.Skip(1).Select(l => l.Split(',')[0]));
+    }
+
+    [Fact]
+    public void AFrameTimesFileThatCannotBeMadeStopsTheStartWithOne()
+    {
+        var blocker = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+
+        var (exitCode, output) = RunProgram("--data-dir", _folder, "--frames", "5", "--frame-times", Path.Combine(blocker, "frames.csv"));
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("The frame times file", output);
+        Assert.Contains("frame times file", File.ReadAllText(Path.Combine(_folder, Launcher.LogFileName)));
     }
 
     [Fact]
