@@ -60,7 +60,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Raylib.ClearBackground(_drawList.Background.ToRaylib());
-        _shader.SetScene(_drawList.Lighting, _drawList.CameraPosition, _drawList.Background, _drawList.FarClip);
+        _shader.SetScene(_drawList.Lighting, _drawList.Background, _drawList.FarClip);
 
         // BeginMode3D sets up the depth test and the matrix stack; our own matrices then replace its.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));

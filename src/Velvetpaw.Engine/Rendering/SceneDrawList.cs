@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Effects;
 
@@ -17,16 +16,18 @@ public readonly record struct SceneLighting(Vector3 Direction, Color Light, Colo
 
 /// <summary>
 /// What one frame's 3D pass draws, gathered from a world: the main camera's view, the light, and
-/// every live mesh renderer inside the camera's view. Opaque meshes come first, grouped by
-/// material; see-through ones (colour alpha below 1) follow, farthest first. After the meshes
+/// every live mesh renderer inside the camera's view. Opaque meshes come first, front to back by
+/// the far side of their bounds: what stands in front is drawn before what it hides, so that the
+/// depth test spares the hidden pixels, and a mesh that reaches far (the ground under everything)
+/// comes after what stands on it. See-through ones (colour alpha below 1) follow, farthest first. After the meshes
 /// come the flat quads: the blob shadows in one batch, then the particles in one batch per
 /// material, the batch reaching farthest first and each batch's quads farthest first. Reused
 /// frame after frame.
 /// </summary>
 public sealed class SceneDrawList
 {
-    private readonly List<(DrawItem Item, int Material, float Distance)> _opaque = [];
-    private readonly List<(DrawItem Item, int Material, float Distance)> _seeThrough = [];
+    private readonly List<(DrawItem Item, float Distance)> _opaque = [];
+    private readonly List<(DrawItem Item, float Distance)> _seeThrough = [];
     private readonly List<DrawItem> _items = [];
     private readonly Dictionary<Material, QuadBatch> _particleBatches = new(ReferenceEqualityComparer.Instance);
     private readonly List<QuadBatch> _quads = [];
@@ -98,11 +99,19 @@ public sealed class SceneDrawList
                 continue;
             }
 
-            var entry = (new DrawItem(mesh, material, renderer.LocalToWorld), RuntimeHelpers.GetHashCode(material), Vector3.DistanceSquared(bounds.Center, CameraPosition));
-            (material.Color.A < 1f ? _seeThrough : _opaque).Add(entry);
+            var item = new DrawItem(mesh, material, renderer.LocalToWorld);
+            var centreDistance = Vector3.Distance(bounds.Center, CameraPosition);
+            if (material.Color.A < 1f)
+            {
+                _seeThrough.Add((item, centreDistance));
+            }
+            else
+            {
+                _opaque.Add((item, centreDistance + (bounds.Size.Length() * 0.5f)));
+            }
         }
 
-        _opaque.Sort(static (a, b) => a.Material.CompareTo(b.Material));
+        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var entry in _opaque)
         {

@@ -92,6 +92,23 @@ public class SceneDrawListTests
     }
 
     [Fact]
+    public void OpaqueMeshesComeFrontToBackByTheirFarSideSoTheGroundFollowsWhatStandsOnIt()
+    {
+        // The ground's centre lies nearer than the far rock's, but the ground reaches 40 units away.
+        var ground = Rock("Ground", new Vector3(0, -1, 8));
+        ground.Mesh = PrimitiveMeshes.Plane;
+        ground.Transform.LocalScale = new Vector3(60, 1, 60);
+        var far = Rock("Far", new Vector3(0, 0, 20));
+        var near = Rock("Near", new Vector3(0, 0, 4));
+        var middle = Rock("Middle", new Vector3(2, 0, 10));
+
+        _list.Collect(_world, 1f);
+
+        Assert.Equal([near.Mesh, middle.Mesh, far.Mesh, ground.Mesh], _list.Items.Select(i => i.Mesh));
+        Assert.Equal([4f, 10f, 20f], _list.Items.Take(3).Select(i => i.LocalToWorld.Translation.Z));
+    }
+
+    [Fact]
     public void SeeThroughMeshesFollowTheOpaqueOnesFarthestFirst()
     {
         var glass = new Material("Glass") { Color = new Color(1, 1, 1, 0.5f) };
