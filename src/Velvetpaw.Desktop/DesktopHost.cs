@@ -7,6 +7,7 @@ using Velvetpaw.Desktop.Rendering;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Links;
+using Velvetpaw.Engine.Physics;
 
 namespace Velvetpaw.Desktop;
 
@@ -70,6 +71,8 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
 
     private int OpenWindowAndRun(WindowSize size, FrameTimesFile? frameTimes)
     {
+        // Compiled while the window opens; waited for before the first scene makes bodies.
+        var physicsWarmUp = Task.Run(PhysicsWarmUp.Run);
         RaylibLog.RouteTo(world.Log, options.Verbose, () => Environment.Exit(CannotOpen("The window library could not reach the X display; it may be busy or gone. Try again.")));
         var flags = ConfigFlags.ResizableWindow | (options.Frames is null ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
@@ -91,7 +94,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
                 world.Log.Write($"Clicks are read once a frame ({rawProblem}); a click quicker than a frame may be missed.");
             }
 
-            return Loop(frameTimes);
+            return Loop(frameTimes, physicsWarmUp);
         }
         finally
         {
@@ -107,7 +110,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         return 1;
     }
 
-    private int Loop(FrameTimesFile? frameTimes)
+    private int Loop(FrameTimesFile? frameTimes, Task physicsWarmUp)
     {
         using var textures = new GpuTextures();
         using var fonts = new FontSet(world.Log);
@@ -118,6 +121,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         var uploads = new SceneUploads(textures, scene, fonts);
         var window = WindowSettings.Of(world);
         window.KeyPanelRequested += _keyHints.Show;
+        physicsWarmUp.Wait();
         world.Scenes.LoadNow(options.Scene);
         uploads.Prepare(world);
 

@@ -80,11 +80,7 @@ internal static class Launcher
         return 1;
     }
 
-    /// <summary>The game's scenes, the one it opens with first.</summary>
-    public static IReadOnlyList<string> SceneNames()
-    {
-        var world = new World();
-        GameContent.Install(world);
-        return [GameContent.FirstScene, .. world.Scenes.Names.Where(n => n != GameContent.FirstScene).Order(StringComparer.Ordinal)];
-    }
+    /// <summary>The game's scenes, the one it opens with first; read from the scene table, without building a world.</summary>
+    public static IReadOnlyList<string> SceneNames() =>
+        [GameContent.FirstScene, .. GameContent.Scenes.Select(s => s.Name).Where(n => n != GameContent.FirstScene).Order(StringComparer.Ordinal)];
 }

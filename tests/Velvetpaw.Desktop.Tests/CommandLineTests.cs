@@ -55,6 +55,18 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void TheSceneNamesOfferedAreTheScenesAWorldWithTheContentHasTheFirstSceneFirst()
+    {
+        var world = new Velvetpaw.Engine.Core.World();
+        Velvetpaw.Content.GameContent.Install(world);
+
+        var names = Launcher.SceneNames();
+
+        Assert.Equal(Velvetpaw.Content.GameContent.FirstScene, names[0]);
+        Assert.Equal(world.Scenes.Names.Order(StringComparer.Ordinal), names.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void HelpPrintsTheUsageToStandardOutputAndExitsWithZero()
     {
         var (exitCode, output, error) = Run(["--help"]);
