@@ -36,6 +36,7 @@ public static class GameContent
         GladeScene.Entry,
         LevelSpine.Scene(RaceScene.Level),
         new(TestAdsScene.Name, TestAdsScene.Build) { MainCamera = c => c.Background = Palette.TealDark, Canvas = "Ad Test Canvas", Menu = true },
+        .. StressScene.Counts.Select(count => LevelSpine.Scene(StressScene.Level(count))),
     ];
 
     /// <summary>Registers every scene of the table on <paramref name="world"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velvetpaw.Content.Levels;
 using Velvetpaw.Engine.Diagnostics;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Input;
@@ -88,7 +89,8 @@ public sealed class MonkeyTests
             var world = _host.World;
             world.Log.AddSink(new ErrorSink(line => _errors.Add($"{world.Scenes.Current}: {line}")));
             GameContent.Install(_host.World);
-            _scenes = [.. _host.World.Scenes.Names.Order(StringComparer.Ordinal)];
+            // The stress scenes are the level with a crowd for the benches; at 5,000 a frame takes a good part of a second.
+            _scenes = [.. _host.World.Scenes.Names.Where(n => !StressScene.Names.Contains(n)).Order(StringComparer.Ordinal)];
             _host.World.Ui.SetScreenSize(Width, Height);
             _host.LoadScene(GameContent.FirstScene);
         }

@@ -1,0 +1,31 @@
+#!/usr/bin/env bash
+# How the level's frame grows with what it holds: each "Stress N" scene (the neighbourhood with N
+# sparrows, benches and fish) renders 300 frames in its window; prints, per N, the medians of the
+# whole frame, of the game's share (input, the game's step, sound) and of the drawing (3D scene,
+# UI and present together), from the frame times file.
+# Usage: xvfb-run -a -s "-screen 0 1280x720x24" bench/stress-frames.sh [runs] [publish|build] [size]
+set -euo pipefail
+runs=${1:-3}
+kind=${2:-publish}
+size=${3:-1280x720}
+root=$(cd "$(dirname "$0")/.." && pwd)
+out=$(mktemp -d)
+trap 'rm -rf "$out"' EXIT
+if [ "$kind" = build ]; then
+  dotnet build -c Release "$root/src/Velvetpaw.Desktop" -v q -nologo >/dev/null
+  game="$root/src/Velvetpaw.Desktop/bin/Release/net10.0/Velvetpaw.Desktop.dll"
+else
+  dotnet publish -c Release -r linux-x64 --self-contained false "$root/src/Velvetpaw.Desktop" -o "$out/game" -v q -nologo >/dev/null
+  game="$out/game/Velvetpaw.Desktop.dll"
+fi
+
+for n in 100 1000 5000; do
+  for run in $(seq "$runs"); do
+    data="$out/data-$n-$run"
+    dotnet "$game" --data-dir "$data" --scene "Stress $n" --frames 300 --size "$size" --frame-times "$data/frames.csv" >/dev/null 2>&1
+    # Frames after the first 30 (the scene's first steps and uploads) only.
+    awk -F, -v n="$n" 'NR > 31 { total[++k] = $2; game[k] = $3; draw[k] = $4 + $5 + $6 }
+      function median(a, k,   i, j, t) { for (i = 2; i <= k; i++) { t = a[i]; for (j = i - 1; j > 0 && a[j] > t; j--) a[j + 1] = a[j]; a[j + 1] = t } return (k % 2) ? a[(k + 1) / 2] : (a[k / 2] + a[k / 2 + 1]) / 2 }
+      END { printf "N %5d: frame median %7.1f ms, game %7.1f ms, drawing %7.1f ms\n", n, median(total, k), median(game, k), median(draw, k) }' "$data/frames.csv"
+  done
+done
