@@ -3,7 +3,7 @@
 # sparrows, benches and fish) renders 300 frames in its window; prints, per N, the medians of the
 # whole frame, of the game's share (input, the game's step, sound) and of the drawing (3D scene,
 # UI and present together), from the frame times file.
-# Usage: xvfb-run -a -s "-screen 0 1280x720x24" bench/stress-frames.sh [runs] [publish|build] [size]
+# Usage: xvfb-run -a -s "-screen 0 1920x1080x24" bench/stress-frames.sh [runs] [publish|build] [size]
 set -euo pipefail
 runs=${1:-3}
 kind=${2:-publish}
@@ -11,13 +11,8 @@ size=${3:-1280x720}
 root=$(cd "$(dirname "$0")/.." && pwd)
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
-if [ "$kind" = build ]; then
-  dotnet build -c Release "$root/src/Velvetpaw.Desktop" -v q -nologo >/dev/null
-  game="$root/src/Velvetpaw.Desktop/bin/Release/net10.0/Velvetpaw.Desktop.dll"
-else
-  dotnet publish -c Release -r linux-x64 --self-contained false "$root/src/Velvetpaw.Desktop" -o "$out/game" -v q -nologo >/dev/null
-  game="$out/game/Velvetpaw.Desktop.dll"
-fi
+source "$root/bench/ready-game.sh"
+game=$(ready_game "$kind" "$out")
 
 for n in 100 1000 5000; do
   for run in $(seq "$runs"); do
