@@ -82,7 +82,12 @@ public static class TexturePainter
         return corners;
     }
 
-    /// <summary>Lays <paramref name="color"/> over the pixels near a shape given by its signed distance (negative inside).</summary>
+    /// <summary>
+    /// Lays <paramref name="color"/> over the pixels near a shape given by its signed distance
+    /// (negative inside). The distance is a true one, so it changes by at most one from a pixel to
+    /// the next: where it is large, the pixels it rules out or covers fully ahead along the row are
+    /// not asked again, and a large shape costs a few tests a row instead of one a pixel.
+    /// </summary>
     private static Texture FillShape(this Texture texture, Vector2 min, Vector2 max, Color color, Func<Vector2, float> distance)
     {
         var left = Math.Max(0, (int)MathF.Floor(min.X) - 1);
@@ -91,13 +96,35 @@ public static class TexturePainter
         var bottom = Math.Min(texture.Height - 1, (int)MathF.Ceiling(max.Y) + 1);
         for (var y = top; y <= bottom; y++)
         {
-            for (var x = left; x <= right; x++)
+            var x = left;
+            while (x <= right)
             {
-                var coverage = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
-                if (coverage > 0f)
+                var d = distance(new Vector2(x + 0.5f, y + 0.5f));
+                if (d >= 0.5f)
                 {
-                    texture.SetPixel(x, y, Over(color.WithAlpha(color.A * coverage), texture.GetPixel(x, y)));
+                    // This pixel and the next d − 0.5 lie outside.
+                    x += (int)MathF.Min(d - 0.5f, right - x) + 1;
+                    continue;
                 }
+
+                if (d <= -0.5f)
+                {
+                    // This pixel and the next −d − 0.5 lie wholly inside.
+                    var last = x + (int)MathF.Min(-d - 0.5f, right - x);
+                    for (; x <= last; x++)
+                    {
+                        texture.SetPixel(x, y, color.A >= 1f ? color : Over(color, texture.GetPixel(x, y)));
+                    }
+
+                    continue;
+                }
+
+                if (d > -0.5f)
+                {
+                    texture.SetPixel(x, y, Over(color.WithAlpha(color.A * (0.5f - d)), texture.GetPixel(x, y)));
+                }
+
+                x++;
             }
         }
 

@@ -23,6 +23,25 @@ public sealed class TexturePainterTests
     }
 
     [Fact]
+    public void Every_pixel_of_a_large_circle_and_ring_gets_the_share_of_it_inside_the_shape()
+    {
+        // Pixels deep inside or far outside are filled or passed in runs; none may come out otherwise.
+        var centre = new Vector2(100.3f, 90.7f);
+        var circle = TexturePainter.Blank("Disc", 200, 180).FillCircle(centre, 70.2f, Gold);
+        var ring = TexturePainter.Blank("Band", 200, 180).FillRing(centre, 80f, 9.5f, Gold);
+
+        for (var y = 0; y < 180; y++)
+        {
+            for (var x = 0; x < 200; x++)
+            {
+                var reach = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre);
+                Assert.Equal(Math.Clamp(0.5f - (reach - 70.2f), 0f, 1f), circle.GetPixel(x, y).A, 4);
+                Assert.Equal(Math.Clamp(0.5f - (MathF.Abs(reach - 75.25f) - 4.75f), 0f, 1f), ring.GetPixel(x, y).A, 4);
+            }
+        }
+    }
+
+    [Fact]
     public void A_ring_leaves_its_hole_clear()
     {
         var ring = TexturePainter.Blank("Ring", 32, 32).FillRing(new Vector2(16f, 16f), 12f, 3f, Gold);
