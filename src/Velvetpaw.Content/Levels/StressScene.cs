@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvetpaw.Content.Models;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Game;
 
@@ -7,13 +8,17 @@ namespace Velvetpaw.Content.Levels;
 /// <summary>
 /// The neighbourhood with a crowd in it, for measuring how the frame grows with what a level holds:
 /// <see cref="Counts"/> scenes named "Stress N", each with N things spread over the lawn in a
-/// grid, in turn two sparrows (copies of the level's own), a bench and a fish on its plate. All
-/// are built by the level's own builders, so the crowd looks and behaves as the level does.
+/// grid, in turn two sparrows (copies of the level's own), a coin, a bench, a trash can that can
+/// be knocked over and a fish on its plate. All are built by the level's own builders, so the
+/// crowd looks and behaves as the level does.
 /// </summary>
 public static class StressScene
 {
     /// <summary>The crowd sizes there are scenes for.</summary>
     public static readonly int[] Counts = [100, 1_000, 5_000];
+
+    /// <summary>Kinds in one turn of the crowd: two sparrows, a coin, a bench, a trash can, a fish.</summary>
+    private const int Turn = 6;
 
     /// <summary>Side of the square the crowd stands in, units, inside the lawn's edge walls.</summary>
     private const float Spread = 70f;
@@ -26,7 +31,10 @@ public static class StressScene
     public static LevelDescription Level(int count) => new(Name(count), SceneIndex: 0, $"StressLevel{count}", world => Build(world, count),
     [
         new LevelStage(new Vector3(0f, 0.05f, 0f)),
-    ]);
+    ])
+    {
+        Connect = Neighbourhood.SwingFor,
+    };
 
     private static void Build(World world, int count)
     {
@@ -39,16 +47,22 @@ public static class StressScene
         {
             var position = new Vector3(((i % side) + 0.5f) * step, 0f, ((i / side) + 0.5f) * step) - new Vector3(Spread / 2f, 0f, Spread / 2f);
             var yaw = (i * 37f) % 360f;
-            switch (i % 4)
+            switch (i % Turn)
             {
                 case 0 or 1:
                     world.Copy(sparrow, position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f), crowd);
                     break;
                 case 2:
+                    PropModels.Coin(world, crowd, position);
+                    break;
+                case 3:
                     Neighbourhood.Bench(world, crowd, position, yaw);
                     break;
+                case 4:
+                    PropModels.TrashCan(world, crowd, position, yaw);
+                    break;
                 default:
-                    Models.FoodModels.Fish(world, crowd, position, yaw, NeighbourhoodScene.FishBites);
+                    FoodModels.Fish(world, crowd, position, yaw, NeighbourhoodScene.FishBites);
                     break;
             }
         }
