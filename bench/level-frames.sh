@@ -7,11 +7,7 @@ set -euo pipefail
 runs=${1:-5}
 kind=${2:-publish}
 size=${3:-1280x720}
-root=$(cd "$(dirname "$0")/.." && pwd)
-out=$(mktemp -d)
-trap 'rm -rf "$out"' EXIT
-source "$root/bench/ready-game.sh"
-game=$(ready_game "$kind" "$out")
+source "$(dirname "$0")/ready-game.sh"
 
 for run in $(seq "$runs"); do
   data="$out/data-$run"

@@ -1,18 +1,14 @@
 #!/usr/bin/env bash
-# How the level's frame grows with what it holds: each "Stress N" scene (the neighbourhood with N
-# sparrows, benches and fish) renders 300 frames in its window; prints, per N, the medians of the
-# whole frame, of the game's share (input, the game's step, sound) and of the drawing (3D scene,
-# UI and present together), from the frame times file.
+# How the level's frame grows with what it holds: each "Stress N" scene (the neighbourhood with a
+# crowd of N sparrows, coins, benches, trash cans and fish) renders 300 frames in its window.
+# Prints, per N, the medians of the whole frame, of the game's share (input, the game's step,
+# sound) and of the drawing (3D scene, UI and present together), from the frame times file.
 # Usage: xvfb-run -a -s "-screen 0 1920x1080x24" bench/stress-frames.sh [runs] [publish|build] [size]
 set -euo pipefail
 runs=${1:-3}
 kind=${2:-publish}
 size=${3:-1280x720}
-root=$(cd "$(dirname "$0")/.." && pwd)
-out=$(mktemp -d)
-trap 'rm -rf "$out"' EXIT
-source "$root/bench/ready-game.sh"
-game=$(ready_game "$kind" "$out")
+source "$(dirname "$0")/ready-game.sh"
 
 for n in 100 1000 5000; do
   for run in $(seq "$runs"); do
