@@ -3,6 +3,7 @@ using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Game;
 using Velvetpaw.Game.Creatures;
+using Velvetpaw.Game.Level;
 using Velvetpaw.Platform.Framework;
 
 namespace Velvetpaw.Content.Levels;
@@ -12,7 +13,9 @@ namespace Velvetpaw.Content.Levels;
 /// stops its round, turns to face the cat and bites, first after <see cref="WindUp"/> and then every
 /// <see cref="Interval"/>. Each bite is an enemy's hit made from <see cref="Hit"/> at the mouth, with the
 /// attack of the animal's status. It backs away from a cat closer than <see cref="KeepAway"/>, so that the two do not
-/// stand inside each other; once the cat is out of reach it walks on.
+/// stand inside each other; once the cat is out of reach it walks on. It leaves alone a cat that is
+/// not in play: during the briefing, the mission panel and a pause (the player's controls are off),
+/// and once the level is won.
 /// </summary>
 public sealed class AnimalBite : Component
 {
@@ -58,7 +61,7 @@ public sealed class AnimalBite : Component
     protected override void OnFrame()
     {
         _sinceBite += Time.FrameTime;
-        var across = _cat.IsAlive() ? Across(_cat!.Position) : new Vector2(float.MaxValue);
+        var across = _cat.IsAlive() && CatInPlay ? Across(_cat!.Position) : new Vector2(float.MaxValue);
         if (across.LengthSquared() > Reach * Reach)
         {
             if (_holding)
@@ -95,6 +98,8 @@ public sealed class AnimalBite : Component
             _untilBite += Interval;
         }
     }
+
+    private static bool CatInPlay => !GameController.ins.IsAlive() || (GameController.ins!.isStartGame && !GameController.ins.levelCompleted);
 
     /// <summary>From the animal to <paramref name="point"/> across the ground.</summary>
     private Vector2 Across(Vector3 point) => new(point.X - Transform.Position.X, point.Z - Transform.Position.Z);

@@ -253,7 +253,8 @@ public sealed class LevelScreens
     {
         var (panel, card) = _kit.Panel("FailPanel", new Vector2(560f, 380f));
         Title(card, "Oh no!");
-        _kit.Label(card, "Message", "Your cat needs another try.", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(480f, 44f), 28f, Palette.Ink);
+        // The same panel ends a level lost at the finish line and one lost to bites: the message names both.
+        _kit.Label(card, "Message", "Bring enough coins to the finish line, and keep clear of bites.", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(480f, 64f), 24f, Palette.Ink);
         panel.Get<Canvas>()!.BackButton = LeaveButtons(card, controller, sceneName, top: 220f, next: false);
         return panel;
     }

@@ -49,7 +49,7 @@ public static class NeighbourhoodCreatures
     [
         (Mouse, "Mouse Round Middle", [new(-3f, 0f, -5f), new(3f, 0f, -5.5f), new(2.5f, 0f, -9.5f), new(-2.5f, 0f, -9.5f)]),
         (Mouse, "Mouse Round West", [new(-20f, 0f, -7f), new(-23f, 0f, -11f), new(-29f, 0f, -9f), new(-27f, 0f, -6f)]),
-        (Dog, "Dog Round East", [new(18f, 0f, -1f), new(22f, 0f, -10f), new(30f, 0f, -12f), new(32f, 0f, -1f)]),
+        (Dog, "Dog Round East", [new(28f, 0f, -2f), new(31f, 0f, -11f), new(36f, 0f, -14f), new(36f, 0f, -3f)]),
     ];
 
     public static void Build(World world)

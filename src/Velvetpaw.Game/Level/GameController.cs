@@ -52,7 +52,7 @@ public sealed class GameController : Component
     /// <summary>Shows <see cref="TotalScore"/>.</summary>
     public UiText? txtmenuScore;
 
-    /// <summary>Set when a success is reported; nothing reads it.</summary>
+    /// <summary>Set when a success is reported; the level's animals leave the cat alone from then on.</summary>
     public bool levelCompleted;
 
     /// <summary>The object carrying the level selector, used by Next.</summary>

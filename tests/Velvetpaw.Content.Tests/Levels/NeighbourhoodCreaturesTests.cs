@@ -179,6 +179,55 @@ public sealed class NeighbourhoodCreaturesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("paused")]
+    [InlineData("reading the mission panel")]
+    [InlineData("past the finish line, won")]
+    public void TheDogLeavesACatAloneThatIsNotInPlay(string moment)
+    {
+        var level = GameController.ins!;
+        switch (moment)
+        {
+            case "paused":
+                level.BtnPause(true);
+                break;
+            case "reading the mission panel":
+                level.BtnMissions(true);
+                break;
+            default:
+                level.Func_Success(true);
+                break;
+        }
+
+        var dog = Assert.Single(Animals(NeighbourhoodCreatures.DogName));
+        Cat.Transform.Position = dog.Transform.Position + (dog.Transform.Forward * 1.5f) + new Vector3(0f, 0.05f, 0f);
+        _host.StepSeconds(4f);
+
+        Assert.Equal(100, CatStatus.health);
+        Assert.False(dog.SceneObject.Get<NPCPatrollingC>()!.freeze, "the dog walks on");
+    }
+
+    [Fact]
+    public void TheDogsRoundKeepsClearOfEveryLevelsStartAndFinishLine()
+    {
+        for (var index = 0; index < NeighbourhoodScene.Level.Levels.Count; index++)
+        {
+            using var host = new HeadlessHost(1f / 60f);
+            GameContent.Install(host.World);
+            host.Store.SetInt(NeighbourhoodScene.LevelKey, index);
+            host.LoadScene(NeighbourhoodScene.Name);
+            host.Step();
+            var round = Enumerable.Range(1, 4).Select(i => host.World.Find($"Dog Round East {i}")!.Transform.Position).ToArray();
+            var start = PlayerAnimatorC.ins!.Transform.Position;
+            var finish = FinishLineVisit.Line(host.World).Transform.Position;
+
+            // Well beyond the dog's bite, so that neither a cat reading the mission panel nor one
+            // standing on the line for the end camera meets it.
+            Assert.True(Clearance(start, round) > 4f, $"level {index + 1}'s start lies {Clearance(start, round):0.0} units from the dog's round");
+            Assert.True(Clearance(finish, round) > 4f, $"level {index + 1}'s finish line lies {Clearance(finish, round):0.0} units from the dog's round");
+        }
+    }
+
+    [Theory]
     [InlineData("Bowl", NeighbourhoodCreatures.BowlBites, "Empty bowl", 0)]
     [InlineData(ProgressKeys.Mushroms, NeighbourhoodCreatures.MushroomBites, "Mushroom stalks", NeighbourhoodCreatures.MushroomBites)]
     [InlineData("Fish", NeighbourhoodScene.FishBites, "Fish bones", 0)]
@@ -203,6 +252,22 @@ public sealed class NeighbourhoodCreaturesTests : IDisposable
         Assert.Equal(leftover, left.Name);
         Assert.Equal(spot, left.Transform.Position);
         Assert.Equal(mushrooms, _host.Store.GetInt(ProgressKeys.Mushroms));
+    }
+
+    /// <summary>Distance across the ground from <paramref name="point"/> to the closed round through <paramref name="round"/>.</summary>
+    private static float Clearance(Vector3 point, Vector3[] round)
+    {
+        var p = new Vector2(point.X, point.Z);
+        var nearest = float.MaxValue;
+        for (var i = 0; i < round.Length; i++)
+        {
+            var a = new Vector2(round[i].X, round[i].Z);
+            var b = new Vector2(round[(i + 1) % round.Length].X, round[(i + 1) % round.Length].Z);
+            var t = Math.Clamp(Vector2.Dot(p - a, b - a) / Vector2.DistanceSquared(a, b), 0f, 1f);
+            nearest = MathF.Min(nearest, Vector2.Distance(p, a + ((b - a) * t)));
+        }
+
+        return nearest;
     }
 
     private static float Height(SceneObject animal)
