@@ -58,6 +58,7 @@ public static class LandmarkModels
         {
             m.icon = FlagIcon.Value;
             m.color = Palette.Gold;
+            m.pinToEdge = true;
         });
         return line.Add<EndTriggerC>(e => e.LevelTarget = target);
     }

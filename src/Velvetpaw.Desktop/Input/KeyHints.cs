@@ -27,7 +27,7 @@ internal sealed class KeyHints(ISettingsStore store)
         ("Shift", "run on or off"),
         ("Space", "jump"),
         ("J / left click", "paw strike"),
-        ("E", "eat (hold, by food); talk; sit; buy a home"),
+        ("E", "eat (hold for a bite); talk; sit; buy a home"),
         ("Q", "call a kitten (in the wood)"),
         ("M / H", "map / tip card on or off (in the wood)"),
         ("F5 / F8", "save / load your place (in the wood)"),

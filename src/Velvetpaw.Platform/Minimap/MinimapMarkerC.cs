@@ -16,6 +16,9 @@ public sealed class MinimapMarkerC : Component
     /// <summary>Tint of the icon, or the dot's colour.</summary>
     public Color color = Color.White;
 
+    /// <summary>Whether the marker stays on the map's rim, in its direction, while it is out of range (a goal the player heads for).</summary>
+    public bool pinToEdge;
+
     /// <summary>The marker on <paramref name="target"/> or on its nearest parent that has one.</summary>
     public static MinimapMarkerC? Of(SceneObject target) => target.GetInParent<MinimapMarkerC>();
 

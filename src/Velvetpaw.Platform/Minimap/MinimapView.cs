@@ -8,7 +8,8 @@ namespace Velvetpaw.Platform.Minimap;
 /// <summary>
 /// The minimap, drawn on its object's UI rectangle: every marker within <see cref="Range"/> of
 /// <see cref="Centre"/>, seen from above and turned so that the centre's heading points up. The
-/// centre's own marker sits in the middle, drawn over the others; markers further away are hidden.
+/// centre's own marker sits in the middle, drawn over the others; markers further away are hidden,
+/// except those pinned to the edge, which wait on the rim in their direction.
 /// </summary>
 public sealed class MinimapView : Component
 {
@@ -58,6 +59,10 @@ public sealed class MinimapView : Component
             if (onMap.LengthSquared() <= radius * radius)
             {
                 Draw(used++, marker, onMap);
+            }
+            else if (marker.pinToEdge)
+            {
+                Draw(used++, marker, Vector2.Normalize(onMap) * radius);
             }
         }
 

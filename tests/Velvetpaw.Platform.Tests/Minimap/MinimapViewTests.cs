@@ -90,6 +90,27 @@ public sealed class MinimapViewTests : IDisposable
     }
 
     [Fact]
+    public void AGoalPinnedToTheEdgeWaitsOnTheRimInItsDirectionWhileOutOfRange()
+    {
+        Marker("Far dog", new Vector3(60f, 0f, 0f), Color.Red);
+        var finish = Marker("Finish", new Vector3(-30f, 0f, 40f), Color.Yellow);
+        finish.pinToEdge = true;
+
+        _host.Step();
+
+        Assert.Equal(1, _view.Shown);
+        var position = Slot(0).Get<UiRect>()!.Position;
+        // 50 pixels out, toward (-3, -4) on the map: left and up.
+        Assert.Equal(-30f, position.X, 3);
+        Assert.Equal(-40f, position.Y, 3);
+
+        finish.Transform.Position = _cat.Transform.Position + new Vector3(5f, 0f, 0f);
+        _host.Step();
+
+        Assert.Equal(5f * PixelsPerUnit, Slot(0).Get<UiRect>()!.Position.X, 3);
+    }
+
+    [Fact]
     public void TheMarkerOfAPartIsTheOneOnItOrItsNearestParent()
     {
         var dog = _host.World.CreateObject("Dog");
