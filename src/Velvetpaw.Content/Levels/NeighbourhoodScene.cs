@@ -128,7 +128,7 @@ public static class NeighbourhoodScene
         LandmarkModels.FinishLine(parts.World, level, new Vector3(-21f, 0f, -4f), 90f, target: 6);
         MissionBoard.Targets(parts, level,
         [
-            new MissionTarget("Catch 2 sparrows", MissionIcons.Sparrow, 2, "Sparrow"),
+            new MissionTarget("Catch 2 sparrows (run after them with Shift)", MissionIcons.Sparrow, 2, "Sparrow"),
             new MissionTarget("Knock over 2 trash cans", MissionIcons.TrashCan, 2, ProgressKeys.TrashCan),
             new MissionTarget("Pick up a first-aid kit", MissionIcons.Kit, 1, ProgressKeys.Kits),
         ], "Cross the finish line with 6 on your coin count");
