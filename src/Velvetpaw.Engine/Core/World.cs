@@ -23,6 +23,7 @@ public sealed class World
     private readonly List<Action<float>> _fixedStepSystems = [];
     private readonly HookReceivers _receivers;
     private float _physicsAccumulator;
+    private bool _sceneJustLoaded;
 
     public World(ISettingsStore? store = null, int seed = 0, Log? log = null)
     {
@@ -177,9 +178,9 @@ public sealed class World
     /// <summary>
     /// One frame: read input, and route the pointer, button shortcuts, the keyboard and gamepad
     /// focus and joysticks to the UI (its click handlers run here) → physics steps (their hooks,
-    /// the step, contacts) → first-frame hooks of new components → per-frame hooks → due routines
-    /// and delayed calls → GUI pass and render → destruction and scene loads requested during the
-    /// frame.
+    /// the step, contacts; none in a scene's first frame, whose time physics drops) → first-frame
+    /// hooks of new components → per-frame hooks → due routines and delayed calls → GUI pass and
+    /// render → destruction and scene loads requested during the frame.
     /// </summary>
     public void Step(float unscaledSeconds, Action? render = null)
     {
@@ -222,10 +223,19 @@ public sealed class World
     {
         Lifecycle.DestroySceneObjects();
         _physicsAccumulator = 0f;
+        _sceneJustLoaded = true;
     }
 
     private void RunPhysicsSteps()
     {
+        // The new scene's components begin before its first step, so that an object carried over
+        // is placed by them before the scene's triggers see it where it stood in the last scene.
+        if (_sceneJustLoaded)
+        {
+            _sceneJustLoaded = false;
+            return;
+        }
+
         _physicsAccumulator += Time.FrameTime;
         var steps = 0;
         while (_physicsAccumulator + 1e-6f >= GameTime.FixedStep)

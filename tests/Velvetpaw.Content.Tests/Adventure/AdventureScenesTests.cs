@@ -134,8 +134,8 @@ public sealed class AdventureScenesTests : IDisposable
             cat.Transform.Position = new Vector3(0f, 0.05f, -1.1f);
             Assert.True(_host.StepUntil(() => World.Scenes.Current == to, maxFrames: 3));
 
-            // The first frame after a load runs long in the window, with several physics steps
-            // before the spawner moves the cat out of the spot it left, where this stone stands too.
+            // The first frame after a load runs long in the window, with several physics steps'
+            // worth of time; the cat still stands on the spot it left, where this stone stands too.
             _host.FrameTime = 0.1f;
             _host.Step();
             _host.FrameTime = FrameTime;

@@ -283,7 +283,8 @@ public sealed class LevelFlowTests : IDisposable
         var hit = Assert.Single(World.FindComponents<BulletStatusC>());
         Assert.Equal(Tags.Player, hit.shooterTag);
         Assert.Same(cat.SceneObject, hit.shooter);
-        Assert.Equal(cat.AttackPoint!.Position, hit.Transform.Position);
+        // The cat still settles onto the ground by millionths of a unit after the strike.
+        Assert.InRange(Vector3.Distance(cat.AttackPoint!.Position, hit.Transform.Position), 0f, 1e-5f);
         var ahead = Vector3.Dot(hit.Transform.Position - start, cat.Transform.Forward);
         Assert.InRange(ahead, 0.4f, 0.8f);
 

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
+using Velvetpaw.Engine.Physics;
+using Velvetpaw.Engine.Tests.Physics;
 
 namespace Velvetpaw.Engine.Tests.Core;
 
@@ -67,7 +70,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void ANewSceneOwesNoPhysicsTimeFromTheOldOne()
+    public void ANewScenesFirstFrameRunsNoPhysicsStepAndItOwesNoneFromTheOldOne()
     {
         using var host = new HeadlessHost(frameTime: 0.03f);
         host.World.Scenes.Register("Level", w => w.CreateObject("Level object"));
@@ -75,13 +78,45 @@ public class SceneTests
         survivor.KeepAcrossSceneLoads();
         var probe = survivor.Add<Probe>();
         host.LoadScene("Level");
+        host.Step();
 
         host.World.Scenes.Load("Level");
         host.Step(); // one step with 0.01 s left over, then the load
-        probe.Journal.Clear();
-        host.Step();
+        var steps = new List<int>();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            probe.Journal.Clear();
+            host.Step();
+            steps.Add(probe.Journal.Count(j => j.Contains(":physics@")));
+        }
 
-        Assert.Single(probe.Journal, j => j.Contains(":physics@"));
+        Assert.Equal([0, 1], steps);
+    }
+
+    [Fact]
+    public void ASurvivorIsPlacedByTheNewScenesComponentsBeforeItsTriggersLookForIt()
+    {
+        // A long first frame, as in the window after a load: five physics steps' worth.
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var cat = host.World.CreateObject("Cat");
+        cat.Add<BoxCollider>(c => c.Size = new Vector3(0.5f));
+        cat.KeepAcrossSceneLoads();
+        ContactLog stone = null!;
+        host.World.Scenes.Register("Glade", w =>
+        {
+            var volume = w.CreateObject("Stone");
+            volume.Add<BoxCollider>(c => c.IsTrigger = true);
+            stone = volume.Add<ContactLog>();
+            w.CreateObject("Spawner").Add<PlacesOnBegin>(p => (p.Target, p.At) = (cat, new Vector3(5f, 0f, 0f)));
+        });
+
+        host.LoadScene("Glade");
+        host.Step(3);
+        Assert.Empty(stone.Events);
+
+        cat.Transform.Position = Vector3.Zero;
+        host.Step();
+        Assert.Equal(["enter Cat"], stone.Events);
     }
 
     [Fact]
@@ -178,6 +213,15 @@ public class SceneTests
                 Instance = this;
             }
         }
+    }
+
+    /// <summary>Puts its target at a place before its first frame, as a player spawner does.</summary>
+    private sealed class PlacesOnBegin : Component
+    {
+        public SceneObject Target = null!;
+        public Vector3 At;
+
+        protected internal override void OnBegin() => Target.Transform.Position = At;
     }
 
     private sealed class ReadsPartnerOnCreate : Component

@@ -43,26 +43,4 @@ public sealed class TeleporterCTests
         Assert.Equal(teleports ? "FromWood" : "", walker.spawnPointName);
         Assert.Equal(teleports, !mount.IsAlive());
     }
-
-    [Fact]
-    public void APlayerThatSeemsInsideBeforeTheTeleportersFirstFrameStaysAndOneWalkingInLaterGoes()
-    {
-        using var rig = new KitRig();
-        rig.World.Scenes.Register("Glade", _ => { });
-        var walker = rig.Character("Walker", Tags.Player, Vector3.Zero);
-        rig.Host.Step();
-
-        // As in a scene just loaded: its first physics step comes before its components' first frame.
-        var stone = rig.World.CreateObject("Stone");
-        stone.Add<BoxCollider>(b => b.IsTrigger = true);
-        stone.Add<TeleporterC>(t => t.teleportToMap = "Glade");
-        rig.Host.Step(2);
-        Assert.Equal("", walker.spawnPointName);
-
-        walker.Transform.Position = new Vector3(5, 0, 0);
-        rig.Host.Step();
-        walker.Transform.Position = Vector3.Zero;
-        rig.Host.Step(2);
-        Assert.Equal("Glade", rig.World.Scenes.Current);
-    }
 }

@@ -5,11 +5,7 @@ using Velvetpaw.Game.Creatures;
 
 namespace Velvetpaw.Game.Kit.Events;
 
-/// <summary>
-/// Sends the player who walks into it to a spawn point of another scene. It works from its first
-/// frame on: in the physics steps before that, a player carried over from the last scene still
-/// stands where it stood there, until the spawner moves it, and may seem to stand in this one.
-/// </summary>
+/// <summary>Sends the player who walks into it to a spawn point of another scene.</summary>
 public sealed class TeleporterC : Component
 {
     /// <summary>The scene loaded.</summary>
@@ -22,8 +18,6 @@ public sealed class TeleporterC : Component
     /// <summary>When off, the teleporter ignores the player while the player is held.</summary>
     public bool allowMountEnter = true;
 
-    private bool begun;
-
     /// <summary>Asks every mount to remove itself, then loads <see cref="teleportToMap"/>.</summary>
     public void ChangeMap()
     {
@@ -35,12 +29,10 @@ public sealed class TeleporterC : Component
         World.Scenes.Load(teleportToMap);
     }
 
-    protected override void OnBegin() => begun = true;
-
     protected override void OnTriggerEntered(Collider other)
     {
         var entering = other.SceneObject;
-        if (!begun || entering.Tag != Tags.Player || (!allowMountEnter && GlobalConditionC.freezePlayer))
+        if (entering.Tag != Tags.Player || (!allowMountEnter && GlobalConditionC.freezePlayer))
         {
             return;
         }
