@@ -22,6 +22,9 @@ public class Allads : Component
     private bool mStartAppInitialized = false;
 #pragma warning restore CS0414
 
+    /// <summary>True while a full-screen ad (an interstitial or a video) covers the game; false without a coordinator.</summary>
+    public static bool FullScreenAdShowing => instance.IsAlive() && instance.Ads.Overlay.IsShowing;
+
     private AdPlatform Ads => PlatformServices.For(World).Ads;
 
     public void AdmobInt() => Ads.Mediation.ShowInterstitial(AdNetwork.AdMob);

@@ -2,13 +2,15 @@ using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Timing;
 using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game.Ads;
 using Velvetpaw.Game.Player;
 
 namespace Velvetpaw.Game.Level;
 
 /// <summary>
 /// The race's countdown: holds the cat still for half a second, shows "Three", "Two", "One" and
-/// "Go" for a beat each, then gives the cat its race speeds and the rival its start signal.
+/// "Go" for a beat each, then gives the cat its race speeds and the rival its start signal. It
+/// stands still while a full-screen ad covers the game (a restart asks for one).
 /// </summary>
 public sealed class GameCounterC : Component
 {
@@ -23,6 +25,9 @@ public sealed class GameCounterC : Component
 
     /// <summary>The cat's walking speed in the race, units per second.</summary>
     public const float RaceWalkSpeed = 0.7f;
+
+    // Frame times that add up to a beat can fall short of it by a rounding error.
+    private const float CountTolerance = 1e-4f;
 
     /// <summary>The words of the countdown, in order.</summary>
     public static IReadOnlyList<string> Words => ["Three", "Two", "One", "Go"];
@@ -51,17 +56,33 @@ public sealed class GameCounterC : Component
     {
         player!.maxSpeed = 0f;
         player.walkSpeed = 0f;
-        yield return Wait.ForSeconds(HoldSeconds);
+        foreach (var frame in Uncovered(HoldSeconds))
+        {
+            yield return frame;
+        }
+
         foreach (var word in Words)
         {
             Show(word);
-            yield return Wait.ForSeconds(txtUp!.Length);
+            foreach (var frame in Uncovered(txtUp!.Length))
+            {
+                yield return frame;
+            }
         }
 
         Show("");
         player.maxSpeed = RaceMaxSpeed;
         player.walkSpeed = RaceWalkSpeed;
         goOtheCatNow = true;
+    }
+
+    /// <summary>The frames of a wait of <paramref name="seconds"/> game seconds that pass only while no full-screen ad covers the game.</summary>
+    private IEnumerable<Wait?> Uncovered(float seconds)
+    {
+        for (var counted = 0f; counted + CountTolerance < seconds; counted += Allads.FullScreenAdShowing ? 0f : Time.FrameTime)
+        {
+            yield return Wait.NextFrame;
+        }
     }
 
     private void Show(string word)

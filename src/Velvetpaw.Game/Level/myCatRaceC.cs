@@ -2,6 +2,7 @@ using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Navigation;
 using Velvetpaw.Engine.Physics;
+using Velvetpaw.Game.Ads;
 using Velvetpaw.Game.Player;
 
 namespace Velvetpaw.Game.Level;
@@ -9,7 +10,7 @@ namespace Velvetpaw.Game.Level;
 /// <summary>
 /// The rival cat of a race: waits for the countdown's start signal, then runs on its navigation
 /// agent from waypoint to waypoint, leaps through the jump zones and stops at "LastWay". It stands
-/// while the game is paused and runs on after the resume.
+/// while the game is paused or a full-screen ad covers it, and runs on afterwards.
 /// </summary>
 public sealed class myCatRaceC : Component
 {
@@ -41,8 +42,9 @@ public sealed class myCatRaceC : Component
 
     private Transform Waypoint => myWayPoints[myIndex];
 
-    // The pause panel is open: the game is paused, whatever the controls flag says.
-    private static bool IsPaused => GameController.ins!.c_canvases.canvasPause!.ActiveSelf;
+    // The pause panel is open (the game is paused, whatever the controls flag says), or a
+    // full-screen ad covers the race.
+    private static bool IsHeld => GameController.ins!.c_canvases.canvasPause!.ActiveSelf || Allads.FullScreenAdShowing;
 
     /// <summary>Draws the rival <paramref name="height_Cat"/> units above the navigation mesh.</summary>
     public void setOffsetFunc(float height_Cat) => agent!.BaseOffset = height_Cat;
@@ -62,7 +64,7 @@ public sealed class myCatRaceC : Component
             return;
         }
 
-        if (IsPaused)
+        if (IsHeld)
         {
             agent!.SetDestination(Waypoint.Position);
             Stand();
@@ -71,7 +73,7 @@ public sealed class myCatRaceC : Component
 
         if (isNotJumping)
         {
-            // A pause during the leap stopped the agent; the leap goes on toward the same waypoint.
+            // A pause or an ad during the leap stopped the agent; the leap goes on toward the same waypoint.
             if (agent!.IsStopped)
             {
                 agent.Resume();

@@ -148,6 +148,35 @@ public sealed class RaceSceneTests : IDisposable
         Assert.True(Shows("FailPanel"));
     }
 
+    [Fact]
+    public void AfterARestartTheCountdownTheCatAndTheRivalWaitUnderTheAdUntilItIsClosed()
+    {
+        _host.LoadScene(RaceScene.Name);
+        _host.StepSeconds(1f);
+        Assert.True(_host.Click("BtnPause"));
+        _host.StepSeconds(0.5f); // the pause's own ad loads and covers the panel
+        Assert.True(_host.Click(AdPlatform.CloseButtonName));
+        var before = Rival;
+        Assert.True(_host.Click("BtnRestart"));
+        _host.Step();
+        Assert.NotSame(before, Rival);
+
+        var start = Rival.Transform.Position;
+        _host.StepSeconds(2f);
+        Assert.Equal("", Countdown);
+        _host.StepSeconds(4f);
+        Assert.Equal("", Countdown);
+        Assert.Equal(start, Rival.Transform.Position);
+        Assert.Equal((0f, 0f), (Cat.maxSpeed, Cat.walkSpeed));
+
+        Assert.True(_host.Click(AdPlatform.CloseButtonName));
+        _host.StepSeconds(GameCounterC.HoldSeconds + 0.05f);
+        Assert.Equal("Three", Countdown);
+        _host.StepSeconds(4.1f);
+        Assert.NotEqual(start, Rival.Transform.Position);
+        Assert.Equal(GameCounterC.RaceMaxSpeed, Cat.maxSpeed);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Velvetpaw.Game.Ads;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Player;
+using Velvetpaw.Platform;
 
 namespace Velvetpaw.Game.Tests.Level;
 
@@ -121,27 +123,45 @@ public sealed class myCatRaceCTests
         Assert.Equal(CatStates.Run, race.Anim.CurrentState);
     }
 
+    // Held by the pause panel (whose own ad the player closes before the resume) or by a full-screen ad alone.
     [Theory]
-    [InlineData(2f)]
-    [InlineData(5f)]
-    public void APausedRivalStandsWhereItIsAndRunsOnAfterTheResumeAlsoInAJumpZone(float pauseAtX)
+    [InlineData(2f, false)]
+    [InlineData(5f, false)]
+    [InlineData(2f, true)]
+    [InlineData(5f, true)]
+    public void AHeldRivalStandsWhereItIsAndRunsOnAfterwardsAlsoInAJumpZone(float holdAtX, bool byAnAd)
     {
         using var race = new RaceRig(new(12f, 0f, 0f), Far);
         race.JumpZone(4f, 6f);
         race.Counter.goOtheCatNow = true;
-        race.Level.Host.StepUntil(() => race.Position.X >= pauseAtX);
+        race.Level.Host.StepUntil(() => race.Position.X >= holdAtX);
         var inZone = race.Rival.isNotJumping;
-        Assert.Equal(pauseAtX is > 4f and < 6f, inZone);
+        Assert.Equal(holdAtX is > 4f and < 6f, inZone);
 
-        race.Controller.BtnPause(true);
+        if (byAnAd)
+        {
+            Allads.instance!.AdmobInt();
+        }
+        else
+        {
+            race.Controller.BtnPause(true);
+        }
+
         race.Level.Host.Step();
         var stoodAt = race.Position;
         race.Level.Host.StepSeconds(2f);
         Assert.Equal(stoodAt, race.Position);
         Assert.Equal(CatStates.Idle, race.Anim.CurrentState);
 
-        race.Controller.BtnPause(false);
-        Assert.True(race.Controller.isStartGame);
+        PlatformServices.For(race.World).Ads.Overlay.Close();
+        if (!byAnAd)
+        {
+            race.Level.Host.Step();
+            Assert.Equal(stoodAt, race.Position);
+            race.Controller.BtnPause(false);
+            Assert.True(race.Controller.isStartGame);
+        }
+
         race.Level.Host.Step(2);
         Assert.Equal(inZone ? CatStates.JumpStart : CatStates.Run, race.Anim.CurrentState);
         race.Level.Host.StepSeconds(8f);
