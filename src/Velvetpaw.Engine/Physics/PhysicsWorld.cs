@@ -29,12 +29,14 @@ public sealed class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _candidates = [];
     private readonly DynamicTree.RayCastFilterPre _rayAll;
     private readonly DynamicTree.RayCastFilterPre _raySolid;
+    private readonly DynamicTree.RayCastFilterPre _raySolidBlocking;
     private readonly DynamicTree.RayCastFilterPost _rayOutside;
     private readonly DynamicTree.SweepCastFilterPre _sweepCandidate;
     private readonly DynamicTree.SweepCastFilterPost _sweepAhead;
     private JitterWorld? _jitter;
     private int _step;
     private int _order;
+    private Func<Collider, bool>? _rayBlocks;
     private PhysicsBody? _sweepingBody;
     private ColliderShape? _sweepingShape;
 
@@ -43,6 +45,7 @@ public sealed class PhysicsWorld
         _delivery = new ReportDelivery(world.Guard);
         _rayAll = proxy => ColliderShape.Of(proxy) is not null;
         _raySolid = proxy => ColliderShape.Of(proxy) is { IsTrigger: false };
+        _raySolidBlocking = proxy => ColliderShape.Of(proxy) is { IsTrigger: false } shape && _rayBlocks!(shape.Collider);
         _rayOutside = result => result.Normal != JVector.Zero;
         _sweepCandidate = IsSweepObstacle;
         _sweepAhead = result => result.Normal != JVector.Zero;
@@ -57,28 +60,30 @@ public sealed class PhysicsWorld
     /// The first collider that a ray from <paramref name="origin"/> along <paramref name="direction"/>
     /// meets nearer than <paramref name="maxDistance"/> units. Colliders the ray starts inside are not hit.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool hitTriggers = true)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool hitTriggers = true) =>
+        Cast(origin, direction, maxDistance, hitTriggers ? _rayAll : _raySolid, out hit);
+
+    /// <summary>
+    /// The first solid collider that <paramref name="blocks"/> accepts, of those a ray from
+    /// <paramref name="origin"/> along <paramref name="direction"/> meets nearer than
+    /// <paramref name="maxDistance"/> units; the ray goes on through the others.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, Func<Collider, bool> blocks)
     {
-        hit = default;
-        if (_jitter is null || direction == Vector3.Zero || !(maxDistance > 0f))
+        ArgumentNullException.ThrowIfNull(blocks);
+        _rayBlocks = blocks;
+        try
         {
-            return false;
+            return Cast(origin, direction, maxDistance, _raySolidBlocking, out hit);
         }
-
-        SyncMovedTransforms();
-        var unit = Vector3.Normalize(direction);
-        var pre = hitTriggers ? _rayAll : _raySolid;
-        var found = float.IsPositiveInfinity(maxDistance)
-            ? _jitter.DynamicTree.RayCast(origin, unit, pre, _rayOutside, out var proxy, out var normal, out var distance)
-            : _jitter.DynamicTree.RayCast(origin, unit, maxDistance, pre, _rayOutside, out proxy, out normal, out distance);
-        if (!found || ColliderShape.Of(proxy) is not { } shape)
+        finally
         {
-            return false;
+            _rayBlocks = null;
         }
-
-        hit = new RaycastHit(shape.Collider, origin + (unit * distance), normal, distance);
-        return true;
     }
+
+    /// <summary>Whether contacts between <paramref name="a"/> and <paramref name="b"/> are ignored (<see cref="IgnoreCollision"/>).</summary>
+    public bool IsIgnoring(Collider a, Collider b) => _ignored.GetValueOrDefault(a)?.Contains(b) == true;
 
     /// <summary>The first collider that a ray from <paramref name="origin"/> along <paramref name="direction"/> meets, however far.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, bool hitTriggers = true) =>
@@ -140,6 +145,28 @@ public sealed class PhysicsWorld
         // Trigger pairs between the two are looked at afresh in the next step.
         MarkMoved(a);
         MarkMoved(b);
+    }
+
+    private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, DynamicTree.RayCastFilterPre pre, out RaycastHit hit)
+    {
+        hit = default;
+        if (_jitter is null || direction == Vector3.Zero || !(maxDistance > 0f))
+        {
+            return false;
+        }
+
+        SyncMovedTransforms();
+        var unit = Vector3.Normalize(direction);
+        var found = float.IsPositiveInfinity(maxDistance)
+            ? _jitter.DynamicTree.RayCast(origin, unit, pre, _rayOutside, out var proxy, out var normal, out var distance)
+            : _jitter.DynamicTree.RayCast(origin, unit, maxDistance, pre, _rayOutside, out proxy, out normal, out distance);
+        if (!found || ColliderShape.Of(proxy) is not { } shape)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(shape.Collider, origin + (unit * distance), normal, distance);
+        return true;
     }
 
     internal void Add(Collider collider)

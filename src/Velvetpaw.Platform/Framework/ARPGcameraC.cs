@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Physics;
 
 namespace Velvetpaw.Platform.Framework;
 
@@ -10,6 +11,8 @@ namespace Velvetpaw.Platform.Framework;
 /// It can shake for a moment, as a critical hit asks. While the cursor is locked the mouse turns it
 /// round the target and raises or lowers it. When something solid stands between it and the
 /// target it comes in at once to the near side of that, and eases back out once the way is clear.
+/// What moves (a character controller or a rigid body: creatures, pets, knocked-over props),
+/// creatures and pets by their tag, and what the target walks through do not bring it in.
 /// </summary>
 public sealed class ARPGcameraC : Component
 {
@@ -49,6 +52,9 @@ public sealed class ARPGcameraC : Component
     /// <summary>The nearest the camera comes to the point it looks at when something solid is in the way, units.</summary>
     public float NearestPull = 0.6f;
 
+    /// <summary>Tags of creatures and pets that the camera looks through (the framework's enemies and allies).</summary>
+    public string[] PassThroughTags = ["Enemy", "Ally"];
+
     /// <summary>Degrees the mouse has turned the camera round the target, from straight behind it.</summary>
     private float _orbit;
 
@@ -60,6 +66,9 @@ public sealed class ARPGcameraC : Component
 
     /// <summary>False until the camera has been put on its spot behind a live target.</summary>
     private bool _placed;
+
+    /// <summary>The target's collider while the pull-in ray is cast.</summary>
+    private Collider? _targetCollider;
 
     /// <summary>Largest offset of the running shake, units; it fades to none by the shake's end.</summary>
     private float _shakeStrength;
@@ -124,18 +133,28 @@ public sealed class ARPGcameraC : Component
         Transform.LookAt(LookPoint());
     }
 
-    /// <summary><paramref name="wanted"/>, or the near side of the first solid collider between it and the point looked at.</summary>
+    /// <summary><paramref name="wanted"/>, or the near side of the first solid collider between it and the point looked at that blocks the view.</summary>
     private Vector3 Unblocked(Vector3 wanted)
     {
         var look = LookPoint();
         var away = wanted - look;
         var length = away.Length();
-        if (length <= NearestPull || !World.Physics.Raycast(look, away, length + WallGap, out var hit, hitTriggers: false))
+        _targetCollider = target!.SceneObject.Get<Collider>();
+        if (length <= NearestPull || !World.Physics.Raycast(look, away, length + WallGap, out var hit, BlocksView))
         {
             return wanted;
         }
 
         return look + (away / length * MathF.Max(NearestPull, MathF.Min(length, hit.Distance - WallGap)));
+    }
+
+    private bool BlocksView(Collider collider)
+    {
+        var sceneObject = collider.SceneObject;
+        return sceneObject.Get<CharacterController>() is null
+            && sceneObject.Get<RigidBody>() is null
+            && Array.IndexOf(PassThroughTags, sceneObject.Tag) < 0
+            && (_targetCollider is null || !World.Physics.IsIgnoring(_targetCollider, collider));
     }
 
     /// <summary>Puts the camera on its spot at once.</summary>

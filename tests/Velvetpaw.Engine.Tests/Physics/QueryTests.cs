@@ -49,6 +49,27 @@ public class QueryTests
     }
 
     [Fact]
+    public void ARayAskedWhatBlocksItGoesOnThroughTheSolidsItIsToldToPass()
+    {
+        using var stage = new PhysicsStage();
+        stage.Box("Mist", new Vector3(2f, 0f, 0f), new Vector3(1f), trigger: true);
+        stage.Box("Kitten", new Vector3(4f, 0f, 0f), new Vector3(1f));
+        var wall = stage.Box("Wall", new Vector3(7f, 0f, 0f), new Vector3(1f));
+        var asked = new List<string>();
+
+        Assert.True(stage.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 20f, out var hit, c =>
+        {
+            asked.Add(c.SceneObject.Name);
+            return c.SceneObject.Name != "Kitten";
+        }));
+        Assert.Same(wall.Get<BoxCollider>(), hit.Collider);
+        Assert.Equal(6.5f, hit.Distance, 4);
+        Assert.DoesNotContain("Mist", asked);
+
+        Assert.False(stage.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 6f, out _, c => c.SceneObject.Name != "Kitten"));
+    }
+
+    [Fact]
     public void ARaySeesBoxesTurnedAndScaledWithTheirObjectAndMovedSinceTheLastStep()
     {
         using var stage = new PhysicsStage();
@@ -105,6 +126,8 @@ public class QueryTests
         var petCollider = pet.Get<SphereCollider>()!;
         stage.Physics.IgnoreCollision(petCollider, ground.Get<BoxCollider>()!);
         stage.Physics.IgnoreCollision(zone.Get<BoxCollider>()!, petCollider);
+        Assert.True(stage.Physics.IsIgnoring(ground.Get<BoxCollider>()!, petCollider));
+        Assert.False(stage.Physics.IsIgnoring(ground.Get<BoxCollider>()!, zone.Get<BoxCollider>()!));
 
         stage.StepSeconds(1.2f);
         Assert.True(pet.Transform.Position.Y < -2f, $"the pet should fall through the ground, it is at {pet.Transform.Position}");
@@ -112,6 +135,7 @@ public class QueryTests
         Assert.Empty(zoneLog.Events);
 
         stage.Physics.IgnoreCollision(zone.Get<BoxCollider>()!, petCollider, ignore: false);
+        Assert.False(stage.Physics.IsIgnoring(petCollider, zone.Get<BoxCollider>()!));
         stage.Step();
         Assert.Equal(["enter Pet"], zoneLog.Events);
 

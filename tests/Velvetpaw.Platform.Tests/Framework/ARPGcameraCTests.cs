@@ -91,16 +91,31 @@ public sealed class ARPGcameraCTests : IDisposable
         Assert.Equal(-late.Distance, late.Transform.Position.Z, 3);
     }
 
+    /// <summary>What stands between the camera and the target.</summary>
+    public enum InTheWay
+    {
+        Wall,
+        TriggerVolume,
+        Walker,
+        Body,
+        Creature,
+        Pet,
+        WalkedThroughByTheTarget,
+    }
+
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void SomethingSolidBetweenCameraAndTargetPullsTheCameraInUntilTheWayIsClear(bool trigger, bool pulls)
+    [InlineData(InTheWay.Wall, true)]
+    [InlineData(InTheWay.TriggerVolume, false)]
+    [InlineData(InTheWay.Walker, false)]
+    [InlineData(InTheWay.Body, false)]
+    [InlineData(InTheWay.Creature, false)]
+    [InlineData(InTheWay.Pet, false)]
+    [InlineData(InTheWay.WalkedThroughByTheTarget, false)]
+    public void SomethingSolidBetweenCameraAndTargetPullsTheCameraInUntilTheWayIsClear(InTheWay what, bool pulls)
     {
         // The target's own body never pulls the camera: the ray starts inside it.
         _target.SceneObject.Add<CapsuleCollider>();
-        var wall = _host.World.CreateObject("Imp");
-        wall.Transform.Position = new Vector3(0f, 1f, -2f);
-        wall.Add<BoxCollider>(b => { b.Size = new Vector3(3f, 3f, 0.4f); b.IsTrigger = trigger; });
+        var wall = Slab("In The Way", -2f, what);
         var full = _camera.Transform.Position;
         _target.Position = new Vector3(0f, 0f, 0.01f);
 
@@ -125,6 +140,23 @@ public sealed class ARPGcameraCTests : IDisposable
         Assert.InRange(_camera.Transform.Position.Z, pulledTo - 0.6f, pulledTo - 0.05f);
         _host.StepSeconds(2f);
         Assert.Equal(full.Z + 0.01f, _camera.Transform.Position.Z, 2);
+    }
+
+    [Theory]
+    [InlineData(InTheWay.Walker)]
+    [InlineData(InTheWay.Pet)]
+    public void AWallBehindAKittenInTheWayStillPullsTheCameraIn(InTheWay kitten)
+    {
+        _target.SceneObject.Add<CapsuleCollider>();
+        Slab("Kitten", -1f, kitten);
+        Slab("Wall", -2f, InTheWay.Wall);
+        var full = _camera.Transform.Position;
+        _target.Position = new Vector3(0f, 0f, 0.01f);
+
+        _host.Step();
+
+        var ray = Vector3.Normalize(full - new Vector3(0f, _camera.LookHeight, 0f));
+        Assert.Equal(-1.8f - (_camera.WallGap * ray.Z), _camera.Transform.Position.Z, 2);
     }
 
     [Fact]
@@ -163,4 +195,32 @@ public sealed class ARPGcameraCTests : IDisposable
     }
 
     public void Dispose() => _host.Dispose();
+
+    /// <summary>A slab 3 wide and tall and 0.4 deep across the way at <paramref name="z"/>, made the kind of thing <paramref name="what"/> names.</summary>
+    private SceneObject Slab(string name, float z, InTheWay what)
+    {
+        var slab = _host.World.CreateObject(name);
+        slab.Transform.Position = new Vector3(0f, 1f, z);
+        var box = slab.Add<BoxCollider>(b => { b.Size = new Vector3(3f, 3f, 0.4f); b.IsTrigger = what == InTheWay.TriggerVolume; });
+        switch (what)
+        {
+            case InTheWay.Walker:
+                slab.Add<CharacterController>(c => c.Radius = 0.2f);
+                break;
+            case InTheWay.Body:
+                slab.Add<RigidBody>(b => b.IsKinematic = true);
+                break;
+            case InTheWay.Creature:
+                slab.Tag = "Enemy";
+                break;
+            case InTheWay.Pet:
+                slab.Tag = "Ally";
+                break;
+            case InTheWay.WalkedThroughByTheTarget:
+                _host.World.Physics.IgnoreCollision(_target.SceneObject.Get<Collider>()!, box);
+                break;
+        }
+
+        return slab;
+    }
 }
