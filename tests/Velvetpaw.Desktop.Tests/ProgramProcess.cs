@@ -3,7 +3,11 @@ using System.Text;
 
 namespace Velvetpaw.Desktop.Tests;
 
-/// <summary>The program started as its own process on the current display, with everything it prints kept.</summary>
+/// <summary>
+/// The program started as its own process on the current display, with everything it prints kept.
+/// It starts with Ctrl+C (SIGINT) handled the default way, as from a player's terminal, even when the
+/// test run itself was started in the background by a shell that leaves SIGINT ignored.
+/// </summary>
 internal sealed class ProgramProcess : IDisposable
 {
     private readonly StringBuilder _printed = new();
@@ -25,7 +29,9 @@ internal sealed class ProgramProcess : IDisposable
 
     public static ProgramProcess Start(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("env") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add("--default-signal=INT");
+        start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Velvetpaw.Desktop.dll"));
         foreach (var arg in args)
         {
