@@ -12,7 +12,7 @@ namespace Velvetpaw.Desktop.Input;
 /// or the right face button, <see cref="VirtualButtons.Cancel"/> (pause or back) on Escape or Start. Every key is also held under its own key name.
 /// While the game keeps the cursor locked, the mouse's movement is the look movement.
 /// The axes and the four action buttons stand in for the on-screen controls: while those are
-/// switched off (a pause, a briefing, an end panel) they stay at rest.
+/// switched off (a pause, a briefing, an end panel, a full-screen ad) they stay at rest.
 /// The UI's focus: arrows, W A S D, the stick and the d-pad move it, Tab and Shift+Tab go to the
 /// next and previous button, Return, Space and the lower face button press the focused one, and
 /// Escape and the right face button press the back button.

@@ -56,10 +56,24 @@ public sealed class UiSystem
 
     /// <summary>
     /// Whether the scene's on-screen controls are switched off: it has groups of them and each sits
-    /// on a disabled canvas (a paused level's). The keyboard and gamepad stand in for those controls,
-    /// so the desktop keeps them out of the game meanwhile.
+    /// on a disabled canvas (a paused level's) or under a shown modal canvas (a full-screen ad). The
+    /// keyboard and gamepad stand in for those controls, so the desktop keeps them out of the game meanwhile.
     /// </summary>
-    public bool TouchControlsSwitchedOff => _touchControls.Count > 0 && _touchControls.TrueForAll(OnDisabledCanvas);
+    public bool TouchControlsSwitchedOff
+    {
+        get
+        {
+            foreach (var group in _touchControls)
+            {
+                if (!OnDisabledCanvas(group) && !UnderModalCanvas(group))
+                {
+                    return false;
+                }
+            }
+
+            return _touchControls.Count > 0;
+        }
+    }
 
     /// <summary>Raised after a button's own click handlers (the desktop plays its click sound here).</summary>
     public event Action<UiButton>? ButtonClicked
@@ -144,6 +158,26 @@ public sealed class UiSystem
     internal void AddTouchControls(UiTouchControls group) => _touchControls.Add(group);
 
     internal void RemoveTouchControls(UiTouchControls group) => _touchControls.Remove(group);
+
+    /// <summary>Whether a shown modal layer is drawn above the group's layer.</summary>
+    private bool UnderModalCanvas(UiTouchControls group)
+    {
+        if (UiLayout.RootCanvasOf(group.SceneObject) is not { } layer)
+        {
+            return false;
+        }
+
+        foreach (var canvas in _canvases)
+        {
+            var above = canvas.SortOrder > layer.SortOrder || (canvas.SortOrder == layer.SortOrder && canvas.Sequence > layer.Sequence);
+            if (canvas.Modal && above && canvas.SceneObject.Parent?.GetInParent<Canvas>() is null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static bool OnDisabledCanvas(UiTouchControls group)
     {

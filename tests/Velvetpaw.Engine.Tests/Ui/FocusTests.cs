@@ -246,6 +246,30 @@ public sealed class FocusTests
         Assert.False(scene.Ui.TouchControlsSwitchedOff);
     }
 
+    [Fact]
+    public void TheTouchControlsAreSwitchedOffWhileAShownModalCanvasIsDrawnAboveThem()
+    {
+        using var scene = new UiScene();
+        var controls = scene.Canvas("Controls", sortOrder: 5);
+        scene.Rect(controls, "Touch", 0, 0, 640, 360).Add<UiTouchControls>();
+        var below = scene.Canvas("Below", sortOrder: 1).Get<Canvas>()!;
+        below.Modal = true;
+        Assert.False(scene.Ui.TouchControlsSwitchedOff);
+
+        var ad = scene.Canvas("Ad", sortOrder: 1000).Get<Canvas>()!;
+        ad.Modal = true;
+        Assert.True(scene.Ui.TouchControlsSwitchedOff);
+
+        ad.Enabled = false;
+        Assert.False(scene.Ui.TouchControlsSwitchedOff);
+
+        // Drawn above only by creation order, and not modal: only the modal one covers them.
+        var sameOrder = scene.Canvas("Same Order", sortOrder: 5).Get<Canvas>()!;
+        Assert.False(scene.Ui.TouchControlsSwitchedOff);
+        sameOrder.Modal = true;
+        Assert.True(scene.Ui.TouchControlsSwitchedOff);
+    }
+
     private static SceneObject MenuCanvas(UiScene scene)
     {
         var menu = scene.Canvas("Menu");
