@@ -99,10 +99,13 @@ public static class Woodland
         Neighbourhood.GroundShadow(tree, new Vector2(height * 0.7f), 0.35f);
     }
 
-    /// <summary>The scene's main camera follows the cat and goes along with it into the next scene.</summary>
+    /// <summary>
+    /// The scene's main camera follows the cat and goes along with it into the next scene. It looks
+    /// through the creatures and pets, and through those the cat talks to (Tom), as they walk about.
+    /// </summary>
     public static void TravellingCamera(SceneObject camera)
     {
-        camera.Add<ARPGcameraC>();
+        camera.Add<ARPGcameraC>(c => c.PassThroughTags = [Tags.Enemy, Tags.Ally, Tags.TriggerEvent]);
         camera.Add<DontDestroyOnloadC>();
     }
 

@@ -147,17 +147,19 @@ public sealed class AdventureScenesTests : IDisposable
         }
     }
 
-    [Fact]
-    public void TheCameraLooksThroughTheFernsTheCatWalksThrough()
+    [Theory]
+    [InlineData("Ferns")] // the cat walks through them
+    [InlineData(Villager.Name)] // Tom walks about
+    public void TheCameraLooksThroughTheFernsAndTom(string behind)
     {
         Enter();
         var cat = Cat;
         var follow = Camera.FindMain(World)!.SceneObject.Get<ARPGcameraC>()!;
-        var ferns = World.Find("Ferns")!.Transform.Position;
+        var obstacle = World.Find(behind)!.Transform.Position;
         _host.StepSeconds(0.5f); // the ferns let the cat through from a fifth of a second on
 
-        // Facing away from the ferns, just in front of them: the camera's way back runs through them.
-        cat.Transform.Position = ferns + new Vector3(0f, 0.05f, 1.4f);
+        // Facing away, just in front of it: the camera's way back runs through it.
+        cat.Transform.Position = obstacle with { Y = 0.05f, Z = obstacle.Z + 1.4f };
         cat.Transform.EulerAngles = Vector3.Zero;
         _host.StepSeconds(1.5f);
         Assert.InRange(Vector3.Distance(follow.Transform.Position, cat.Transform.Position), follow.Distance, follow.Distance + follow.Height);
