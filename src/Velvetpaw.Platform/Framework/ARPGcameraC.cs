@@ -70,6 +70,9 @@ public sealed class ARPGcameraC : Component
     /// <summary>The target's collider while the pull-in ray is cast.</summary>
     private Collider? _targetCollider;
 
+    /// <summary>The pull-in ray's filter, made once for this camera so that the ray allocates nothing.</summary>
+    private Func<Collider, bool> _blocksView = null!;
+
     /// <summary>Largest offset of the running shake, units; it fades to none by the shake's end.</summary>
     private float _shakeStrength;
 
@@ -100,6 +103,9 @@ public sealed class ARPGcameraC : Component
         _shakeSeconds = seconds;
         _shakeLeft = seconds;
     }
+
+    // Made here rather than at construction: a copy of a template gets the template's field values.
+    protected override void OnCreate() => _blocksView = BlocksView;
 
     protected override void OnBegin() => Snap();
 
@@ -140,7 +146,7 @@ public sealed class ARPGcameraC : Component
         var away = wanted - look;
         var length = away.Length();
         _targetCollider = target!.SceneObject.Get<Collider>();
-        if (length <= NearestPull || !World.Physics.Raycast(look, away, length + WallGap, out var hit, BlocksView))
+        if (length <= NearestPull || !World.Physics.Raycast(look, away, length + WallGap, out var hit, _blocksView))
         {
             return wanted;
         }

@@ -194,6 +194,38 @@ public sealed class ARPGcameraCTests : IDisposable
         Assert.True(_camera.IsShaking);
     }
 
+    [Fact]
+    public void ACopiedCameraLooksThroughWhatItsOwnTargetWalksThroughAndItsRayAllocatesNothing()
+    {
+        _target.SceneObject.Add<CapsuleCollider>();
+        var template = _host.World.CreateTemplate("Camera Template");
+        template.Add<ARPGcameraC>();
+        var camera = _host.World.Copy(template).Get<ARPGcameraC>()!;
+        camera.target = _target;
+        Slab("Ferns", -1f, InTheWay.WalkedThroughByTheTarget);
+        Slab("Kitten", -1.5f, InTheWay.Walker);
+        Slab("Wall", -2.5f, InTheWay.Wall);
+        _target.Position = new Vector3(0f, 0f, 0.01f);
+        _host.StepSeconds(1f);
+
+        // Pulled in short of the wall's near face at z = -2.3, not of the ferns or the kitten in front of it.
+        Assert.InRange(camera.Transform.Position.Z, -2.3f, -2f);
+
+        // The world's own step allocates a little; the cameras add nothing to it.
+        var withCameras = AllocatedOver(50);
+        camera.Enabled = false;
+        _camera.Enabled = false;
+        Assert.Equal(AllocatedOver(50), withCameras);
+    }
+
+    private long AllocatedOver(int frames)
+    {
+        _host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     public void Dispose() => _host.Dispose();
 
     /// <summary>A slab 3 wide and tall and 0.4 deep across the way at <paramref name="z"/>, made the kind of thing <paramref name="what"/> names.</summary>
