@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Rendering;
@@ -35,7 +36,7 @@ public static class MissionIcons
 
     private static readonly Lazy<Sprite> MushroomIcon = new(() => Disc("Mushroom icon", Palette.TealDark, Palette.Cream)
         .FillRoundedRect(new Vector2(27f, 30f), new Vector2(10f, 18f), 3f, new Color(0.96f, 0.92f, 0.82f))
-        .FillCircle(new Vector2(32f, 30f), 16f, new Color(0.85f, 0.15f, 0.12f))
+        .FillCircle(new Vector2(32f, 30f), 16f, FoodModels.MushroomCapColor)
         .FillRoundedRect(new Vector2(14f, 30f), new Vector2(36f, 8f), 0f, Palette.Cream)
         .FillCircle(new Vector2(26f, 24f), 3f, Color.White)
         .FillCircle(new Vector2(37f, 21f), 3f, Color.White).AsSprite());

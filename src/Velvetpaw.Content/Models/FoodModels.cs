@@ -50,7 +50,10 @@ public static class FoodModels
         return bowl;
     }
 
-    /// <summary>Three brown-capped mushrooms, named "Mushroms" (the cat counts its bites on them in the store), that take <paramref name="bites"/> bites and leave their stalks.</summary>
+    /// <summary>The red of every mushroom's cap, on the models and on the mission icon alike.</summary>
+    public static readonly Color MushroomCapColor = new(0.85f, 0.15f, 0.12f);
+
+    /// <summary>Three red-capped mushrooms, named "Mushroms" (the cat counts its bites on them in the store), that take <paramref name="bites"/> bites and leave their stalks.</summary>
     public static SceneObject Mushrooms(World world, SceneObject parent, Vector3 position, int bites)
     {
         var materials = FoodMaterials.Of(world);
@@ -166,7 +169,7 @@ public static class FoodModels
 
         public Material Stalk { get; } = new("MushroomStalk") { Color = new Color(0.93f, 0.9f, 0.8f) };
 
-        public Material Cap { get; } = new("MushroomCap") { Color = new Color(0.55f, 0.33f, 0.18f) };
+        public Material Cap { get; } = new("MushroomCap") { Color = MushroomCapColor };
 
         public static FoodMaterials Of(World world) => world.Services.GetOrAdd(_ => new FoodMaterials());
     }

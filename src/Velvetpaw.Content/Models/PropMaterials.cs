@@ -33,7 +33,7 @@ public sealed class PropMaterials
 
     public Material Flowers { get; } = new("Flowers") { Color = new Color(0.95f, 0.45f, 0.65f) };
 
-    public Material MushroomCap { get; } = new("MushroomCap") { Color = new Color(0.85f, 0.15f, 0.12f) };
+    public Material MushroomCap { get; } = new("MushroomCap") { Color = FoodModels.MushroomCapColor };
 
     public Material MushroomStem { get; } = new("MushroomStem") { Color = new Color(0.96f, 0.92f, 0.82f) };
 

@@ -227,6 +227,29 @@ public sealed class NeighbourhoodCreaturesTests : IDisposable
         }
     }
 
+    [Fact]
+    public void EveryLevelsMushroomsWearTheCapTheMissionIconShows()
+    {
+        var iconCap = MissionIcons.Mushroom.Texture.GetPixel(32, 18);
+        var seen = 0;
+        for (var index = 0; index < NeighbourhoodScene.Level.Levels.Count; index++)
+        {
+            using var host = new HeadlessHost(1f / 60f);
+            GameContent.Install(host.World);
+            host.Store.SetInt(NeighbourhoodScene.LevelKey, index);
+            host.LoadScene(NeighbourhoodScene.Name);
+            host.Step();
+            var caps = host.World.Objects
+                .Where(o => o.Name == "Cap" && o.Parent?.Name == ProgressKeys.Mushroms && o.ActiveInHierarchy)
+                .Select(o => o.Get<MeshRenderer>()!.Material!.Color)
+                .ToList();
+            Assert.All(caps, cap => Assert.Equal(iconCap, cap));
+            seen += caps.Count;
+        }
+
+        Assert.True(seen > 3, "the levels' clumps and the single mushroom");
+    }
+
     [Theory]
     [InlineData("Bowl", NeighbourhoodCreatures.BowlBites, "Empty bowl", 0)]
     [InlineData(ProgressKeys.Mushroms, NeighbourhoodCreatures.MushroomBites, "Mushroom stalks", NeighbourhoodCreatures.MushroomBites)]
