@@ -198,6 +198,13 @@ public static class LandmarkModels
         var board = SceneryModels.Part(world, "Board", sign, PrimitiveMeshes.Cube, materials.SignBoard, new Vector3(0f, 1.25f, 0.06f), new Vector3(1.4f, 0.7f, 0.04f));
         board.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
 
+        // The board is solid, so that the follow camera comes in before it; the cat walks under it.
+        sign.Add<BoxCollider>(b =>
+        {
+            b.Center = new Vector3(0f, 1.25f, 0.06f);
+            b.Size = new Vector3(1.4f, 0.7f, 0.1f);
+        });
+
         var entrance = world.CreateObject(name, house);
         entrance.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
         entrance.Add<BoxCollider>(b =>

@@ -3,6 +3,8 @@ using Velvetpaw.Content.Levels;
 using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
+using Velvetpaw.Engine.Input;
+using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game;
 using Velvetpaw.Game.Home;
@@ -135,6 +137,27 @@ public sealed class NeighbourhoodPlayTests : IDisposable
         Assert.Equal(buys ? "Hidden" : HomeHintStates.Play, home.TxtAnimator!.Get<AnimationStateMachine>()!.CurrentState);
         Assert.Equal(!buys, World.Objects.Single(o => o.Name == "BtnBuyHome").ActiveSelf);
         Assert.Equal(!buys, home._particles!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCameraComesInBeforeTheSaleSignBehindTheCatAndTheCatWalksUnderIt()
+    {
+        _host.Store.SetInt(NeighbourhoodScene.LevelKey, 2);
+        Enter();
+        var sign = World.Find("Sale Sign")!.Transform.Position;
+        var camera = Camera.FindMain(World)!.Transform;
+
+        // Facing away from the sign, with its board where the camera's way back runs.
+        Cat.Transform.Position = sign + new Vector3(0.3f, 0.05f, 2.2f);
+        Cat.Transform.EulerAngles = Vector3.Zero;
+        _host.StepSeconds(1.5f);
+        Assert.InRange(camera.Position.Z, sign.Z + 0.1f, Cat.Transform.Position.Z);
+
+        // Turned about, beside the post, it walks on under the board.
+        Cat.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        _host.Input.SetAxis(VirtualAxes.Vertical, 1f);
+        _host.StepSeconds(2.5f);
+        Assert.True(Cat.Transform.Position.Z < sign.Z - 1f, $"the cat stopped at z = {Cat.Transform.Position.Z}, the sign stands at {sign.Z}");
     }
 
     private void Enter()
