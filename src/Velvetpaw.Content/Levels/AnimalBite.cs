@@ -11,7 +11,8 @@ namespace Velvetpaw.Content.Levels;
 /// <summary>
 /// A patrolling animal's bite on the cat: while the cat stands within <see cref="Reach"/>, the animal
 /// stops its round, turns to face the cat and bites, first after <see cref="WindUp"/> and then every
-/// <see cref="Interval"/>. Each bite is an enemy's hit made from <see cref="Hit"/> at the mouth, with the
+/// <see cref="Interval"/>; bites never come closer together than that, however often the cat comes
+/// back into reach. Each bite is an enemy's hit made from <see cref="Hit"/> at the mouth, with the
 /// attack of the animal's status. It backs away from a cat closer than <see cref="KeepAway"/>, so that the two do not
 /// stand inside each other; once the cat is out of reach it walks on. It leaves alone a cat that is
 /// not in play: during the briefing, the mission panel and a pause (the player's controls are off),
@@ -77,7 +78,9 @@ public sealed class AnimalBite : Component
         {
             Patrol!.freeze = true;
             _holding = true;
-            _untilBite = WindUp;
+            // A cat that steps back into reach waits out the rest of the interval too, so that
+            // one at the edge of reach is not bitten at every return.
+            _untilBite = MathF.Max(WindUp, Interval - _sinceBite);
         }
 
         if (across.LengthSquared() > 1e-6f)

@@ -178,6 +178,35 @@ public sealed class NeighbourhoodCreaturesTests : IDisposable
         Assert.DoesNotContain(_host.LogLines, l => l.Contains("Error", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ACatSteppingInAndOutOfTheDogsReachIsBittenNoMoreOftenThanOnceABite()
+    {
+        var dog = Assert.Single(Animals(NeighbourhoodCreatures.DogName));
+        var bite = dog.SceneObject.Get<AnimalBite>()!;
+        var bites = 0;
+        (CatStatus.maxHealth, CatStatus.health) = (1000f, 1000); // enough to live through every bite the old timing gave
+        var health = CatStatus.health;
+        var near = 0.5f * (bite.KeepAway + bite.Reach);
+
+        // 25 frames a second, uneven: every half second the cat darts out of reach for a frame, as at its edge.
+        for (var frame = 0; frame < 25 * 6; frame++)
+        {
+            var inReach = frame % 13 != 12;
+            var along = dog.Transform.Forward with { Y = 0f };
+            Cat.Transform.Position = dog.Transform.Position with { Y = 0.05f } + (Vector3.Normalize(along) * (inReach ? near : bite.Reach + 1f));
+            _host.FrameTime = frame % 2 == 0 ? 0.03f : 0.05f;
+            _host.Step();
+            if (CatStatus.health < health)
+            {
+                bites++;
+                health = CatStatus.health;
+            }
+        }
+
+        // Six seconds: the first bite after the wind-up, then one per interval.
+        Assert.InRange(bites, 3, 1 + (int)((6f - bite.WindUp) / bite.Interval));
+    }
+
     [Theory]
     [InlineData("paused")]
     [InlineData("reading the mission panel")]
