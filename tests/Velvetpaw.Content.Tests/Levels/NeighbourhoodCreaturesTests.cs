@@ -238,16 +238,11 @@ public sealed class NeighbourhoodCreaturesTests : IDisposable
     [Fact]
     public void TheDogsRoundKeepsClearOfEveryLevelsStartAndFinishLine()
     {
-        for (var index = 0; index < NeighbourhoodScene.Level.Levels.Count; index++)
+        foreach (var (index, world) in EachLevel())
         {
-            using var host = new HeadlessHost(1f / 60f);
-            GameContent.Install(host.World);
-            host.Store.SetInt(NeighbourhoodScene.LevelKey, index);
-            host.LoadScene(NeighbourhoodScene.Name);
-            host.Step();
-            var round = Enumerable.Range(1, 4).Select(i => host.World.Find($"Dog Round East {i}")!.Transform.Position).ToArray();
+            var round = Enumerable.Range(1, 4).Select(i => world.Find($"Dog Round East {i}")!.Transform.Position).ToArray();
             var start = PlayerAnimatorC.ins!.Transform.Position;
-            var finish = FinishLineVisit.Line(host.World).Transform.Position;
+            var finish = FinishLineVisit.Line(world).Transform.Position;
 
             // Well beyond the dog's bite, so that neither a cat reading the mission panel nor one
             // standing on the line for the end camera meets it.
@@ -261,14 +256,9 @@ public sealed class NeighbourhoodCreaturesTests : IDisposable
     {
         var iconCap = MissionIcons.Mushroom.Texture.GetPixel(32, 18);
         var seen = 0;
-        for (var index = 0; index < NeighbourhoodScene.Level.Levels.Count; index++)
+        foreach (var (_, world) in EachLevel())
         {
-            using var host = new HeadlessHost(1f / 60f);
-            GameContent.Install(host.World);
-            host.Store.SetInt(NeighbourhoodScene.LevelKey, index);
-            host.LoadScene(NeighbourhoodScene.Name);
-            host.Step();
-            var caps = host.World.Objects
+            var caps = world.Objects
                 .Where(o => o.Name == "Cap" && o.Parent?.Name == ProgressKeys.Mushroms && o.ActiveInHierarchy)
                 .Select(o => o.Get<MeshRenderer>()!.Material!.Color)
                 .ToList();
@@ -326,6 +316,20 @@ public sealed class NeighbourhoodCreaturesTests : IDisposable
     {
         var top = animal.GetAllInChildren<MeshRenderer>().Max(r => r.WorldBounds.Max.Y);
         return top - animal.Transform.Position.Y;
+    }
+
+    /// <summary>Each level of the neighbourhood, loaded on a host of its own for its first frame.</summary>
+    private static IEnumerable<(int Index, World World)> EachLevel()
+    {
+        for (var index = 0; index < NeighbourhoodScene.Level.Levels.Count; index++)
+        {
+            using var host = new HeadlessHost(1f / 60f);
+            GameContent.Install(host.World);
+            host.Store.SetInt(NeighbourhoodScene.LevelKey, index);
+            host.LoadScene(NeighbourhoodScene.Name);
+            host.Step();
+            yield return (index, host.World);
+        }
     }
 
     private List<StatusC> Animals(string name) =>
