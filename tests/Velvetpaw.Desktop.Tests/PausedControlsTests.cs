@@ -2,6 +2,7 @@ using Velvetpaw.Content;
 using Velvetpaw.Content.Levels;
 using Velvetpaw.Desktop.Input;
 using Velvetpaw.Engine.Hosting;
+using Velvetpaw.Game.Ads;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Player;
 
@@ -20,6 +21,37 @@ public sealed class PausedControlsTests : IDisposable
     }
 
     public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void UnderAFullScreenAdTheKeysLeaveTheCatAtRest()
+    {
+        _host.LoadScene(NeighbourhoodScene.Name);
+        _host.StepSeconds(0.6f);
+        Assert.True(_host.Click("BtnStart"));
+        _host.Step();
+        var cat = _host.World.FindComponent<PlayerAnimatorC>()!.Transform;
+
+        Allads.instance!.AdmobInt();
+        Assert.True(_host.StepUntil(() => Allads.FullScreenAdShowing, maxFrames: 60), "the ad shows");
+        Assert.InRange(Hold(["w", "left shift"], seconds: 1f), 0f, 0.01f); // it only settles
+
+        Hold(["escape"], seconds: 0.1f);
+        Hold([], seconds: 0.1f);
+        Assert.False(Allads.FullScreenAdShowing);
+        Assert.True(Hold(["w"], seconds: 1f) > 0.5f, "the cat walks once the ad is closed");
+
+        float Hold(string[] keys, float seconds)
+        {
+            var from = cat.Position;
+            for (var t = 0f; t < seconds; t += _host.FrameTime)
+            {
+                _desktop.Feed(new DeviceSnapshot { Keys = keys.ToHashSet() }, 1280, 720);
+                _host.Step();
+            }
+
+            return (cat.Position - from).Length();
+        }
+    }
 
     [Fact]
     public void WhilePausedInTheRaceTheKeysMoveNeitherTheCatNorTheRivalAndAfterTheResumeBothRunOn()
