@@ -38,7 +38,7 @@ internal sealed class GpuMeshes : IDisposable
         }
     }
 
-    public IReadOnlyList<RaylibMesh> Get(Mesh mesh)
+    public RaylibMesh[] Get(Mesh mesh)
     {
         if (_entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
         {

@@ -16,6 +16,11 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
     private static readonly Color RingColor = new(1f, 0.85f, 0.3f);
     private static readonly Color RingEdge = new(0.2f, 0.1f, 0.05f, 0.85f);
 
+    // Text laid out in this frame and the last, by what decides its layout: most texts stay the
+    // same from frame to frame, and laying one out makes lists, strings and arrays each time.
+    private Dictionary<TextKey, LaidOutText> _laidOut = [];
+    private Dictionary<TextKey, LaidOutText> _laidOutBefore = [];
+
     public FontSet Fonts => fonts;
 
     /// <summary>Draws the world's UI and GUI for a window of this size.</summary>
@@ -52,6 +57,8 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
         }
 
         End();
+        (_laidOutBefore, _laidOut) = (_laidOut, _laidOutBefore);
+        _laidOut.Clear();
     }
 
     /// <summary>Before drawing: polygons of any turning direction show.</summary>
@@ -88,15 +95,35 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
 
         var font = fonts.Get(size);
         var spacing = fonts.Spacing(size);
-        var lines = TextLayout.Lines(text, placement.Size.X, wrap, line => Raylib.MeasureTextEx(font, line, size, spacing).X);
-        var widths = lines.Select(line => Raylib.MeasureTextEx(font, line, size, spacing).X).ToArray();
-        var corners = TextLayout.Place(widths, size, placement.Size, alignment);
+        var laidOut = LayOut(new TextKey(text, placement.Size, size, alignment, wrap), font, spacing);
         var tint = color.ToRaylib();
-        for (var i = 0; i < lines.Count; i++)
+        for (var i = 0; i < laidOut.Lines.Count; i++)
         {
-            Raylib.DrawTextPro(font, lines[i], placement.ToScreen(corners[i]), Vector2.Zero, -placement.Rotation, size, spacing, tint);
+            Raylib.DrawTextPro(font, laidOut.Lines[i], placement.ToScreen(laidOut.Corners[i]), Vector2.Zero, -placement.Rotation, size, spacing, tint);
         }
     }
+
+    private LaidOutText LayOut(TextKey key, Font font, float spacing)
+    {
+        if (_laidOut.TryGetValue(key, out var laidOut))
+        {
+            return laidOut;
+        }
+
+        if (!_laidOutBefore.TryGetValue(key, out laidOut))
+        {
+            var lines = TextLayout.Lines(key.Text, key.Area.X, key.Wrap, line => Raylib.MeasureTextEx(font, line, key.Size, spacing).X);
+            var widths = lines.Select(line => Raylib.MeasureTextEx(font, line, key.Size, spacing).X).ToArray();
+            laidOut = new LaidOutText(lines, TextLayout.Place(widths, key.Size, key.Area, key.Alignment));
+        }
+
+        _laidOut[key] = laidOut;
+        return laidOut;
+    }
+
+    private readonly record struct TextKey(string Text, Vector2 Area, float Size, TextAlignment Alignment, bool Wrap);
+
+    private sealed record LaidOutText(List<string> Lines, Vector2[] Corners);
 
     private static readonly Vector2[] Corners = [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)];
 

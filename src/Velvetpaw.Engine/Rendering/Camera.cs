@@ -33,21 +33,36 @@ public sealed class Camera : Component
         }
     }
 
+    // The tagged objects of the last lookup on this thread: the draw list and every damage number
+    // ask each frame, so the list is reused rather than made anew.
+    [ThreadStatic]
+    private static List<SceneObject>? _tagged;
+
     /// <summary>The camera whose view the scene is drawn from, or null.</summary>
     public static Camera? FindMain(World world)
     {
-        foreach (var tagged in world.FindAllWithTag(MainTag))
+        var tagged = _tagged ??= [];
+        world.FindAllWithTag(MainTag, tagged);
+        try
         {
-            foreach (var camera in tagged.GetAll<Camera>())
+            foreach (var sceneObject in tagged)
             {
-                if (camera.IsActiveAndEnabled)
+                var components = sceneObject.Components;
+                for (var i = 0; i < components.Count; i++)
                 {
-                    return camera;
+                    if (components[i] is Camera { IsActiveAndEnabled: true } camera)
+                    {
+                        return camera;
+                    }
                 }
             }
-        }
 
-        return null;
+            return null;
+        }
+        finally
+        {
+            tagged.Clear();
+        }
     }
 
     /// <summary>

@@ -21,11 +21,17 @@ public sealed class DirectionalLight : Component
     /// <summary>The first enabled light on an active object, or null.</summary>
     public static DirectionalLight? Find(World world)
     {
-        foreach (var light in world.FindComponents<DirectionalLight>())
+        // Asked every frame: walks the objects by index rather than gathering a list.
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (light.IsActiveAndEnabled)
+            var components = objects[i].Components;
+            for (var j = 0; j < components.Count; j++)
             {
-                return light;
+                if (components[j] is DirectionalLight { IsActiveAndEnabled: true } light)
+                {
+                    return light;
+                }
             }
         }
 

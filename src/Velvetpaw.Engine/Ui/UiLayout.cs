@@ -99,18 +99,21 @@ public static class UiLayout
         AddShown<UiImage>(sceneObject, placement, touchControl, into);
         AddShown<UiText>(sceneObject, placement, touchControl, into);
         AddShown<UiButton>(sceneObject, placement, touchControl, into);
-        foreach (var child in sceneObject.Transform.Children)
+        // By index: a foreach over the read-only lists would box an enumerator per object, every frame.
+        var children = sceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Visit(child.SceneObject, placement, scale, isCanvasRoot: false, touchControl, into);
+            Visit(children[i].SceneObject, placement, scale, isCanvasRoot: false, touchControl, into);
         }
     }
 
     private static void AddShown<T>(SceneObject sceneObject, UiPlacement placement, bool touchControl, List<UiElement> into)
         where T : Component
     {
-        foreach (var component in sceneObject.Components)
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is T && component.Enabled && component.IsLive)
+            if (components[i] is T component && component.Enabled && component.IsLive)
             {
                 into.Add(new UiElement(component, placement, touchControl));
             }

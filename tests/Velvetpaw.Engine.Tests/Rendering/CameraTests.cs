@@ -75,6 +75,24 @@ public class CameraTests
         Assert.NotNull(untagged);
     }
 
+    [Fact]
+    public void FindingTheMainCameraPassesOverADisabledOneOnTheSameObjectAndAllocatesNothing()
+    {
+        var main = MakeCamera(Vector3.Zero, Quaternion.Identity);
+        main.Enabled = false;
+        var second = main.SceneObject.Add<Camera>();
+        Assert.Same(second, Camera.FindMain(_world));
+
+        // Asked every frame by the draw list and by every damage number.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Camera.FindMain(_world);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private Camera MakeCamera(Vector3 position, Quaternion rotation)
     {
         var cameraObject = _world.CreateObject("Main Camera");
