@@ -81,6 +81,11 @@ internal sealed class SceneAssets
         {
             case Mesh mesh:
                 Meshes.Add(mesh);
+                if (mesh.Coarse is { } coarse)
+                {
+                    Meshes.Add(coarse);
+                }
+
                 break;
             case Material { MainTexture: { } texture }:
                 SurfaceTextures.Add(texture);

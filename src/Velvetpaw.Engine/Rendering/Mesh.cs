@@ -44,6 +44,9 @@ public sealed class Mesh
     /// <summary>True for the shared primitives, which nobody may change.</summary>
     public bool IsReadOnly { get; private set; }
 
+    /// <summary>The same shape with fewer vertices, drawn instead where this mesh is small on screen; none for most meshes.</summary>
+    public Mesh? Coarse { get; private set; }
+
     /// <summary>Replaces the data; the arrays are kept, not copied.</summary>
     public void SetData(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
     {
@@ -81,9 +84,10 @@ public sealed class Mesh
 
     public override string ToString() => Name;
 
-    internal Mesh MakeReadOnly()
+    internal Mesh MakeReadOnly(Mesh? coarse = null)
     {
         IsReadOnly = true;
+        Coarse = coarse?.MakeReadOnly();
         return this;
     }
 }

@@ -9,16 +9,18 @@ namespace Velvetpaw.Engine.Rendering;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private const int Segments = 24;
-    private const int SphereRings = 16;
-    private const int CapRings = 8;
+    private static readonly Detail Fine = new(Segments: 24, SphereRings: 16, CapRings: 8);
+
+    // For the curved shapes where they cover a few dozen pixels: their outline strays from the
+    // fine one's by under a pixel there, with a quarter of the vertices.
+    private static readonly Detail Few = new(Segments: 12, SphereRings: 8, CapRings: 4);
 
     private static readonly Lazy<Mesh> SharedCube = new(() => BuildCube().MakeReadOnly());
-    private static readonly Lazy<Mesh> SharedSphere = new(() => BuildSphere().MakeReadOnly());
-    private static readonly Lazy<Mesh> SharedCylinder = new(() => BuildCylinder().MakeReadOnly());
-    private static readonly Lazy<Mesh> SharedCapsule = new(() => BuildCapsule().MakeReadOnly());
-    private static readonly Lazy<Mesh> SharedTaperedCapsule = new(() => BuildTaperedCapsule().MakeReadOnly());
-    private static readonly Lazy<Mesh> SharedCone = new(() => BuildCone().MakeReadOnly());
+    private static readonly Lazy<Mesh> SharedSphere = new(() => BuildSphere(Fine).MakeReadOnly(BuildSphere(Few)));
+    private static readonly Lazy<Mesh> SharedCylinder = new(() => BuildCylinder(Fine).MakeReadOnly(BuildCylinder(Few)));
+    private static readonly Lazy<Mesh> SharedCapsule = new(() => BuildCapsule(Fine).MakeReadOnly(BuildCapsule(Few)));
+    private static readonly Lazy<Mesh> SharedTaperedCapsule = new(() => BuildTaperedCapsule(Fine).MakeReadOnly(BuildTaperedCapsule(Few)));
+    private static readonly Lazy<Mesh> SharedCone = new(() => BuildCone(Fine).MakeReadOnly(BuildCone(Few)));
     private static readonly Lazy<Mesh> SharedPlane = new(() => BuildPlane().MakeReadOnly());
 
     /// <summary>A cube of edge 1; every face carries the whole texture.</summary>
@@ -70,43 +72,43 @@ public static class PrimitiveMeshes
         return builder.Build("Cube");
     }
 
-    private static Mesh BuildSphere()
+    private static Mesh BuildSphere(Detail detail)
     {
         var builder = new MeshBuilder();
-        for (var ring = 0; ring <= SphereRings; ring++)
+        for (var ring = 0; ring <= detail.SphereRings; ring++)
         {
-            var polar = MathF.PI * ring / SphereRings;
-            for (var segment = 0; segment <= Segments; segment++)
+            var polar = MathF.PI * ring / detail.SphereRings;
+            for (var segment = 0; segment <= detail.Segments; segment++)
             {
-                var direction = OnSphere(polar, segment);
-                builder.Add(direction * 0.5f, direction, new Vector2((float)segment / Segments, (float)ring / SphereRings));
+                var direction = OnSphere(polar, segment, detail);
+                builder.Add(direction * 0.5f, direction, new Vector2((float)segment / detail.Segments, (float)ring / detail.SphereRings));
             }
         }
 
-        builder.Grid(0, SphereRings + 1, Segments + 1);
+        builder.Grid(0, detail.SphereRings + 1, detail.Segments + 1);
         return builder.Build("Sphere");
     }
 
-    private static Mesh BuildCylinder()
+    private static Mesh BuildCylinder(Detail detail)
     {
         var builder = new MeshBuilder();
         for (var row = 0; row < 2; row++)
         {
-            for (var segment = 0; segment <= Segments; segment++)
+            for (var segment = 0; segment <= detail.Segments; segment++)
             {
-                var around = Around(segment);
+                var around = Around(segment, detail);
                 var position = new Vector3(around.X * 0.5f, row == 0 ? 0.5f : -0.5f, around.Z * 0.5f);
-                builder.Add(position, around, new Vector2((float)segment / Segments, row));
+                builder.Add(position, around, new Vector2((float)segment / detail.Segments, row));
             }
         }
 
-        builder.Grid(0, 2, Segments + 1);
-        AddCap(builder, 0.5f, Vector3.UnitY);
-        AddCap(builder, -0.5f, -Vector3.UnitY);
+        builder.Grid(0, 2, detail.Segments + 1);
+        AddCap(builder, detail, 0.5f, Vector3.UnitY);
+        AddCap(builder, detail, -0.5f, -Vector3.UnitY);
         return builder.Build("Cylinder");
     }
 
-    private static Mesh BuildCapsule()
+    private static Mesh BuildCapsule(Detail detail)
     {
         // Rows run from the top pole to the bottom pole; v follows the distance along the outline.
         var builder = new MeshBuilder();
@@ -114,27 +116,27 @@ public static class PrimitiveMeshes
         var rows = 0;
         for (var half = 0; half < 2; half++)
         {
-            for (var ring = 0; ring <= CapRings; ring++)
+            for (var ring = 0; ring <= detail.CapRings; ring++)
             {
-                var polar = (MathF.PI * 0.5f * half) + (MathF.PI * 0.5f * ring / CapRings);
+                var polar = (MathF.PI * 0.5f * half) + (MathF.PI * 0.5f * ring / detail.CapRings);
                 var lift = half == 0 ? 0.5f : -0.5f;
                 var travelled = (polar * 0.5f) + half;
-                for (var segment = 0; segment <= Segments; segment++)
+                for (var segment = 0; segment <= detail.Segments; segment++)
                 {
-                    var direction = OnSphere(polar, segment);
+                    var direction = OnSphere(polar, segment, detail);
                     var position = (direction * 0.5f) + new Vector3(0f, lift, 0f);
-                    builder.Add(position, direction, new Vector2((float)segment / Segments, travelled / outline));
+                    builder.Add(position, direction, new Vector2((float)segment / detail.Segments, travelled / outline));
                 }
 
                 rows++;
             }
         }
 
-        builder.Grid(0, rows, Segments + 1);
+        builder.Grid(0, rows, detail.Segments + 1);
         return builder.Build("Capsule");
     }
 
-    private static Mesh BuildTaperedCapsule()
+    private static Mesh BuildTaperedCapsule(Detail detail)
     {
         // A bottom sphere of radius 0.5 at −0.5 and a top one of radius 0.25 at 0.75. The joining
         // cone touches both where the outward normal's height is the difference of the radii over
@@ -149,52 +151,52 @@ public static class PrimitiveMeshes
 
         // Top cap to the seam, then the bottom sphere from the seam through its equator to the pole.
         var rings = new List<(float Polar, float Center, float Radius, float Travelled)>();
-        for (var ring = 0; ring <= CapRings; ring++)
+        for (var ring = 0; ring <= detail.CapRings; ring++)
         {
-            var polar = seam * ring / CapRings;
+            var polar = seam * ring / detail.CapRings;
             rings.Add((polar, topCenter, topRadius, topRadius * polar));
         }
 
-        for (var ring = 0; ring <= CapRings; ring++)
+        for (var ring = 0; ring <= detail.CapRings; ring++)
         {
             // The first half of the rings reaches the equator, so the widest ring is a whole one.
-            var polar = ring <= CapRings / 2
-                ? seam + ((MathF.PI * 0.5f - seam) * ring / (CapRings / 2))
-                : MathF.PI * 0.5f * (1f + ((ring - (CapRings / 2f)) / (CapRings / 2f)));
+            var polar = ring <= detail.CapRings / 2
+                ? seam + ((MathF.PI * 0.5f - seam) * ring / (detail.CapRings / 2))
+                : MathF.PI * 0.5f * (1f + ((ring - (detail.CapRings / 2f)) / (detail.CapRings / 2f)));
             rings.Add((polar, bottomCenter, bottomRadius, (topRadius * seam) + side + (bottomRadius * (polar - seam))));
         }
 
         var builder = new MeshBuilder();
         foreach (var (polar, center, radius, travelled) in rings)
         {
-            for (var segment = 0; segment <= Segments; segment++)
+            for (var segment = 0; segment <= detail.Segments; segment++)
             {
-                var direction = OnSphere(polar, segment);
+                var direction = OnSphere(polar, segment, detail);
                 var position = (direction * radius) + new Vector3(0f, center, 0f);
-                builder.Add(position, direction, new Vector2((float)segment / Segments, travelled / outline));
+                builder.Add(position, direction, new Vector2((float)segment / detail.Segments, travelled / outline));
             }
         }
 
-        builder.Grid(0, rings.Count, Segments + 1);
+        builder.Grid(0, rings.Count, detail.Segments + 1);
         return builder.Build("TaperedCapsule");
     }
 
-    private static Mesh BuildCone()
+    private static Mesh BuildCone(Detail detail)
     {
         var builder = new MeshBuilder();
-        for (var segment = 0; segment < Segments; segment++)
+        for (var segment = 0; segment < detail.Segments; segment++)
         {
             // The tip is split per segment so that each side keeps a smooth normal.
-            var a = Around(segment);
-            var b = Around(segment + 1);
-            var middle = Around(segment + 0.5f);
-            var baseA = builder.Add(new Vector3(a.X * 0.5f, -0.5f, a.Z * 0.5f), SideNormal(a), new Vector2((float)segment / Segments, 1f));
-            var baseB = builder.Add(new Vector3(b.X * 0.5f, -0.5f, b.Z * 0.5f), SideNormal(b), new Vector2((float)(segment + 1) / Segments, 1f));
-            var tip = builder.Add(new Vector3(0f, 0.5f, 0f), SideNormal(middle), new Vector2((segment + 0.5f) / Segments, 0f));
+            var a = Around(segment, detail);
+            var b = Around(segment + 1, detail);
+            var middle = Around(segment + 0.5f, detail);
+            var baseA = builder.Add(new Vector3(a.X * 0.5f, -0.5f, a.Z * 0.5f), SideNormal(a), new Vector2((float)segment / detail.Segments, 1f));
+            var baseB = builder.Add(new Vector3(b.X * 0.5f, -0.5f, b.Z * 0.5f), SideNormal(b), new Vector2((float)(segment + 1) / detail.Segments, 1f));
+            var tip = builder.Add(new Vector3(0f, 0.5f, 0f), SideNormal(middle), new Vector2((segment + 0.5f) / detail.Segments, 0f));
             builder.Triangle(baseA, baseB, tip);
         }
 
-        AddCap(builder, -0.5f, -Vector3.UnitY);
+        AddCap(builder, detail, -0.5f, -Vector3.UnitY);
         return builder.Build("Cone");
 
         // The side leans in by the base radius over the height: its normal rises by 0.5 per unit out.
@@ -212,13 +214,13 @@ public static class PrimitiveMeshes
         return builder.Build("Plane");
     }
 
-    private static void AddCap(MeshBuilder builder, float height, Vector3 normal)
+    private static void AddCap(MeshBuilder builder, Detail detail, float height, Vector3 normal)
     {
         var center = builder.Add(new Vector3(0f, height, 0f), normal, new Vector2(0.5f, 0.5f));
         var previous = -1;
-        for (var segment = 0; segment <= Segments; segment++)
+        for (var segment = 0; segment <= detail.Segments; segment++)
         {
-            var around = Around(segment);
+            var around = Around(segment, detail);
             var index = builder.Add(
                 new Vector3(around.X * 0.5f, height, around.Z * 0.5f),
                 normal,
@@ -232,16 +234,19 @@ public static class PrimitiveMeshes
         }
     }
 
-    private static Vector3 Around(float segment)
+    private static Vector3 Around(float segment, Detail detail)
     {
-        var angle = 2f * MathF.PI * segment / Segments;
+        var angle = 2f * MathF.PI * segment / detail.Segments;
         return new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
     }
 
-    private static Vector3 OnSphere(float polar, int segment)
+    private static Vector3 OnSphere(float polar, int segment, Detail detail)
     {
-        var around = Around(segment);
+        var around = Around(segment, detail);
         var ring = MathF.Sin(polar);
         return new Vector3(around.X * ring, MathF.Cos(polar), around.Z * ring);
     }
+
+    /// <summary>How finely the curved shapes are divided: around, and from pole to pole of a sphere and of each end of a capsule.</summary>
+    private readonly record struct Detail(int Segments, int SphereRings, int CapRings);
 }

@@ -19,13 +19,17 @@ public readonly record struct SceneLighting(Vector3 Direction, Color Light, Colo
 /// every live mesh renderer inside the camera's view. Opaque meshes come first, front to back by
 /// the far side of their bounds: what stands in front is drawn before what it hides, so that the
 /// depth test spares the hidden pixels, and a mesh that reaches far (the ground under everything)
-/// comes after what stands on it. See-through ones (colour alpha below 1) follow, farthest first. After the meshes
+/// comes after what stands on it. A mesh small on screen is drawn by its coarse stand-in where it
+/// has one. See-through ones (colour alpha below 1) follow, farthest first. After the meshes
 /// come the flat quads: the blob shadows in one batch, then the particles in one batch per
 /// material, the batch reaching farthest first and each batch's quads farthest first. Reused
 /// frame after frame.
 /// </summary>
 public sealed class SceneDrawList
 {
+    /// <summary>A mesh whose bounds span less than this share of the picture's height is drawn by its coarse stand-in.</summary>
+    public const float CoarseBelowScreenShare = 0.05f;
+
     private readonly List<(DrawItem Item, float Distance)> _opaque = [];
     private readonly List<(DrawItem Item, float Distance)> _seeThrough = [];
     private readonly List<DrawItem> _items = [];
@@ -99,8 +103,13 @@ public sealed class SceneDrawList
                 continue;
             }
 
-            var item = new DrawItem(mesh, material, renderer.LocalToWorld);
             var centreDistance = Vector3.Distance(bounds.Center, CameraPosition);
+            if (mesh.Coarse is { } coarse && ScreenShare(bounds, centreDistance) < CoarseBelowScreenShare)
+            {
+                mesh = coarse;
+            }
+
+            var item = new DrawItem(mesh, material, renderer.LocalToWorld);
             if (material.Color.A < 1f)
             {
                 _seeThrough.Add((item, centreDistance));
@@ -125,6 +134,10 @@ public sealed class SceneDrawList
 
         CollectQuads(LiveRenderers.Of(world), camera.Transform, frustum);
     }
+
+    /// <summary>About how much of the picture's height the bounds span, seen from <paramref name="distance"/> away.</summary>
+    private float ScreenShare(Bounds bounds, float distance) =>
+        distance <= bounds.Size.Length() * 0.5f ? float.PositiveInfinity : bounds.Size.Length() * Projection.M22 * 0.5f / distance;
 
     private void CollectQuads(LiveRenderers live, Transform eye, Frustum frustum)
     {

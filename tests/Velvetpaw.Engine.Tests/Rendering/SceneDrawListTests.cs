@@ -190,6 +190,26 @@ public class SceneDrawListTests
         Assert.Equal(QuadBatch.Pack(new Color(0.5f, 0f, 0.5f, 0.5f)), batch.Colors[0]);
     }
 
+    [Theory]
+    [InlineData(10f, 1f, false)] // a ball a few units away: about a sixth of the picture's height
+    [InlineData(100f, 1f, true)] // the same ball far off, a few pixels
+    [InlineData(100f, 10f, false)] // a large ball as far: as large on screen as the near one
+    [InlineData(0.2f, 1f, false)] // the camera inside the ball's bounds
+    public void ABallSmallOnScreenIsDrawnByItsCoarseStandIn(float distance, float size, bool coarse)
+    {
+        var ball = Rock("Ball", new Vector3(0, 0, distance));
+        ball.Mesh = PrimitiveMeshes.Sphere;
+        ball.Transform.LocalScale = new Vector3(size);
+        Rock("Box", new Vector3(0, 0, distance + 5f)).Transform.LocalScale = new Vector3(size);
+
+        _list.Collect(_world, 1f);
+
+        var sphere = PrimitiveMeshes.Sphere;
+        Assert.True(sphere.Coarse!.VertexCount * 3 < sphere.VertexCount);
+        Assert.Equal(coarse ? sphere.Coarse : sphere, _list.Items.Single(i => i.Mesh != PrimitiveMeshes.Cube).Mesh);
+        Assert.Contains(_list.Items, i => i.Mesh == PrimitiveMeshes.Cube);
+    }
+
     private ParticleEmitter Sparks(string name, Material material, Vector3 position)
     {
         var sparks = _world.CreateObject(name);
