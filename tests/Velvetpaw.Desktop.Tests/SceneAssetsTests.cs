@@ -28,12 +28,14 @@ public class SceneAssetsTests
         picture.Add<UiButton>(b => b.PressedSprite = Sprite.Of(pressed));
         var template = world.CreateTemplate("Coin");
         world.CreateObject("Coin body", template).Add<MeshRenderer>(r => r.Mesh = coin);
+        world.CreateObject("Ball", house).Add<MeshRenderer>(r => r.Mesh = PrimitiveMeshes.Sphere);
         world.CreateObject("Spawner").Add<Holder>(h => (h.Template, h.Skins) = (template, [spare]));
 
         var assets = SceneAssets.Of(world);
 
         Assert.Contains(PrimitiveMeshes.Cube, assets.Meshes);
         Assert.Contains(coin, assets.Meshes);
+        Assert.Contains(PrimitiveMeshes.Sphere.Coarse!, assets.Meshes);
         Assert.Contains(wall, assets.SurfaceTextures);
         Assert.Contains(spare, assets.SurfaceTextures);
         Assert.Contains(BlobShadow.SharedMaterial.MainTexture!, assets.SurfaceTextures);

@@ -8,7 +8,8 @@ using Velvetpaw.Engine.Ui;
 namespace Velvetpaw.Desktop.Input;
 
 /// <summary>
-/// A card listing the controls, over a shade on the whole window. It shows by itself on the first
+/// A card listing the controls, over a shade on the whole window (or over the one a modal panel laid
+/// already). It shows by itself on the first
 /// start (for at most <see cref="FirstShowSeconds"/>), and F1 shows or hides it at any time. While
 /// it is shown it holds all input from the game, and the first press after everything was let go
 /// closes it; that press, and anything held with it, reaches the game only once all is let go again.
@@ -116,7 +117,12 @@ internal sealed class KeyHints(ISettingsStore store)
             return;
         }
 
-        UiRenderer.Fill(new PixelRect(0f, 0f, width, height), Palette.Shade);
+        // Over a modal panel's shade the card needs none of its own: two would cost twice as much.
+        if (!ui.WindowShaded)
+        {
+            UiRenderer.Fill(new PixelRect(0f, 0f, width, height), Palette.Shade);
+        }
+
         // Grown with the window like the game's panels, but kept at its full size on a small window while it fits there.
         var fits = MathF.Min(width / (CardSize.X + 40f), height / (CardSize.Y + 40f));
         var scale = MathF.Min(fits, MathF.Max(1f, UiLayout.ScaleFor(width, height)));

@@ -23,16 +23,25 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
 
     public FontSet Fonts => fonts;
 
+    /// <summary>
+    /// True when the last <see cref="Draw"/> laid a see-through layer over the whole window
+    /// (a modal panel's shade). A card drawn on top needs no shade of its own then: under
+    /// software GL each full-window blend costs a millisecond or more.
+    /// </summary>
+    public bool WindowShaded { get; private set; }
+
     /// <summary>Draws the world's UI and GUI for a window of this size.</summary>
     public void Draw(World world, int width, int height)
     {
         Begin();
+        WindowShaded = false;
         foreach (var drawable in world.Ui.CollectDrawables(width, height))
         {
             switch (drawable)
             {
                 case UiImageDrawable image:
                     DrawImage(image);
+                    WindowShaded |= IsShade(image, width, height);
                     break;
                 case UiTextDrawable text:
                     DrawText(text.Text, text.Placement, text.FontSize, text.Color, text.Alignment, text.Wrap);
@@ -180,6 +189,13 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
                 Polygon(image.Placement, Corners, image.Color, texture);
                 break;
         }
+    }
+
+    internal static bool IsShade(UiImageDrawable image, int width, int height)
+    {
+        var rect = image.Placement.Rect;
+        return image.FillMethod == FillMethod.None && image.Color.A is > 0f and < 1f && image.Placement.Rotation == 0f
+            && rect.X <= 0f && rect.Y <= 0f && rect.X + rect.Width >= width && rect.Y + rect.Height >= height;
     }
 
     /// <summary>A convex polygon given in fractions of the placed rectangle, which are also its texture coordinates.</summary>
