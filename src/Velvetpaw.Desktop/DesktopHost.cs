@@ -16,8 +16,10 @@ namespace Velvetpaw.Desktop;
 /// with the 3D scene, the UI and the GUI drawn in its render phase, feeds the sound device, and
 /// shows the frame. With a frame count it renders that many frames at a steady 1/60 s each, as
 /// fast as it can, saves the last one when asked, and ends. A stop signal ends it after its frame.
+/// Once the window is open and before the first scene loads it asks <c>storeReady</c>, when given,
+/// whether the settings store (opened meanwhile) can be used; on false it ends with exit code 1.
 /// </summary>
-internal sealed class DesktopHost(World world, LaunchOptions options, StopSignals? signals = null)
+internal sealed class DesktopHost(World world, LaunchOptions options, StopSignals? signals = null, Func<bool>? storeReady = null)
 {
     /// <summary>Game seconds of each frame when a frame count is given.</summary>
     public const float FixedFrameSeconds = 1f / 60f;
@@ -27,7 +29,8 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
 
     private readonly FrameTimes _frameTimes = new();
     private readonly MousePress _mouse = new();
-    private readonly KeyHints _keyHints = new(world.Store);
+    // Made on first use: it reads the store, which may still be opening while the window does.
+    private readonly Lazy<KeyHints> _keyHints = new(() => new KeyHints(world.Store));
     private readonly LostClicks _lostClicks = new();
     private readonly TouchControlsSwitch _touchControls = new(world.Store);
     private RawMouseButtons? _rawButtons;
@@ -112,6 +115,11 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
 
     private int Loop(FrameTimesFile? frameTimes, Task physicsWarmUp)
     {
+        if (storeReady?.Invoke() == false)
+        {
+            return 1;
+        }
+
         using var textures = new GpuTextures();
         using var fonts = new FontSet(world.Log);
         using var scene = new SceneRenderer(textures, world.Log);
@@ -120,7 +128,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         world.Links.Opener = new SystemLinkOpener();
         var uploads = new SceneUploads(textures, scene, fonts);
         var window = WindowSettings.Of(world);
-        window.KeyPanelRequested += _keyHints.Show;
+        window.KeyPanelRequested += _keyHints.Value.Show;
         physicsWarmUp.Wait();
         world.Scenes.LoadNow(options.Scene);
         uploads.Prepare(world);
@@ -149,7 +157,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
                 var uiStarted = Stopwatch.GetTimestamp();
                 ui.Draw(world, width, height);
                 UiRenderer.Begin();
-                _keyHints.Draw(ui, width, height);
+                _keyHints.Value.Draw(ui, width, height);
                 SavingNotice.Draw(world, ui, width, height);
                 UiRenderer.End();
                 sceneMilliseconds = Stopwatch.GetElapsedTime(sceneStarted, uiStarted).TotalMilliseconds;
@@ -206,8 +214,8 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             devices = devices with { MouseDelta = Vector2.Zero };
         }
 
-        _keyHints.Update(seconds, devices);
-        if (_keyHints.HoldsInput)
+        _keyHints.Value.Update(seconds, devices);
+        if (_keyHints.Value.HoldsInput)
         {
             devices = new DeviceSnapshot { Mouse = devices.Mouse };
         }

@@ -30,29 +30,28 @@ internal static class Launcher
 
         using var signals = new StopSignals();
         DataDirectoryLock? directoryLock;
-        SqliteSettingsStore store;
         try
         {
+            // Taken before anything else, so that a second copy is told before any window opens.
             directoryLock = DataDirectoryLock.TryTake(dataDirectory);
             if (directoryLock is null)
             {
                 return Refuse(log, error, $"Velvetpaw is already running with its data in {dataDirectory}. Close that window first, or start this copy with another --data-dir.");
             }
-
-            store = SqliteSettingsStore.Open(DataDirectory.SettingsFile(dataDirectory), log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Refuse(log, error, $"Velvetpaw cannot keep its settings in {dataDirectory}: {e.Message}");
+            return CannotKeepSettings(e.Message);
         }
 
+        // The store opens while the window does; the host waits for it before the first scene.
         using (directoryLock)
-        using (store)
+        using (var store = new OpeningSettingsStore(dataDirectory, log))
         {
             var seed = options.Seed ?? Environment.TickCount;
             log.Write($"Velvetpaw starts in \"{options.Scene}\" with data in {dataDirectory}, seed {seed}.");
             var world = CreateWorld(options, store, seed, log);
-            var result = new DesktopHost(world, options, signals).Run();
+            var result = new DesktopHost(world, options, signals, StoreOpened).Run();
             world.End();
             if (signals.Received is { } signal)
             {
@@ -60,7 +59,20 @@ internal static class Launcher
             }
 
             return result;
+
+            bool StoreOpened()
+            {
+                if (store.WaitUntilOpen() is not { } problem)
+                {
+                    return true;
+                }
+
+                CannotKeepSettings(problem);
+                return false;
+            }
         }
+
+        int CannotKeepSettings(string problem) => Refuse(log, error, $"Velvetpaw cannot keep its settings in {dataDirectory}: {problem}");
     }
 
     /// <summary>A world with the game's content installed and its platform set up as the options ask, before any scene loads.</summary>

@@ -3,7 +3,12 @@ using Velvetpaw.Engine.Storage;
 
 namespace Velvetpaw.Desktop.Tests;
 
-/// <summary>Starts refused before any window opens: the reason goes to standard error and to the log, the exit code is 1.</summary>
+/// <summary>
+/// Starts refused: the reason goes to standard error and to the log, the exit code is 1. A second
+/// copy is refused before any window opens; a store that cannot be opened, once the window has
+/// opened beside it.
+/// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class LauncherTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("velvetpaw-launch-").FullName;
@@ -17,7 +22,18 @@ public sealed class LauncherTests : IDisposable
     {
         using var running = DataDirectoryLock.TryTake(_folder);
 
-        var (exitCode, error) = Run();
+        // Without a screen, a start that tried the window first would say that it cannot open one.
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        var (exitCode, error) = (0, "");
+        try
+        {
+            (exitCode, error) = Run();
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+        }
 
         Assert.Equal(1, exitCode);
         var reason = $"Velvetpaw is already running with its data in {_folder}. Close that window first, or start this copy with another --data-dir.";
@@ -25,7 +41,7 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains(reason, LogText);
     }
 
-    [Fact]
+    [DisplayFact]
     public void AStoreThatCannotBeOpenedIsReportedInTheLogToo()
     {
         // Another program holds the file exclusively in the rollback journal, so even reading it waits.

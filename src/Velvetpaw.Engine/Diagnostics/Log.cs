@@ -13,12 +13,23 @@ public enum LogLevel
     Error,
 }
 
-/// <summary>The one debug log. The game's fixed lines and the engine's reports all pass through it.</summary>
+/// <summary>
+/// The one debug log. The game's fixed lines and the engine's reports all pass through it. Lines
+/// may come from more than one thread (the settings store opens beside the window); each reaches
+/// the sinks whole, one line at a time.
+/// </summary>
 public sealed class Log
 {
     private readonly List<ILogSink> _sinks = [];
+    private readonly Lock _writing = new();
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (_writing)
+        {
+            _sinks.Add(sink);
+        }
+    }
 
     public void Write(string line) => Emit(LogLevel.Info, line);
 
@@ -28,9 +39,12 @@ public sealed class Log
 
     private void Emit(LogLevel level, string line)
     {
-        foreach (var sink in _sinks)
+        lock (_writing)
         {
-            sink.Write(level, line);
+            foreach (var sink in _sinks)
+            {
+                sink.Write(level, line);
+            }
         }
     }
 }
