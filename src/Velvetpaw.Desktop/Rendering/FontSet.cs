@@ -86,16 +86,7 @@ internal sealed class FontSet : IDisposable
         var key = (LoadedSize(size), bold);
         if (!_loaded.TryGetValue(key, out var font))
         {
-            font = Raylib.LoadFontEx(path, key.Item1, Codepoints, Codepoints.Length);
-            if (Raylib.IsFontValid(font))
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            }
-            else
-            {
-                font = Raylib.GetFontDefault();
-            }
-
+            font = Upload(GlyphAtlas.Rasterise(path, key.Item1));
             _loaded[key] = font;
         }
 
@@ -105,10 +96,41 @@ internal sealed class FontSet : IDisposable
     /// <summary>Loads the regular face at each of <paramref name="sizes"/> now, so that no text waits for its font later.</summary>
     public void Prepare(IEnumerable<float> sizes)
     {
-        foreach (var size in sizes)
+        if (_regular is not { } path)
         {
-            Get(size);
+            return;
         }
+
+        // Rasterised side by side on workers; uploaded here, as the graphics context belongs to this thread.
+        var missing = sizes.Select(LoadedSize).Distinct().Where(size => !_loaded.ContainsKey((size, false))).ToArray();
+        var atlases = new GlyphAtlas?[missing.Length];
+        Parallel.For(0, missing.Length, i => atlases[i] = GlyphAtlas.Rasterise(path, missing[i]));
+        for (var i = 0; i < missing.Length; i++)
+        {
+            _loaded[(missing[i], false)] = Upload(atlases[i]);
+        }
+    }
+
+    /// <summary>The font of a rasterised atlas on the graphics card, or the built-in one when the typeface could not be read.</summary>
+    private static unsafe Font Upload(GlyphAtlas? atlas)
+    {
+        if (atlas is null)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        var font = new Font
+        {
+            BaseSize = atlas.Size,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GlyphAtlas.Padding,
+            Glyphs = atlas.Glyphs,
+            Recs = atlas.Recs,
+            Texture = Raylib.LoadTextureFromImage(atlas.Picture),
+        };
+        Raylib.UnloadImage(atlas.Picture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     /// <summary>Width and height of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
@@ -127,5 +149,51 @@ internal sealed class FontSet : IDisposable
         }
 
         _loaded.Clear();
+    }
+
+    /// <summary>
+    /// A typeface's glyphs at one size and the atlas picture they are packed into, made on the CPU
+    /// (so on any thread). Uploading the picture makes the font, which then owns the glyphs.
+    /// </summary>
+    private sealed unsafe class GlyphAtlas(int size, GlyphInfo* glyphs, Rectangle* recs, Image picture)
+    {
+        /// <summary>Pixels kept clear round each glyph in the atlas, so that smooth filtering does not bleed.</summary>
+        public const int Padding = 4;
+
+        public int Size => size;
+
+        public GlyphInfo* Glyphs => glyphs;
+
+        public Rectangle* Recs => recs;
+
+        public Image Picture => picture;
+
+        /// <summary>The glyphs of the font file at <paramref name="path"/> at <paramref name="pixels"/>, or null when it cannot be read as a typeface.</summary>
+        public static GlyphAtlas? Rasterise(string path, int pixels)
+        {
+            byte[] data;
+            try
+            {
+                data = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+
+            fixed (byte* bytes = data)
+            fixed (int* codepoints = Codepoints)
+            {
+                var glyphs = Raylib.LoadFontData(bytes, data.Length, pixels, codepoints, Codepoints.Length, FontType.Default);
+                if (glyphs == null)
+                {
+                    return null;
+                }
+
+                Rectangle* recs;
+                var picture = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, pixels, Padding, 0);
+                return new GlyphAtlas(pixels, glyphs, recs, picture);
+            }
+        }
     }
 }

@@ -24,8 +24,8 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
     public FontSet Fonts => fonts;
 
     /// <summary>
-    /// True when the last <see cref="Draw"/> laid a see-through layer over the whole window
-    /// (a modal panel's shade). A card drawn on top needs no shade of its own then: under
+    /// True when the last <see cref="Draw"/> laid a modal panel's shade: a see-through layer over
+    /// the whole window, on a modal canvas. A card drawn on top needs no shade of its own then: under
     /// software GL each full-window blend costs a millisecond or more.
     /// </summary>
     public bool WindowShaded { get; private set; }
@@ -194,7 +194,8 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
     internal static bool IsShade(UiImageDrawable image, int width, int height)
     {
         var rect = image.Placement.Rect;
-        return image.FillMethod == FillMethod.None && image.Color.A is > 0f and < 1f && image.Placement.Rotation == 0f
+        return image.Source.GetInParent<Canvas>() is { Modal: true }
+            && image.FillMethod == FillMethod.None && image.Color.A is > 0f and < 1f && image.Placement.Rotation == 0f
             && rect.X <= 0f && rect.Y <= 0f && rect.X + rect.Width >= width && rect.Y + rect.Height >= height;
     }
 
