@@ -16,8 +16,10 @@ namespace Velvetpaw.Desktop;
 /// with the 3D scene, the UI and the GUI drawn in its render phase, feeds the sound device, and
 /// shows the frame. With a frame count it renders that many frames at a steady 1/60 s each, as
 /// fast as it can, saves the last one when asked, and ends. A stop signal ends it after its frame.
-/// Once the window is open and before the first scene loads it asks <c>storeReady</c>, when given,
-/// whether the settings store (opened meanwhile) can be used; on false it ends with exit code 1.
+/// The first scene is built on a worker thread while the window opens (a scene's load does not
+/// touch the graphics card; its uploads follow on this thread). Before that load the worker asks
+/// <c>storeReady</c>, when given, whether the settings store (opened meanwhile) can be used; on
+/// false the host ends with exit code 1.
 /// </summary>
 internal sealed class DesktopHost(World world, LaunchOptions options, StopSignals? signals = null, Func<bool>? storeReady = null)
 {
@@ -68,14 +70,37 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
 
         using (frameTimes)
         {
-            return OpenWindowAndRun(size, frameTimes);
+            world.Links.Opener = new SystemLinkOpener();
+            WindowSettings.Of(world).KeyPanelRequested += () => _keyHints.Value.Show();
+            var firstScene = Task.Run(LoadFirstScene);
+            try
+            {
+                return OpenWindowAndRun(size, frameTimes, firstScene);
+            }
+            finally
+            {
+                // However the run ended, the worker is done with the world before anyone else goes on.
+                ((IAsyncResult)firstScene).AsyncWaitHandle.WaitOne();
+            }
         }
     }
 
-    private int OpenWindowAndRun(WindowSize size, FrameTimesFile? frameTimes)
+    /// <summary>On a worker while the window opens: the physics warm-up, then the store, then the first scene; false when the store cannot be used.</summary>
+    private bool LoadFirstScene()
     {
-        // Compiled while the window opens; waited for before the first scene makes bodies.
-        var physicsWarmUp = Task.Run(PhysicsWarmUp.Run);
+        // The warm-up comes first: the physics library numbers bodies from one unguarded counter.
+        PhysicsWarmUp.Run();
+        if (storeReady?.Invoke() == false)
+        {
+            return false;
+        }
+
+        world.Scenes.LoadNow(options.Scene);
+        return true;
+    }
+
+    private int OpenWindowAndRun(WindowSize size, FrameTimesFile? frameTimes, Task<bool> firstScene)
+    {
         RaylibLog.RouteTo(world.Log, options.Verbose, () => Environment.Exit(CannotOpen("The window library could not reach the X display; it may be busy or gone. Try again.")));
         var flags = ConfigFlags.ResizableWindow | (options.Frames is null ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
@@ -97,7 +122,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
                 world.Log.Write($"Clicks are read once a frame ({rawProblem}); a click quicker than a frame may be missed.");
             }
 
-            return Loop(frameTimes, physicsWarmUp);
+            return Loop(frameTimes, firstScene);
         }
         finally
         {
@@ -113,24 +138,20 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         return 1;
     }
 
-    private int Loop(FrameTimesFile? frameTimes, Task physicsWarmUp)
+    private int Loop(FrameTimesFile? frameTimes, Task<bool> firstScene)
     {
-        if (storeReady?.Invoke() == false)
-        {
-            return 1;
-        }
-
         using var textures = new GpuTextures();
         using var fonts = new FontSet(world.Log);
         using var scene = new SceneRenderer(textures, world.Log);
         using var sound = new SoundOut(world.Log, SoundDevices.OfThisMachine());
         var ui = new UiRenderer(textures, fonts);
-        world.Links.Opener = new SystemLinkOpener();
         var uploads = new SceneUploads(textures, scene, fonts);
+        if (!firstScene.GetAwaiter().GetResult())
+        {
+            return 1;
+        }
+
         var window = WindowSettings.Of(world);
-        window.KeyPanelRequested += _keyHints.Value.Show;
-        physicsWarmUp.Wait();
-        world.Scenes.LoadNow(options.Scene);
         uploads.Prepare(world);
 
         var report = options.Verbose ? new FrameReport(world.Log) : null;
