@@ -80,10 +80,9 @@ internal sealed class SceneAssets
         switch (value)
         {
             case Mesh mesh:
-                Meshes.Add(mesh);
-                if (mesh.Coarse is { } coarse)
+                for (var detail = mesh; detail is not null; detail = detail.Coarse)
                 {
-                    Meshes.Add(coarse);
+                    Meshes.Add(detail);
                 }
 
                 break;

@@ -87,7 +87,7 @@ public sealed class Mesh
     internal Mesh MakeReadOnly(Mesh? coarse = null)
     {
         IsReadOnly = true;
-        Coarse = coarse?.MakeReadOnly();
+        Coarse = coarse;
         return this;
     }
 }

@@ -11,16 +11,17 @@ public static class PrimitiveMeshes
 {
     private static readonly Detail Fine = new(Segments: 24, SphereRings: 16, CapRings: 8);
 
-    // For the curved shapes where they cover a few dozen pixels: their outline strays from the
-    // fine one's by under a pixel there, with a quarter of the vertices.
+    // For the curved shapes where they cover a few dozen pixels, and a few: their outlines stray
+    // from the fine one's by under a pixel there, with a quarter and a tenth of its vertices.
     private static readonly Detail Few = new(Segments: 12, SphereRings: 8, CapRings: 4);
+    private static readonly Detail Fewest = new(Segments: 8, SphereRings: 4, CapRings: 2);
 
     private static readonly Lazy<Mesh> SharedCube = new(() => BuildCube().MakeReadOnly());
-    private static readonly Lazy<Mesh> SharedSphere = new(() => BuildSphere(Fine).MakeReadOnly(BuildSphere(Few)));
-    private static readonly Lazy<Mesh> SharedCylinder = new(() => BuildCylinder(Fine).MakeReadOnly(BuildCylinder(Few)));
-    private static readonly Lazy<Mesh> SharedCapsule = new(() => BuildCapsule(Fine).MakeReadOnly(BuildCapsule(Few)));
-    private static readonly Lazy<Mesh> SharedTaperedCapsule = new(() => BuildTaperedCapsule(Fine).MakeReadOnly(BuildTaperedCapsule(Few)));
-    private static readonly Lazy<Mesh> SharedCone = new(() => BuildCone(Fine).MakeReadOnly(BuildCone(Few)));
+    private static readonly Lazy<Mesh> SharedSphere = new(() => InThreeDetails(BuildSphere));
+    private static readonly Lazy<Mesh> SharedCylinder = new(() => InThreeDetails(BuildCylinder));
+    private static readonly Lazy<Mesh> SharedCapsule = new(() => InThreeDetails(BuildCapsule));
+    private static readonly Lazy<Mesh> SharedTaperedCapsule = new(() => InThreeDetails(BuildTaperedCapsule));
+    private static readonly Lazy<Mesh> SharedCone = new(() => InThreeDetails(BuildCone));
     private static readonly Lazy<Mesh> SharedPlane = new(() => BuildPlane().MakeReadOnly());
 
     /// <summary>A cube of edge 1; every face carries the whole texture.</summary>
@@ -46,6 +47,10 @@ public static class PrimitiveMeshes
 
     /// <summary>A flat square of side 1 in the XZ plane, facing up.</summary>
     public static Mesh Plane => SharedPlane.Value;
+
+    /// <summary>The fine shape, its coarse stand-in, and that one's.</summary>
+    private static Mesh InThreeDetails(Func<Detail, Mesh> build) =>
+        build(Fine).MakeReadOnly(build(Few).MakeReadOnly(build(Fewest).MakeReadOnly()));
 
     private static Mesh BuildCube()
     {

@@ -19,15 +19,15 @@ public readonly record struct SceneLighting(Vector3 Direction, Color Light, Colo
 /// every live mesh renderer inside the camera's view. Opaque meshes come first, front to back by
 /// the far side of their bounds: what stands in front is drawn before what it hides, so that the
 /// depth test spares the hidden pixels, and a mesh that reaches far (the ground under everything)
-/// comes after what stands on it. A mesh small on screen is drawn by its coarse stand-in where it
-/// has one. See-through ones (colour alpha below 1) follow, farthest first. After the meshes
+/// comes after what stands on it. A mesh small on screen is drawn by its coarse stand-in (or that
+/// one's, when smaller still) where it has one. See-through ones (colour alpha below 1) follow, farthest first. After the meshes
 /// come the flat quads: the blob shadows in one batch, then the particles in one batch per
 /// material, the batch reaching farthest first and each batch's quads farthest first. Reused
 /// frame after frame.
 /// </summary>
 public sealed class SceneDrawList
 {
-    /// <summary>A mesh whose bounds span less than this share of the picture's height is drawn by its coarse stand-in.</summary>
+    /// <summary>A mesh whose bounds span less than this share of the picture's height is drawn by its coarse stand-in; below a quarter of it, by that one's, and so on.</summary>
     public const float CoarseBelowScreenShare = 0.05f;
 
     private readonly List<(DrawItem Item, float Distance)> _opaque = [];
@@ -104,7 +104,8 @@ public sealed class SceneDrawList
             }
 
             var centreDistance = Vector3.Distance(bounds.Center, CameraPosition);
-            if (mesh.Coarse is { } coarse && ScreenShare(bounds, centreDistance) < CoarseBelowScreenShare)
+            var screenShare = ScreenShare(bounds, centreDistance);
+            for (var below = CoarseBelowScreenShare; mesh.Coarse is { } coarse && screenShare < below; below /= 4f)
             {
                 mesh = coarse;
             }

@@ -191,11 +191,12 @@ public class SceneDrawListTests
     }
 
     [Theory]
-    [InlineData(10f, 1f, false)] // a ball a few units away: about a sixth of the picture's height
-    [InlineData(100f, 1f, true)] // the same ball far off, a few pixels
-    [InlineData(100f, 10f, false)] // a large ball as far: as large on screen as the near one
-    [InlineData(0.2f, 1f, false)] // the camera inside the ball's bounds
-    public void ABallSmallOnScreenIsDrawnByItsCoarseStandIn(float distance, float size, bool coarse)
+    [InlineData(10f, 1f, 0)] // a ball a few units away: about a sixth of the picture's height
+    [InlineData(100f, 1f, 1)] // the same ball far off, a few dozen pixels at most
+    [InlineData(400f, 1f, 2)] // farther still, a few pixels
+    [InlineData(100f, 10f, 0)] // a large ball as far: as large on screen as the near one
+    [InlineData(0.2f, 1f, 0)] // the camera inside the ball's bounds
+    public void ABallSmallOnScreenIsDrawnByACoarserStandIn(float distance, float size, int steps)
     {
         var ball = Rock("Ball", new Vector3(0, 0, distance));
         ball.Mesh = PrimitiveMeshes.Sphere;
@@ -204,9 +205,9 @@ public class SceneDrawListTests
 
         _list.Collect(_world, 1f);
 
-        var sphere = PrimitiveMeshes.Sphere;
-        Assert.True(sphere.Coarse!.VertexCount * 3 < sphere.VertexCount);
-        Assert.Equal(coarse ? sphere.Coarse : sphere, _list.Items.Single(i => i.Mesh != PrimitiveMeshes.Cube).Mesh);
+        var details = new[] { PrimitiveMeshes.Sphere, PrimitiveMeshes.Sphere.Coarse!, PrimitiveMeshes.Sphere.Coarse!.Coarse! };
+        Assert.True(details[2].VertexCount < details[1].VertexCount && details[1].VertexCount * 3 < details[0].VertexCount);
+        Assert.Same(details[steps], _list.Items.Single(i => i.Mesh != PrimitiveMeshes.Cube).Mesh);
         Assert.Contains(_list.Items, i => i.Mesh == PrimitiveMeshes.Cube);
     }
 
