@@ -1,5 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
+using Microsoft.Data.Sqlite;
 using Velvetpaw.Engine.Diagnostics;
 using Velvetpaw.Engine.Storage;
 
@@ -7,7 +8,8 @@ namespace Velvetpaw.Bench;
 
 /// <summary>
 /// The SQLite settings store: integer writes that are durable when they return (goal: at least
-/// 10,000 a second) and reads served from memory.
+/// 10,000 a second) and reads served from memory. The baseline is a bare prepared upsert on a
+/// connection of its own, with the store's table and settings (WAL, synchronous NORMAL).
 /// </summary>
 [OperationsPerSecond]
 [MemoryDiagnoser]
@@ -21,6 +23,8 @@ public class StoreBenchmarks
 
     private string _directory = "";
     private SqliteSettingsStore? _store;
+    private SqliteConnection? _bare;
+    private SqliteCommand? _upsert;
 
     private SqliteSettingsStore Store => _store ?? throw new InvalidOperationException("The store is not open.");
 
@@ -33,13 +37,41 @@ public class StoreBenchmarks
         {
             _store.SetInt(_keys[i], i);
         }
+
+        _bare = new SqliteConnection($"Data Source={Path.Combine(_directory, "bare.db")};Pooling=False");
+        _bare.Open();
+        using (var setUp = _bare.CreateCommand())
+        {
+            setUp.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID;";
+            setUp.ExecuteNonQuery();
+        }
+
+        _upsert = _bare.CreateCommand();
+        _upsert.CommandText = "INSERT OR REPLACE INTO settings (key, kind, value) VALUES ($key, 0, $value)";
+        _upsert.Parameters.Add("$key", SqliteType.Text);
+        _upsert.Parameters.Add("$value", SqliteType.Integer);
+        _upsert.Prepare();
     }
 
     [GlobalCleanup]
     public void CloseStore()
     {
+        _upsert?.Dispose();
+        _bare?.Dispose();
         _store?.Dispose();
         Directory.Delete(_directory, recursive: true);
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = OperationsPerCall)]
+    public void BarePreparedUpsert()
+    {
+        var upsert = _upsert!;
+        for (int i = 0; i < OperationsPerCall; i++)
+        {
+            upsert.Parameters[0].Value = _keys[i % _keys.Length];
+            upsert.Parameters[1].Value = i;
+            upsert.ExecuteNonQuery();
+        }
     }
 
     [Benchmark(OperationsPerInvoke = OperationsPerCall)]
