@@ -84,20 +84,12 @@ public static class WoodMonsters
     {
         var popup = world.CreateTemplate("Bite Number");
         popup.Add<DamagePopupC>();
-        var bite = world.CreateTemplate("Imp Bite");
-        bite.Add<SphereCollider>(s =>
-        {
-            s.IsTrigger = true;
-            s.Radius = 0.45f;
-        });
-        bite.Add<BulletStatusC>(b =>
+        return StrikeHits.Template(world, "Imp Bite", 0.45f, b =>
         {
             b.Popup = popup.Transform;
             b.damage = 4;
             b.damageMax = 9;
         });
-        bite.Add<Lifespan>(l => l.Seconds = 0.2f);
-        return bite;
     }
 
     /// <summary>Brings a fresh imp at one of the spawn points four seconds after one dies.</summary>

@@ -166,21 +166,13 @@ public static class LevelSpine
     {
         var popup = world.CreateTemplate("Damage Number");
         popup.Add<DamagePopupC>();
-        var hit = world.CreateTemplate("Paw Hit");
-        hit.Add<SphereCollider>(s =>
-        {
-            s.IsTrigger = true;
-            s.Radius = 0.35f;
-        });
-        hit.Add<BulletStatusC>(b =>
+        return StrikeHits.Template(world, "Paw Hit", 0.35f, b =>
         {
             b.Popup = popup.Transform;
             b.criticalChance = 10;
             b.flinch = true;
             b.hitEffect = BloodSplash.Template(world);
         });
-        hit.Add<Lifespan>(l => l.Seconds = 0.2f);
-        return hit;
     }
 
     /// <summary>The levels, hidden until the selector shows the stored one, each with its start point "Start n" under "Level n".</summary>

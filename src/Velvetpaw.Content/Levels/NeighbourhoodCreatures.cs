@@ -146,20 +146,12 @@ public static class NeighbourhoodCreatures
     /// <summary>The bite's hit: a trigger sphere at the mouth for a fifth of a second, with a red damage number and a spurt of blood.</summary>
     private static SceneObject BiteHit(World world, Species kind, SceneObject popup, SceneObject blood)
     {
-        var hit = world.CreateTemplate($"{kind.Name} Bite");
-        hit.Add<SphereCollider>(s =>
-        {
-            s.IsTrigger = true;
-            s.Radius = kind.HitRadius;
-        });
-        hit.Add<BulletStatusC>(b =>
+        return StrikeHits.Template(world, $"{kind.Name} Bite", kind.HitRadius, b =>
         {
             (b.damage, b.damageMax) = kind.BiteDamage;
             b.Popup = popup.Transform;
             b.hitEffect = blood;
         });
-        hit.Add<Lifespan>(l => l.Seconds = 0.2f);
-        return hit;
     }
 
     /// <summary>The template of a dead animal: the model on its side, gone after <see cref="BodySeconds"/>.</summary>
