@@ -4,6 +4,7 @@ using Velvetpaw.Engine.Core;
 namespace Velvetpaw.Game.Fx;
 
 /// <summary>An interface effect that flies out: when its animation ends, the animated object plays its default clip and the effect goes two seconds later.</summary>
+[Kept("the interface fly-out effect; no screen flies one out yet")]
 public sealed class SOMobileFXFlyOutGUI : SOmobileFX_Abstract
 {
     /// <summary>Seconds from the end of the fly-out to the effect's removal.</summary>

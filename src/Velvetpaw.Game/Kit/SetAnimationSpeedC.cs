@@ -4,6 +4,7 @@ using Velvetpaw.Engine.Core;
 namespace Velvetpaw.Game.Kit;
 
 /// <summary>Before the first frame, gives the clips <see cref="animations"/> of <see cref="model"/>'s clip player the playback speed <see cref="speed"/>.</summary>
+[Kept("a scene utility that no scene needs yet; its clips play at their own speed")]
 public sealed class SetAnimationSpeedC : Component
 {
     /// <summary>The object whose clip player plays the clips.</summary>

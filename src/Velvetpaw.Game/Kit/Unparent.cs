@@ -6,6 +6,7 @@ namespace Velvetpaw.Game.Kit;
 /// Leaves its parent, keeping its place in the world, and survives scene loads for as long as the
 /// player does; once the player is gone, it goes too.
 /// </summary>
+[Kept("a scene utility that no scene needs yet; nothing follows the cat across scenes this way")]
 public sealed class Unparent : Component
 {
     /// <summary>The player whose life this object shares; found by its tag when unset.</summary>

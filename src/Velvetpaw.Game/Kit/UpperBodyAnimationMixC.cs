@@ -9,6 +9,7 @@ namespace Velvetpaw.Game.Kit;
 /// <see cref="upperBody"/> and the bones below it, up to the first empty slot, so that an attack
 /// plays over the legs' walk.
 /// </summary>
+[Kept("a scene utility for bone-driven models; the cat is posed by its state")]
 public sealed class UpperBodyAnimationMixC : Component
 {
     /// <summary>The model whose clip player plays the clips; the own status's model when unset.</summary>

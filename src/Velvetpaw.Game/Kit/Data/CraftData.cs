@@ -1,6 +1,9 @@
+using Velvetpaw.Engine.Core;
+
 namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>One crafting recipe.</summary>
+[Kept("one recipe of the crafting data, which no scene holds")]
 public sealed record CraftData
 {
     /// <summary>Recipe name.</summary>

@@ -3,6 +3,7 @@ using Velvetpaw.Engine.Core;
 namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>How falls hurt the player.</summary>
+[Kept("the framework's fall damage, read by no code; falls do not hurt the cat")]
 public sealed record FallDamage
 {
     /// <summary>Falls can hurt.</summary>

@@ -1,6 +1,9 @@
+using Velvetpaw.Engine.Core;
+
 namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>Stat bonuses that equipment gives without showing them.</summary>
+[Kept("equipment bonuses read by no code")]
 public sealed record HiddenStat
 {
     /// <summary>The character can jump twice.</summary>

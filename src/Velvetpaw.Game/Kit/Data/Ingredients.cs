@@ -1,6 +1,9 @@
+using Velvetpaw.Engine.Core;
+
 namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>A number of one item of the item database.</summary>
+[Kept("a recipe's ingredient, read by no code")]
 public sealed record Ingredients
 {
     /// <summary>Index of the item in its array.</summary>

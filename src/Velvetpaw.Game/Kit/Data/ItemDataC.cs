@@ -6,6 +6,7 @@ using Velvetpaw.Engine.Rendering;
 namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>The item database: usable items and equipment, each referred to by its index and <see cref="ItType"/>.</summary>
+[Kept("the item database; the game has no inventory, only the equipment records inside are used")]
 public sealed class ItemDataC : Component
 {
     /// <summary>The usable items.</summary>

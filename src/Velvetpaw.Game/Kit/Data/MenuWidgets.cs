@@ -4,6 +4,7 @@ using Velvetpaw.Engine.Ui;
 namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>The widgets of one shop entry.</summary>
+[Kept("a shop entry's widgets; the wardrobe lays out its own")]
 public sealed record ShopButton
 {
     /// <summary>The item's icon.</summary>
@@ -17,6 +18,7 @@ public sealed record ShopButton
 }
 
 /// <summary>The item one shop slot sells.</summary>
+[Kept("the item of a shop slot; the wardrobe sells by family")]
 public sealed record ShopBuyInfo
 {
     /// <summary>Index of the item in its array.</summary>
@@ -27,6 +29,7 @@ public sealed record ShopBuyInfo
 }
 
 /// <summary>The widgets of a buy or sell confirmation.</summary>
+[Kept("a buy confirmation's widgets; the wardrobe confirms in its own panel")]
 public sealed record ConfirmationUI
 {
     /// <summary>The panel shown while confirming.</summary>
@@ -40,6 +43,7 @@ public sealed record ConfirmationUI
 }
 
 /// <summary>The widgets of one crafting entry.</summary>
+[Kept("a crafting entry's widgets; the game has no crafting screen")]
 public sealed record CraftingButton
 {
     /// <summary>The item's icon.</summary>
@@ -50,6 +54,7 @@ public sealed record CraftingButton
 }
 
 /// <summary>The widgets of one skill shortcut.</summary>
+[Kept("a skill shortcut's widgets; the kitten's call has its own button")]
 public sealed record SkillShortCutUI
 {
     /// <summary>The skill's icon.</summary>

@@ -1,8 +1,10 @@
+using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Animation;
 
 namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>The clip animations of a mount.</summary>
+[Kept("the clips of a mount; no scene has a mount")]
 public sealed record MountLegacyC
 {
     /// <summary>Standing still.</summary>

@@ -5,6 +5,7 @@ using Velvetpaw.Game.Kit.Events;
 namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>One selectable character.</summary>
+[Kept("one selectable character, held by no scene")]
 public sealed record PlayerData
 {
     /// <summary>Display name.</summary>

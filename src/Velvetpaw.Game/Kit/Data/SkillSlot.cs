@@ -1,6 +1,9 @@
+using Velvetpaw.Engine.Core;
+
 namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>One slot of the skill tree.</summary>
+[Kept("a skill-tree slot; the game has no skill tree")]
 public sealed record SkillSlot
 {
     /// <summary>Display name.</summary>
