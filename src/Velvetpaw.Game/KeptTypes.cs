@@ -13,7 +13,7 @@ namespace Velvetpaw.Game;
 /// </summary>
 public static class KeptTypes
 {
-    public static IReadOnlyList<Type> All { get; } =
+    public static IReadOnlyList<Type> All =>
     [
         typeof(FXBlock),
         typeof(PEDestoryTimed),
