@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace Velvetpaw.Desktop;
@@ -48,6 +49,7 @@ internal static unsafe class DisplayCheck
         }
     }
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "No window and no frame exist yet; the pause gives a busy X server time to answer.")]
     private static DisplayReport Probe(nint x11, string name)
     {
         var open = (delegate* unmanaged[Cdecl]<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");

@@ -1,3 +1,5 @@
+using Velvetpaw.Engine.Timing;
+
 namespace Velvetpaw.Engine.Audio;
 
 /// <summary>
@@ -46,12 +48,12 @@ public static class ToneSynth
     /// <summary>A burst of white noise that dies away: a thud, a swipe, a rustle. The same seed makes the same burst.</summary>
     public static AudioClip NoiseBurst(string name, float seconds, int seed, float amplitude = 0.5f)
     {
-        var random = new Random(seed);
+        var random = new GameRandom(seed);
         var samples = new float[SampleCount(seconds)];
         for (var i = 0; i < samples.Length; i++)
         {
             var fade = 1f - ((float)i / samples.Length);
-            samples[i] = (((float)random.NextDouble() * 2f) - 1f) * amplitude * fade * fade * Edge(i, samples.Length);
+            samples[i] = random.Range(-1f, 1f) * amplitude * fade * fade * Edge(i, samples.Length);
         }
 
         return new AudioClip(name, SampleRate, samples);

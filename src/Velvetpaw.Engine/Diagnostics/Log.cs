@@ -1,3 +1,5 @@
+using Velvetpaw.Engine.Timing;
+
 namespace Velvetpaw.Engine.Diagnostics;
 
 /// <summary>Where log lines go: a file, the console, a list for tests.</summary>
@@ -85,7 +87,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public void Write(LogLevel level, string line) =>
-        _writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {line}");
+        _writer?.WriteLine($"{WallClock.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {line}");
 
     public void Dispose() => _writer?.Dispose();
 }

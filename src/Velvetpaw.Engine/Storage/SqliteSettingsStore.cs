@@ -1,4 +1,5 @@
 using Velvetpaw.Engine.Diagnostics;
+using Velvetpaw.Engine.Timing;
 
 namespace Velvetpaw.Engine.Storage;
 
@@ -24,7 +25,7 @@ public sealed class SqliteSettingsStore : CachedSettingsStore, IDisposable
     /// <see cref="UnauthorizedAccessException"/> only when the place itself cannot be used (the
     /// directory cannot be created or written to).
     /// </summary>
-    public static SqliteSettingsStore Open(string path, Log log) => Open(path, log, DateTime.Now);
+    public static SqliteSettingsStore Open(string path, Log log) => Open(path, log, WallClock.Now);
 
     internal static SqliteSettingsStore Open(string path, Log log, DateTime now)
     {
