@@ -54,10 +54,10 @@ public sealed class LauncherTests : IDisposable
             command.ExecuteNonQuery();
         }
 
-        var (exitCode, error) = Run();
+        var (exitCode, printed) = ProgramProcess.Run("--data-dir", _folder, "--frames", "1");
 
-        Assert.Equal(1, exitCode);
-        Assert.Contains("is locked by another program", error);
+        Assert.True(exitCode == 1, $"The program ended with {exitCode}:\n{printed}");
+        Assert.Contains("is locked by another program", printed);
         Assert.Contains($"Error   Velvetpaw cannot keep its settings in {_folder}: The settings file \"{file}\" is locked by another program", LogText);
     }
 

@@ -4,12 +4,20 @@ using System.Text;
 namespace Velvetpaw.Desktop.Tests;
 
 /// <summary>
-/// The program started as its own process on the current display, with everything it prints kept.
-/// It starts with Ctrl+C (SIGINT) handled the default way, as from a player's terminal, even when the
-/// test run itself was started in the background by a shell that leaves SIGINT ignored.
+/// The game, or the window probe, started as its own process, with everything it prints kept. Every
+/// window a test needs opens in such a child, so a window library that cannot reach the display ends
+/// the child and never the test host. It starts with Ctrl+C (SIGINT) handled the default way, as from
+/// a player's terminal, even when the test run itself was started in the background by a shell that
+/// leaves SIGINT ignored.
 /// </summary>
 internal sealed class ProgramProcess : IDisposable
 {
+    public const string Game = "Velvetpaw.Desktop.dll";
+    public const string WindowProbe = "Velvetpaw.WindowProbe.dll";
+
+    /// <summary>What the game and the probe say when the X display refused every connection they tried.</summary>
+    private const string DisplayRefused = "does not answer";
+
     private readonly StringBuilder _printed = new();
 
     private ProgramProcess(Process process) => Process = process;
@@ -27,30 +35,61 @@ internal sealed class ProgramProcess : IDisposable
         }
     }
 
-    public static ProgramProcess Start(params string[] args)
+    /// <summary>The DISPLAY of the test run: the display a child opens its window on unless told otherwise.</summary>
+    public static string? CurrentDisplay => Environment.GetEnvironmentVariable("DISPLAY");
+
+    /// <summary>Starts the game on the current display.</summary>
+    public static ProgramProcess Start(params string[] args) => Start(Game, CurrentDisplay, args);
+
+    /// <summary>Starts <paramref name="program"/>, a program beside the tests, on the X display named (none: without DISPLAY).</summary>
+    public static ProgramProcess Start(string program, string? display, IEnumerable<string> args)
     {
         var start = new ProcessStartInfo("env") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
         start.ArgumentList.Add("--default-signal=INT");
         start.ArgumentList.Add("dotnet");
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Velvetpaw.Desktop.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
         }
 
-        var program = new ProgramProcess(Process.Start(start)!);
-        program.Process.OutputDataReceived += (_, e) => program.Keep(e.Data);
-        program.Process.ErrorDataReceived += (_, e) => program.Keep(e.Data);
-        program.Process.BeginOutputReadLine();
-        program.Process.BeginErrorReadLine();
-        return program;
+        var child = new ProgramProcess(Process.Start(start)!);
+        child.Process.OutputDataReceived += (_, e) => child.Keep(e.Data);
+        child.Process.ErrorDataReceived += (_, e) => child.Keep(e.Data);
+        child.Process.BeginOutputReadLine();
+        child.Process.BeginErrorReadLine();
+        return child;
     }
 
-    /// <summary>Runs the program to its end; fails the test when that takes over two minutes.</summary>
-    public static (int ExitCode, string Printed) Run(params string[] args)
+    /// <summary>Runs the game on the current display to its end.</summary>
+    public static (int ExitCode, string Printed) Run(params string[] args) => RunOn(Game, CurrentDisplay, args);
+
+    /// <summary>Runs the window probe on the current display to its end.</summary>
+    public static (int ExitCode, string Printed) Probe(params string[] args) => RunOn(WindowProbe, CurrentDisplay, args);
+
+    /// <summary>
+    /// Runs <paramref name="program"/> to its end; fails the test when that takes over two minutes. A
+    /// busy X server now and then refuses connections for a while: a run that found the display not
+    /// answering is tried once more.
+    /// </summary>
+    public static (int ExitCode, string Printed) RunOn(string program, string? display, params string[] args)
     {
-        using var program = Start(args);
-        return (program.WaitForExit(TimeSpan.FromMinutes(2)), program.Printed);
+        var (exitCode, printed) = RunOnce(program, display, args);
+        if (exitCode != 0 && printed.Contains(DisplayRefused, StringComparison.Ordinal))
+        {
+            (exitCode, printed) = RunOnce(program, display, args);
+        }
+
+        return (exitCode, printed);
     }
 
     /// <summary>The exit code, once the program has ended within <paramref name="limit"/>.</summary>
@@ -67,6 +106,12 @@ internal sealed class ProgramProcess : IDisposable
     }
 
     public void Dispose() => Process.Dispose();
+
+    private static (int ExitCode, string Printed) RunOnce(string program, string? display, string[] args)
+    {
+        using var child = Start(program, display, args);
+        return (child.WaitForExit(TimeSpan.FromMinutes(2)), child.Printed);
+    }
 
     private void Keep(string? line)
     {

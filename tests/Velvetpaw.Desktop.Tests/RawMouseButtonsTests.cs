@@ -1,58 +1,19 @@
 using System.Runtime.InteropServices;
-using Velvetpaw.Desktop.Input;
 
 namespace Velvetpaw.Desktop.Tests;
 
-/// <summary>The raw button events of the X server, checked with clicks faked through its XTEST extension.</summary>
+/// <summary>The raw button events of the X server, checked in the window probe with clicks faked through its XTEST extension.</summary>
 [Collection(WindowCollection.Name)]
-public sealed unsafe class RawMouseButtonsTests
+public sealed class RawMouseButtonsTests
 {
     [FakeClickFact]
     public void FastClicksOnTheScreenAreReportedAsPressesAndReleasesInOrder()
     {
-        using var buttons = RawMouseButtons.Open(out var problem);
-        Assert.True(buttons is not null, problem);
+        // A right click, then two left ones: only the left button's presses and releases come back.
+        var (exitCode, printed) = ProgramProcess.Probe("clicks");
 
-        using (var faker = new ClickFaker())
-        {
-            faker.Click(button: 3);
-            faker.Click(button: 1);
-            faker.Click(button: 1);
-        }
-
-        var changes = new List<bool>();
-        for (var tries = 0; tries < 200 && changes.Count < 4; tries++)
-        {
-            changes.AddRange(buttons.TakeLeftChanges());
-            Thread.Sleep(10);
-        }
-
-        Assert.Equal([true, false, true, false], changes);
-    }
-
-    /// <summary>Its own X connection that presses and releases mouse buttons at once, as a scripted click does.</summary>
-    private sealed class ClickFaker : IDisposable
-    {
-        private readonly nint _x11 = NativeLibrary.Load("libX11.so.6");
-        private readonly nint _xtst = NativeLibrary.Load(FakeClickFactAttribute.Library);
-        private readonly nint _display;
-
-        public ClickFaker() => _display = ((delegate* unmanaged[Cdecl]<nint, nint>)NativeLibrary.GetExport(_x11, "XOpenDisplay"))(0);
-
-        public void Click(uint button)
-        {
-            var fake = (delegate* unmanaged[Cdecl]<nint, uint, int, nuint, int>)NativeLibrary.GetExport(_xtst, "XTestFakeButtonEvent");
-            fake(_display, button, 1, 0);
-            fake(_display, button, 0, 0);
-        }
-
-        public void Dispose()
-        {
-            ((delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(_x11, "XSync"))(_display, 0);
-            ((delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(_x11, "XCloseDisplay"))(_display);
-            NativeLibrary.Free(_xtst);
-            NativeLibrary.Free(_x11);
-        }
+        Assert.True(exitCode == 0, $"The probe ended with {exitCode}:\n{printed}");
+        Assert.Equal("down up down up", printed.Trim());
     }
 }
 

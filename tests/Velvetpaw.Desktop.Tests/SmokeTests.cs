@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using Raylib_cs;
-
 namespace Velvetpaw.Desktop.Tests;
 
 /// <summary>The program itself, started as players start it, in a window on the (virtual) screen.</summary>
@@ -30,7 +27,8 @@ public sealed class SmokeTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 20).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), lines.Skip(1).Select(l => l.Split(',')[0]));
     }
 
-    [Fact]
+    // The start checks the display before this file.
+    [DisplayFact]
     public void AFrameTimesFileThatCannotBeMadeStopsTheStartWithOne()
     {
         var blocker = Path.Combine(_folder, "not-a-folder");
@@ -66,61 +64,16 @@ public sealed class SmokeTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private static (int ExitCode, string Output) RunProgram(params string[] args) =>
-        RunProgramOn(Environment.GetEnvironmentVariable("DISPLAY"), args);
+        ProgramProcess.RunOn(ProgramProcess.Game, ProgramProcess.CurrentDisplay, args);
 
-    /// <summary>Runs the program on the X display named (none: without DISPLAY) and returns its exit code and everything it printed.</summary>
-    private static (int ExitCode, string Output) RunProgramOn(string? display, params string[] args)
-    {
-        var program = Path.Combine(AppContext.BaseDirectory, "Velvetpaw.Desktop.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (display is null)
-        {
-            start.Environment.Remove("DISPLAY");
-        }
-        else
-        {
-            start.Environment["DISPLAY"] = display;
-        }
+    private static (int ExitCode, string Output) RunProgramOn(string? display, params string[] args) =>
+        ProgramProcess.RunOn(ProgramProcess.Game, display, args);
 
-        start.ArgumentList.Add(program);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The program did not end within two minutes.");
-        }
-
-        return (process.ExitCode, output.Result + error.Result);
-    }
-
-    /// <summary>Size and number of distinct colours of a PNG (raylib reads files without a window).</summary>
+    /// <summary>Size and number of distinct colours of a PNG.</summary>
     private static (int Width, int Height, int Colours) ReadPicture(string path)
     {
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            var colours = new HashSet<int>();
-            for (var y = 0; y < image.Height; y++)
-            {
-                for (var x = 0; x < image.Width; x++)
-                {
-                    var p = Raylib.GetImageColor(image, x, y);
-                    colours.Add((p.R << 16) | (p.G << 8) | p.B);
-                }
-            }
-
-            return (image.Width, image.Height, colours.Count);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var pixels = Picture.Read(path);
+        var colours = pixels.Cast<Raylib_cs.Color>().Select(p => (p.R << 16) | (p.G << 8) | p.B).Distinct().Count();
+        return (pixels.GetLength(1), pixels.GetLength(0), colours);
     }
 }

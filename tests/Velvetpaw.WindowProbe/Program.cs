@@ -1,0 +1,30 @@
+using Velvetpaw.Desktop;
+using Velvetpaw.WindowProbe;
+
+// The window tests' child process. Each check opens a window of its own, draws, and prints or saves
+// what the test reads; the test makes the assertions.
+// Usage: Velvetpaw.WindowProbe axes FILE | shadow FILE | reloads N... | clicks
+if (DisplayCheck.Probe().Problem is { } problem)
+{
+    Console.Error.WriteLine($"The window probe cannot open its window. {problem}");
+    return 1;
+}
+
+switch (args)
+{
+    case ["axes", var file]:
+        RendererScenes.Save(RendererScenes.Axes(), file);
+        return 0;
+    case ["shadow", var file]:
+        RendererScenes.Save(RendererScenes.ShadowAndParticles(), file);
+        return 0;
+    case ["reloads", .. var counts] when counts.Length > 0:
+        SceneReloads.Report(counts.Select(int.Parse));
+        return 0;
+    case ["clicks"]:
+        Console.WriteLine(RawClicks.Report());
+        return 0;
+    default:
+        Console.Error.WriteLine("Usage: Velvetpaw.WindowProbe axes FILE | shadow FILE | reloads N... | clicks");
+        return 2;
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Raylib_cs;
+using Velvetpaw.Desktop.Rendering;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Diagnostics;
+using Velvetpaw.Engine.Effects;
+using Velvetpaw.Engine.Rendering;
+using Color = Velvetpaw.Engine.Core.Color;
+using Material = Velvetpaw.Engine.Rendering.Material;
+
+namespace Velvetpaw.WindowProbe;
+
+/// <summary>Small worlds for the 3D renderer, each drawn once in a real window and saved as a picture.</summary>
+internal static class RendererScenes
+{
+    public const int Width = 320;
+    public const int Height = 180;
+
+    /// <summary>
+    /// Looking along +Z from the origin, with light travelling the same way: a red cube at +X, a blue
+    /// one at −X and a green one above. Faces toward the camera are fully lit, faces away from it black.
+    /// </summary>
+    public static World Axes()
+    {
+        var world = new World();
+        LitView(world, Color.White, Color.Black);
+        Cube(world, new Vector3(2f, 0f, 6f), Color.Red);
+        Cube(world, new Vector3(-2f, 0f, 6f), new Color(0f, 0f, 1f));
+        Cube(world, new Vector3(0f, 1.5f, 6f), Color.Green);
+        return world;
+    }
+
+    /// <summary>
+    /// Looking straight down at a white floor: a shadow under an object at the left, a burst of red
+    /// particles frozen in the air at the right.
+    /// </summary>
+    public static World ShadowAndParticles()
+    {
+        var world = new World();
+        var eye = LitView(world, Color.Black, Color.White);
+        eye.Transform.Position = new Vector3(0f, 6f, 0f);
+        eye.Transform.Rotation = Velvetpaw.Engine.Core.Transform.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        var floor = world.CreateObject("Floor");
+        floor.Transform.LocalScale = new Vector3(20f, 1f, 20f);
+        floor.Add<MeshRenderer>(r => (r.Mesh, r.Material) = (PrimitiveMeshes.Plane, new Material("Floor")));
+        floor.Add<Velvetpaw.Engine.Physics.BoxCollider>(b => (b.Center, b.Size) = (new Vector3(0f, -0.5f, 0f), new Vector3(1f, 1f, 1f)));
+        var caster = world.CreateObject("Caster");
+        caster.Transform.Position = new Vector3(-1.5f, 0.5f, 0f);
+        caster.Add<BlobShadow>(s => (s.Size, s.Opacity) = (new Vector2(1.5f, 1.5f), 1f));
+        var sparks = world.CreateObject("Sparks");
+        sparks.Transform.Position = new Vector3(1.5f, 1f, 0f);
+        var red = new Material("Red spark") { Color = Color.Red };
+        var emitter = sparks.Add<ParticleEmitter>(e => (e.Material, e.StartSpeed, e.StartSize, e.PlaysWhenEnabled) = (red, ValueRange.Exactly(0f), ValueRange.Exactly(0.8f), false));
+        world.Step(0.02f);
+        emitter.Emit(10);
+        return world;
+    }
+
+    /// <summary>Draws one frame of the world in a window of its own and saves what the screen shows as a PNG.</summary>
+    public static void Save(World world, string file)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Velvetpaw renderer test");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window did not open.");
+        }
+
+        try
+        {
+            using var textures = new GpuTextures();
+            using var renderer = new SceneRenderer(textures, new Log());
+            Raylib.BeginDrawing();
+            renderer.Draw(world, Width, Height);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var saved = Raylib.ExportImage(image, file);
+            Raylib.UnloadImage(image);
+            Raylib.EndDrawing();
+            if (!saved)
+            {
+                throw new IOException($"The picture could not be saved to {file}.");
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>A main camera at the origin looking along +Z over black, and a sun of the given light along the same way.</summary>
+    private static SceneObject LitView(World world, Color light, Color ambient)
+    {
+        var eye = world.CreateObject("Main Camera");
+        eye.Tag = Camera.MainTag;
+        eye.Add<Camera>(c => c.Background = Color.Black);
+        world.CreateObject("Sun").Add<DirectionalLight>(l => (l.Color, l.Ambient) = (light, ambient));
+        return eye;
+    }
+
+    private static void Cube(World world, Vector3 position, Color color)
+    {
+        var cube = world.CreateObject("Cube");
+        cube.Transform.Position = position;
+        cube.Add<MeshRenderer>(r => (r.Mesh, r.Material) = (PrimitiveMeshes.Cube, new Material("Paint") { Color = color }));
+    }
+}
