@@ -241,6 +241,73 @@ public class WardrobeShopTests
         Assert.Equal(SceneNames.LoadingScene, rig.Host.World.Scenes.Current);
     }
 
+    public static TheoryData<string, bool> FamiliesOwnedOrNot()
+    {
+        var rows = new TheoryData<string, bool>();
+        foreach (var family in new[] { "skins", "shirts", "shoes", "hats", "glasses" })
+        {
+            rows.Add(family, false);
+            rows.Add(family, true);
+        }
+
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(FamiliesOwnedOrNot))]
+    public void ConfirmingItem1AsksItsPriceUnlessOwnedAndKeepsItOwnedAndWornAfterAReload(string family, bool owned)
+    {
+        var (ownershipKey, wornKey) = KeysOf(family);
+        using var rig = new ShopRig(ShopRig.Price, beforeLoad: host => host.Store.SetInt(ownershipKey, owned ? 1 : 0));
+        rig.Shop.BtnNextPortion(PortionOf(family));
+
+        Select(rig.Shop, family, 1);
+        Assert.Equal(owned ? 0 : ShopRig.Price, rig.Shop.SelectionPrice);
+        Assert.Equal("PopBuy", rig.PressBuy());
+        rig.Shop.BtnBuyNow();
+        Assert.Equal(owned ? ShopRig.Price : 0, rig.Balance);
+
+        rig.Host.LoadScene(ShopRig.Scene);
+        rig.Host.Step();
+        Assert.Equal((1, 1), (rig.Host.Store.GetInt(ownershipKey), rig.Host.Store.GetInt(wornKey)));
+        Assert.Equal(1, IndexOf(rig.Shop, family));
+        Assert.Equal("Owend", LabelOf(rig.Shop, family).Text);
+        Assert.Equal(0, rig.Shop.SelectionPrice);
+    }
+
+    private static (string Ownership, string Worn) KeysOf(string family) => family switch
+    {
+        "skins" => ("Ghost", ProgressKeys.SkinItems),
+        "shirts" => ("Blue Shirts", ProgressKeys.ShirtItems),
+        "shoes" => ("Red Shoes", ProgressKeys.ShoesItems),
+        "hats" => ("CapHats", ProgressKeys.HatsItems),
+        _ => ("RoundGlasses", ProgressKeys.GlassesItems),
+    };
+
+    private static int PortionOf(string family) => Array.IndexOf(["skins", "shirts", "shoes", "hats", "glasses"], family);
+
+    private static void Select(InAppPurchase shop, string family, int index)
+    {
+        Action<int> select = family switch
+        {
+            "skins" => shop.BtnSkin,
+            "shirts" => shop.BtnShirt,
+            "shoes" => shop.BtnShoes,
+            "hats" => shop.Btnhats,
+            _ => shop.BtnGlasses,
+        };
+        select(index);
+    }
+
+    private static int IndexOf(InAppPurchase shop, string family) => family switch
+    {
+        "skins" => shop.SkinItems._skinIndex,
+        "shirts" => shop.ShirtItems._shirtIndex,
+        "shoes" => shop.ShoesItems._shoesIndex,
+        "hats" => shop.HatsItems._hatIndex,
+        _ => shop.GlassesItems._GlassIndex,
+    };
+
     private static Engine.Ui.UiText LabelOf(InAppPurchase shop, string family) => family switch
     {
         "skins" => shop.SkinItems._txtskinPrices[1],
