@@ -150,6 +150,42 @@ public sealed class MissionTests : IDisposable
         Assert.Equal("2 / 2", counter._counter!.Text);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void TheLevelIsCompleteOnlyOnceEachTargetCountsItsOwnKillsOfThisLoad(int unfinished)
+    {
+        string[] prey = ["Mouse", "Sparrow", "Dog"];
+        foreach (var name in prey)
+        {
+            _store.SetInt(name, 5);
+        }
+
+        var manager = TargetsOf(prey);
+        _rig.Host.Step();
+        for (var target = 1; target <= 3; target++)
+        {
+            if (target != unfinished)
+            {
+                Kill(prey[target - 1]);
+            }
+        }
+
+        _rig.Host.Step();
+
+        var entries = new[] { manager._target1.TargetImage1!, manager._target2.TargetImage2!, manager._target3.TargetImage3! };
+        var texts = new[] { manager._target1._txtCounter1!, manager._target2._txtCounter2!, manager._target3._txtCounter3! };
+        for (var target = 1; target <= 3; target++)
+        {
+            var done = target != unfinished;
+            Assert.Equal((done ? "1 / 1" : "0 / 1", !done, _icon), (texts[target - 1].Text, entries[target - 1].Interactable, entries[target - 1].Target!.Sprite));
+        }
+
+        Assert.Equal(unfinished == 0, manager.isLevelCompleted);
+    }
+
     private readonly Sprite _icon = Sprite.Of(TexturePainter.Blank("Icon", 4, 4));
 
     private int Interstitials() => (_rig.Ads.Overlay.Current is null ? 0 : 1) + _rig.Ads.Overlay.WaitingCount;
@@ -174,6 +210,23 @@ public sealed class MissionTests : IDisposable
             m._target1 = new TargetOne { TotalTarget1 = first, _txtCounter1 = Text("T1"), TargetImage1 = Entry("E1"), _spriteTaret1 = _icon, myTaret1 = mouse, _strSave = "unused" };
             m._target2 = new TargetTwo { TotalTarget2 = second, _txtCounter2 = Text("T2"), TargetImage2 = Entry("E2"), _spriteTaret2 = _icon, _strSave2 = secondKey };
             m._target3 = new TargetThree { TotalTarget3 = third, _txtCounter3 = Text("T3"), TargetImage3 = Entry("E3"), _spriteTaret3 = _icon, _strSave3 = "Mushroms" };
+        });
+    }
+
+    /// <summary>Three targets of one kill each, counting the creatures named through target objects; their authored keys are unused.</summary>
+    private LevelManagerC TargetsOf(string[] prey)
+    {
+        var creatures = prey.Select(Creature).ToArray();
+        foreach (var creature in creatures)
+        {
+            creature.SetActive(false);
+        }
+
+        return _rig.World.CreateObject("LevelManager").Add<LevelManagerC>(m =>
+        {
+            m._target1 = new TargetOne { TotalTarget1 = 1, _txtCounter1 = Text("T1"), TargetImage1 = Entry("E1"), _spriteTaret1 = _icon, myTaret1 = creatures[0], _strSave = "unused" };
+            m._target2 = new TargetTwo { TotalTarget2 = 1, _txtCounter2 = Text("T2"), TargetImage2 = Entry("E2"), _spriteTaret2 = _icon, myTaret2 = creatures[1], _strSave2 = "unused" };
+            m._target3 = new TargetThree { TotalTarget3 = 1, _txtCounter3 = Text("T3"), TargetImage3 = Entry("E3"), _spriteTaret3 = _icon, myTarget3 = creatures[2], _strSave3 = "unused" };
         });
     }
 
