@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
+using Velvetpaw.Engine.Timing;
 using Velvetpaw.Game.Creatures;
 using Velvetpaw.Game.Level;
 
@@ -103,6 +104,25 @@ public sealed class BulletStatusCTests
         Assert.True(Assert.Single(rig.Popups()).critical);
         Assert.True(rig.Camera.IsShaking);
         Assert.Equal("+24", rig.Popups()[0].damage);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void AHitIsCriticalWhenTheRollIsAtMostTheChanceAndNotWhenTheChanceIsOneShort(int shortBy, bool critical)
+    {
+        const int Seed = 5;
+        var roll = new GameRandom(Seed).Range(0, 100);
+        Assert.InRange(roll, 2, 99);
+        using var rig = new HitRig();
+        rig.Character("Mouse", Tags.Enemy, Spot);
+        var hit = rig.Hit(Spot, totalDamage: 12, setup: b => b.criticalChance = roll - shortBy);
+        rig.World.Random.Reseed(Seed);
+
+        rig.Host.Step(2);
+
+        Assert.Equal(critical, Assert.Single(rig.Popups()).critical);
+        Assert.Equal(critical ? 24 : 12, hit.totalDamage);
     }
 
     [Fact]

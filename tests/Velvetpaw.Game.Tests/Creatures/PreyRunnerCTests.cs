@@ -101,6 +101,23 @@ public class PreyRunnerCTests
         Assert.Equal(1, rig.Host.Store.GetInt(ProgressKeys.KillsOf(Tags.Sparrow)));
     }
 
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(4, false)]
+    public void ADamageEqualToTheRemainingHealthKillsAndOneLessLeavesThePreyAtOne(int damage, bool dies)
+    {
+        using var rig = new PreyRig(health: 5);
+        var prey = rig.Place();
+        rig.Cat.Transform.Position = Vector3.Zero;
+        rig.Step();
+
+        prey.DamageHealth(damage, damage);
+        rig.Step();
+
+        Assert.Equal(!dies, prey.IsAlive());
+        Assert.Equal(dies ? 1 : 0, rig.Host.Store.GetInt(ProgressKeys.KillsOf(Tags.Sparrow)));
+    }
+
     [Fact]
     public void APreyHitAgainInTheFrameItDiedDiesOnce()
     {

@@ -11,8 +11,10 @@ public class WornItemsTests
     [Theory]
     [InlineData(null, 0)]
     [InlineData(2, 2)]
+    [InlineData(3, -1)]
     [InlineData(7, -1)]
-    public void ACatOutsideTheShopShowsTheRememberedHat(int? stored, int shown)
+    [InlineData(-1, -1)]
+    public void ACatOutsideTheShopShowsTheRememberedHatAndNothingForAnIndexItHasNoHatFor(int? stored, int shown)
     {
         using var host = new HeadlessHost();
         if (stored is { } index)
@@ -30,6 +32,7 @@ public class WornItemsTests
         host.Step();
 
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == shown), hats.Select(h => h.ActiveSelf));
+        Assert.Empty(host.LogLines);
     }
 
     [Fact]

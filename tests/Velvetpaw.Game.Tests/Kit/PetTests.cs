@@ -133,6 +133,25 @@ public sealed class PetTests
         Assert.Equal(20, rig.Cat.mana);
     }
 
+    [Theory]
+    [InlineData(40, true, 0)]
+    [InlineData(39, false, 39)]
+    public void TheSummonKeyCallsAKittenWithManaEqualToItsCostAndNotOneShort(int mana, bool called, int manaAfter)
+    {
+        using var rig = new PetRig();
+        var summon = rig.World.CreateTemplate("Summon");
+        summon.Add<BulletStatusC>();
+        summon.Add<SpawnPetC>(s => s.petPrefab = rig.Kitten);
+        rig.Cat.SceneObject.Add<SkillKeyC>(k => k.skill = new SkillSetting { skillPrefab = summon.Transform, manaCost = 40, coolDown = 2 });
+        rig.Host.Step();
+        rig.Cat.mana = mana;
+
+        rig.Press("q");
+
+        Assert.Equal(called, rig.Attack.pet.IsAlive());
+        Assert.Equal(manaAfter, rig.Cat.mana);
+    }
+
     private const string ProgressKeysOfKitten = "Kitten";
 
     /// <summary>The cat with its attack and a kitten template; a summon is a carrier created at the origin with the cat as its shooter.</summary>
