@@ -134,6 +134,26 @@ public sealed class SpawnPlayerCTests : IDisposable
     }
 
     [Fact]
+    public void ALoadBringsThePlayerBackToItsSavedPlaceAboveTheGroundNotToItsSpawnPoint()
+    {
+        Enter(Wood);
+        var player = World.FindWithTag(Tags.Player)!;
+        player.Get<StatusC>()!.spawnPointName = "PlayerSpawn1";
+        Enter(Glade);
+        var saved = new Vector3(3, 1.5f, -2);
+        player.Transform.Position = saved;
+        Press(QuickSaveC.SaveKey);
+        Enter(Wood);
+
+        Press(QuickSaveC.LoadKey);
+        _host.Step();
+
+        Assert.Equal(Glade, World.Scenes.Current);
+        Assert.Equal(saved, player.Transform.Position);
+        AssertStored(saved);
+    }
+
+    [Fact]
     public void ALoadWithoutASaveChangesNothing()
     {
         Enter(Glade);
