@@ -31,12 +31,12 @@ public static class GameContent
             Menu = true,
         },
         new(LoadingScene.Name, LoadingScene.Build) { MainCamera = c => c.Background = Palette.TealDark, Canvas = "Loading Canvas" },
-        LevelSpine.Scene(NeighbourhoodScene.Level),
+        NeighbourhoodScene.Entry,
         WoodScene.Entry,
         GladeScene.Entry,
-        LevelSpine.Scene(RaceScene.Level),
+        RaceScene.Entry,
         new(TestAdsScene.Name, TestAdsScene.Build) { MainCamera = c => c.Background = Palette.TealDark, Canvas = "Ad Test Canvas", Menu = true },
-        .. StressScene.Counts.Select(count => LevelSpine.Scene(StressScene.Level(count))),
+        .. StressScene.Counts.Select(StressScene.Entry),
     ];
 
     /// <summary>Registers every scene of the table on <paramref name="world"/>.</summary>

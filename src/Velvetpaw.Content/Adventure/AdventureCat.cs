@@ -15,7 +15,7 @@ namespace Velvetpaw.Content.Adventure;
 
 /// <summary>
 /// The cat of the adventure scenes, as a template that the scene's spawner copies: the cat of the
-/// levels, fighting with the framework's attack controller, showing its health, mana and
+/// levels (moving as the neighbourhood's file says), fighting with the framework's attack controller, showing its health, mana and
 /// experience in the status bars, carrying its minimap (the key "m" switches it) and the quick save,
 /// and kept, with all of that, from one adventure scene to the next; the back button takes it home
 /// to the street, and so does its death.
@@ -25,7 +25,7 @@ public static class AdventureCat
     public static SceneObject Template(World world)
     {
         var cat = CatModel.BuildTemplate(world, "Cat");
-        var walker = LevelSpine.FitCat(world, cat);
+        var walker = LevelSpine.FitCat(world, cat, NeighbourhoodScene.Read(world).Cat);
         var status = cat.Get<StatusC>()!;
         status.atk = 4;
         status.sendMsgWhenDead = nameof(LeaveAdventureC.Leave);

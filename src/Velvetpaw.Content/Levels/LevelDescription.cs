@@ -1,3 +1,4 @@
+using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Engine.Audio;
 using Velvetpaw.Engine.Core;
 
@@ -14,6 +15,9 @@ namespace Velvetpaw.Content.Levels;
 /// <param name="Levels">The levels in play order; the stored level index picks one.</param>
 public sealed record LevelDescription(string SceneName, int SceneIndex, string LevelKey, Action<World> Scenery, IReadOnlyList<LevelStage> Levels)
 {
+    /// <summary>How the scene's cat moves.</summary>
+    public required CatTuning Cat { get; init; }
+
     /// <summary>The looping music, under the object Home removes; none plays when not given.</summary>
     public AudioClip? Music { get; init; }
 

@@ -22,6 +22,8 @@ public sealed class LevelScreens
 {
     private readonly UiKit _kit;
 
+    private UiText _homeHintText = null!;
+
     private LevelScreens(UiKit kit) => _kit = kit;
 
     /// <summary>Canvas of the on-screen controls (the controller's controls canvas).</summary>
@@ -279,7 +281,7 @@ public sealed class LevelScreens
         SitButton = sit.SceneObject;
         SitButton.SetActive(false);
 
-        BuyHome = _kit.Button(controls, "BtnBuyHome", "Buy this home: 3500", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(380f, 76f), Palette.Orange, Palette.OrangeDark);
+        BuyHome = _kit.Button(controls, "BtnBuyHome", "", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(380f, 76f), Palette.Orange, Palette.OrangeDark);
         BuyHome.Shortcut = VirtualButtons.Eat;
         BuyHome.SceneObject.SetActive(false);
         HomeHint = UiRect.Place(controls, "HomeHint", new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(660f, 64f));
@@ -288,7 +290,7 @@ public sealed class LevelScreens
             i.Sprite = _kit.BarBack;
             i.CatchesPointer = false;
         });
-        var hint = _kit.Label(HomeHint, "HintText", "You need 3500 coins for this home", new Vector2(0.5f), Vector2.Zero, new Vector2(640f, 56f), 34f, Palette.Gold);
+        var hint = _homeHintText = _kit.Label(HomeHint, "HintText", "", new Vector2(0.5f), Vector2.Zero, new Vector2(640f, 56f), 34f, Palette.Gold);
         var states = HomeHint.Add<AnimationStateMachine>(a => a.Graph = new AnimationGraph()
             .AddState("Hidden", 1f)
             .AddState(HomeHintStates.Play, 3f, loops: false)
@@ -301,6 +303,13 @@ public sealed class LevelScreens
             l.Backing = backing;
             l.Color = Palette.Gold;
         });
+    }
+
+    /// <summary>Labels the purchase button and the hint with the price of the home for sale.</summary>
+    public void OfferHome(int price)
+    {
+        BuyHome.SceneObject.GetInChildren<UiText>(includeInactive: true)!.Text = $"Buy this home: {price}";
+        _homeHintText.Text = $"You need {price} coins for this home";
     }
 
     private SceneObject MiniMap(SceneObject cat)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velvetpaw.Content.Effects;
+using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Scenes;
 using Velvetpaw.Content.Ui;
@@ -27,14 +28,14 @@ namespace Velvetpaw.Content.Levels;
 /// </summary>
 public static class LevelSpine
 {
-    /// <summary>The level's row in the scene table: the ad coordinator and the sun, then the level.</summary>
-    public static SceneEntry Scene(LevelDescription level) =>
-        new(level.SceneName, frame => Build(frame.World, level)) { Sun = new Vector3(50f, 35f, 0f) };
+    /// <summary>The level's row in the scene table: the ad coordinator and the sun, then the level as <paramref name="describe"/> tells it at each load.</summary>
+    public static SceneEntry Scene(string name, Func<World, LevelDescription> describe) =>
+        new(name, frame => Build(frame.World, describe(frame.World))) { Sun = new Vector3(50f, 35f, 0f) };
 
     private static void Build(World world, LevelDescription level)
     {
         level.Scenery(world);
-        var cat = BuildCat(world);
+        var cat = BuildCat(world, level.Cat);
         var controller = world.CreateObject("GameController").Add<GameController>();
         var screens = LevelScreens.Build(world, controller, cat, level.SceneName);
         cat._StaminaBar = screens.StaminaBar;
@@ -95,9 +96,9 @@ public static class LevelSpine
     }
 
     /// <summary>The level's cat, which also counts the level's coins and picks up and knocks over what it meets.</summary>
-    private static PlayerAnimatorC BuildCat(World world)
+    private static PlayerAnimatorC BuildCat(World world, CatTuning tuning)
     {
-        var cat = FitCat(world, CatModel.Build(world, "Cat"));
+        var cat = FitCat(world, CatModel.Build(world, "Cat"), tuning);
         cat.SceneObject.Add<PlayerForceC>(f =>
         {
             f.myForce = 160f;
@@ -107,8 +108,8 @@ public static class LevelSpine
         return cat;
     }
 
-    /// <summary>Makes <paramref name="cat"/> the player's: its tag, shadow, status, body, paw strike and controller.</summary>
-    internal static PlayerAnimatorC FitCat(World world, SceneObject cat)
+    /// <summary>Makes <paramref name="cat"/> the player's: its tag, shadow, status, body, paw strike and controller, moving as <paramref name="tuning"/> says.</summary>
+    internal static PlayerAnimatorC FitCat(World world, SceneObject cat, CatTuning tuning)
     {
         cat.Tag = Tags.Player;
         WardrobeModels.Of(world).DressAsWorn(world, cat);
@@ -139,14 +140,12 @@ public static class LevelSpine
             p.melee = melee;
             p.AttackPoint = attackPoint;
             p.anim = cat.Get<AnimationStateMachine>();
-            p.walkSpeed = 2.2f;
-            p.maxSpeed = 5f;
-            // Rising at 2.5 units a second with gravity off for 0.2 s, then against it, the cat
-            // peaks about 0.8 above the ground: onto a bench seat, not over its back.
-            p.JumpHeight = 2.5f;
-            p.jumpTime = 0.4f;
-            p.TotalStamina = 100f;
-            p.costStamina = 0.5f;
+            p.walkSpeed = tuning.WalkSpeed;
+            p.maxSpeed = tuning.MaxSpeed;
+            p.JumpHeight = tuning.JumpHeight;
+            p.jumpTime = tuning.JumpTime;
+            p.TotalStamina = tuning.Stamina;
+            p.costStamina = tuning.StaminaCost;
             p.Halloween = FoodModels.Leftover(world);
         });
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Rendering;
@@ -9,26 +10,23 @@ using Velvetpaw.Game.Missions;
 namespace Velvetpaw.Content.Levels;
 
 /// <summary>
-/// One of a level's three mission targets: what to do, its icon, how many, and the stored count
-/// it reads, which it counts from zero in every load of the level.
-/// </summary>
-public sealed record MissionTarget(string Text, Sprite Icon, int Total, string Key);
-
-/// <summary>A mission counter of the scene: its object's name (the key of its collected flag), text, icon, the stored count it reads, its total and reward.</summary>
-public sealed record MissionCounter(string Name, string Text, Sprite Icon, string Key, int Total, int Reward);
-
-/// <summary>
 /// Lists a scene's missions on the mission panel: each level's three targets (shown while the
 /// level is played) and the finish line's demand, then the scene's mission counters with their
 /// rewards and collect buttons.
 /// </summary>
 public static class MissionBoard
 {
+    /// <summary>Targets a level has.</summary>
+    public const int TargetCount = 3;
+
     private const float TargetTop = 150f;
     private const float CounterTop = 410f;
 
-    /// <summary>The level's targets and finish line on the panel, and the level's mission manager under <paramref name="level"/>.</summary>
-    public static LevelManagerC Targets(LevelParts parts, SceneObject level, IReadOnlyList<MissionTarget> targets, string finish)
+    /// <summary>
+    /// The level's targets and finish line on the panel, and the level's mission manager under
+    /// <paramref name="level"/>; each target counts its stored count from zero in every load of the level.
+    /// </summary>
+    public static LevelManagerC Targets(LevelParts parts, SceneObject level, IReadOnlyList<TargetRow> targets, string finish)
     {
         var kit = UiKit.For(parts.World);
         var group = UiRect.Stretch(parts.Screens.MissionsCard, level.Name + " Missions");
@@ -36,10 +34,10 @@ public static class MissionBoard
         level.Add<ShownWithLevel>(s => s.Target = group);
         kit.Label(group, "Heading", "In this level", new Vector2(0.5f, 0f), new Vector2(-190f, TargetTop - 44f), new Vector2(340f, 34f), 26f, Palette.TealDark, TextAlignment.MiddleLeft);
 
-        var entries = new (UiText Count, UiButton Entry)[3];
-        for (var i = 0; i < 3; i++)
+        var entries = new (UiText Count, UiButton Entry)[TargetCount];
+        for (var i = 0; i < TargetCount; i++)
         {
-            entries[i] = Row(kit, group, "Target" + (i + 1), targets[i].Text, targets[i].Icon, TargetTop + (i * 54f));
+            entries[i] = Row(kit, group, "Target" + (i + 1), targets[i].Text, IconOf(targets[i].Icon), TargetTop + (i * 54f));
         }
 
         var flag = Row(kit, group, "Finish", finish, MissionIcons.Finish, TargetTop + 164f);
@@ -49,14 +47,14 @@ public static class MissionBoard
         var tallies = targets.Select(t => Tally(parts.World, missions, t.Key)).ToArray();
         return missions.Add<LevelManagerC>(m =>
         {
-            m._target1 = new TargetOne { TotalTarget1 = targets[0].Total, _txtCounter1 = entries[0].Count, TargetImage1 = entries[0].Entry, _spriteTaret1 = targets[0].Icon, myTaret1 = tallies[0], _strSave = targets[0].Key };
-            m._target2 = new TargetTwo { TotalTarget2 = targets[1].Total, _txtCounter2 = entries[1].Count, TargetImage2 = entries[1].Entry, _spriteTaret2 = targets[1].Icon, myTaret2 = tallies[1], _strSave2 = targets[1].Key };
-            m._target3 = new TargetThree { TotalTarget3 = targets[2].Total, _txtCounter3 = entries[2].Count, TargetImage3 = entries[2].Entry, _spriteTaret3 = targets[2].Icon, myTarget3 = tallies[2], _strSave3 = targets[2].Key };
+            m._target1 = new TargetOne { TotalTarget1 = targets[0].Total, _txtCounter1 = entries[0].Count, TargetImage1 = entries[0].Entry, _spriteTaret1 = IconOf(targets[0].Icon), myTaret1 = tallies[0], _strSave = targets[0].Key };
+            m._target2 = new TargetTwo { TotalTarget2 = targets[1].Total, _txtCounter2 = entries[1].Count, TargetImage2 = entries[1].Entry, _spriteTaret2 = IconOf(targets[1].Icon), myTaret2 = tallies[1], _strSave2 = targets[1].Key };
+            m._target3 = new TargetThree { TotalTarget3 = targets[2].Total, _txtCounter3 = entries[2].Count, TargetImage3 = entries[2].Entry, _spriteTaret3 = IconOf(targets[2].Icon), myTarget3 = tallies[2], _strSave3 = targets[2].Key };
         });
     }
 
     /// <summary>The scene's mission counters on the panel, each with its reward and collect button.</summary>
-    public static void Counters(LevelParts parts, IReadOnlyList<MissionCounter> counters)
+    public static void Counters(LevelParts parts, IReadOnlyList<CounterRow> counters)
     {
         var kit = UiKit.For(parts.World);
         var card = parts.Screens.MissionsCard;
@@ -66,7 +64,7 @@ public static class MissionBoard
         {
             var counter = counters[i];
             var y = CounterTop + (i * 56f);
-            var (count, _) = Row(kit, card, counter.Name, counter.Text, counter.Icon, y, textWidth: 330f, countAt: 110f);
+            var (count, _) = Row(kit, card, counter.Name, counter.Text, IconOf(counter.Icon), y, textWidth: 330f, countAt: 110f);
             var reward = kit.Label(card, counter.Name + " Reward", counter.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0f), new Vector2(215f, y), new Vector2(110f, 40f), 24f, Palette.OrangeDark);
             var mission = holder.CreateChild(counter.Name);
             var collect = kit.Button(card, counter.Name + " Collect", "Collect", new Vector2(0.5f, 0f), new Vector2(320f, y), new Vector2(110f, 44f), Palette.Teal, Palette.TealDark);
@@ -86,6 +84,19 @@ public static class MissionBoard
             collect.OnClick.Add(new ClickBinding(mission.Get<MissionsCounterC>()!, nameof(MissionsCounterC.FuncCollectReward)));
         }
     }
+
+    private static Sprite IconOf(MissionIconName icon) => icon switch
+    {
+        MissionIconName.Coin => MissionIcons.Coin,
+        MissionIconName.SmallCoin => MissionIcons.SmallCoin,
+        MissionIconName.Sparrow => MissionIcons.Sparrow,
+        MissionIconName.TrashCan => MissionIcons.TrashCan,
+        MissionIconName.MailBox => MissionIcons.MailBox,
+        MissionIconName.Kit => MissionIcons.Kit,
+        MissionIconName.Mushroom => MissionIcons.Mushroom,
+        MissionIconName.Home => MissionIcons.Home,
+        _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "no such mission icon"),
+    };
 
     /// <summary>One row: the icon on a button that greys out when done, the text, and the count.</summary>
     private static (UiText Count, UiButton Entry) Row(UiKit kit, SceneObject parent, string name, string text, Sprite icon, float y, float textWidth = 470f, float countAt = 300f)

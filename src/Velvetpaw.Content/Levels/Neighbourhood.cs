@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Physics;
@@ -23,7 +24,8 @@ public static class Neighbourhood
     /// <summary>The spot a step before the swing bench that lets a cat walking off it go.</summary>
     public const string SwingReleaseName = "Swing Release";
 
-    public static void Build(World world)
+    /// <summary>The street, with its animals walking <paramref name="rounds"/>.</summary>
+    public static void Build(World world, IReadOnlyList<AnimalRound> rounds)
     {
         var scenery = world.CreateObject("Scenery");
         var materials = SceneryMaterials.Of(world);
@@ -74,7 +76,7 @@ public static class Neighbourhood
         Playground(world);
         NeighbourhoodSparrows.Build(world);
         NeighbourhoodGate.Build(world);
-        NeighbourhoodCreatures.Build(world);
+        NeighbourhoodCreatures.Build(world, rounds);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velvetpaw.Content.Effects;
+using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Animation;
@@ -16,8 +17,7 @@ namespace Velvetpaw.Content.Levels;
 /// The animals that fight the cat in the neighbourhood: grey mice on two rounds of the back lawns (one
 /// between the start and the garden wall) and a big dog on the east lawn. Each walks its round, runs
 /// while the cat is near, bites a cat in reach, shows on the minimap, and dies into a body, with a new
-/// one coming back once the cat has gone. Their kills count under "Mouse" and "Dog". Also the foods
-/// beside each level's fish.
+/// one coming back once the cat has gone. Their kills count under "Mouse" and "Dog".
 /// </summary>
 public static class NeighbourhoodCreatures
 {
@@ -26,12 +26,6 @@ public static class NeighbourhoodCreatures
 
     /// <summary>Seconds a body lies before it goes.</summary>
     public const float BodySeconds = 8f;
-
-    /// <summary>Bites the bowl takes.</summary>
-    public const int BowlBites = 4;
-
-    /// <summary>Bites the mushrooms take.</summary>
-    public const int MushroomBites = 2;
 
     private static readonly Species Mouse = new(
         MouseName, Health: 30, Defence: 0, Attack: 2, BiteDamage: (3, 6), Reach: 1f, KeepAway: 0.75f, Interval: 1.3f, HitRadius: 0.4f, Mouth: new Vector3(0f, 0.15f, 0.5f),
@@ -45,21 +39,16 @@ public static class NeighbourhoodCreatures
         Clips: (DogModel.Idle, DogModel.Walk, DogModel.Run), Stride: 25f, Bob: 0.03f, LungeReach: 0.2f, BodyHeight: 0.3f,
         Build: DogModel.Build, Icon: MinimapIcons.Dog);
 
-    private static readonly (Species Kind, string Route, Vector3[] Points)[] Rounds =
-    [
-        (Mouse, "Mouse Round Middle", [new(-3f, 0f, -5f), new(3f, 0f, -5.5f), new(2.5f, 0f, -9.5f), new(-2.5f, 0f, -9.5f)]),
-        (Mouse, "Mouse Round West", [new(-20f, 0f, -7f), new(-23f, 0f, -11f), new(-29f, 0f, -9f), new(-27f, 0f, -6f)]),
-        (Dog, "Dog Round East", [new(28f, 0f, -2f), new(31f, 0f, -11f), new(36f, 0f, -14f), new(36f, 0f, -3f)]),
-    ];
-
-    public static void Build(World world)
+    /// <summary>The animals, one on each of <paramref name="rounds"/>, starting at its last point.</summary>
+    public static void Build(World world, IReadOnlyList<AnimalRound> rounds)
     {
         var popup = world.CreateTemplate("Bite Number");
         popup.Add<DamagePopupC>();
         var blood = BloodSplash.Template(world);
         var animals = world.CreateObject("Animals");
-        foreach (var (kind, route, points) in Rounds)
+        foreach (var round in rounds)
         {
+            var (kind, route, points) = (SpeciesOf(round.Kind), round.Name, round.Points);
             var way = world.CreateObject(route, animals);
             foreach (var (point, i) in points.Select((p, i) => (p, i)))
             {
@@ -70,12 +59,12 @@ public static class NeighbourhoodCreatures
         }
     }
 
-    /// <summary>A bowl and a clump of mushrooms for a level, at the two spots given.</summary>
-    public static void Food(World world, SceneObject level, Vector3 bowl, Vector3 mushrooms)
+    private static Species SpeciesOf(AnimalName kind) => kind switch
     {
-        FoodModels.Bowl(world, level, bowl, BowlBites);
-        FoodModels.Mushrooms(world, level, mushrooms, MushroomBites);
-    }
+        AnimalName.Mouse => Mouse,
+        AnimalName.Dog => Dog,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such animal"),
+    };
 
     /// <summary>The template of a live animal of <paramref name="kind"/> on <paramref name="route"/>, whose new life is a respawner of itself, so that it comes back to its own round.</summary>
     private static SceneObject Template(World world, Species kind, string route, SceneObject popup, SceneObject blood)

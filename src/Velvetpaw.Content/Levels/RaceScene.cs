@@ -1,5 +1,7 @@
 using System.Numerics;
+using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Models;
+using Velvetpaw.Content.Scenes;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Core;
@@ -18,6 +20,7 @@ namespace Velvetpaw.Content.Levels;
 /// The cat race: down the street of the neighbourhood from west to east against a grey rival,
 /// through gates of cones and over two logs, to a chequered finish line. A countdown holds both
 /// cats at the start; the cat wins by crossing the line first with enough of the coins on the way.
+/// The places, the rival's speed and the target come from the scene's file.
 /// </summary>
 public static class RaceScene
 {
@@ -26,90 +29,83 @@ public static class RaceScene
     /// <summary>Store key of this scene's current level index.</summary>
     public const string LevelKey = "CatRaceLevel";
 
-    /// <summary>The coin count the cat must show at the finish line; the count reads one more than the coins taken, so the six down the cat's lane do it.</summary>
-    public const int CoinTarget = 7;
-
-    /// <summary>The rival's top speed, units per second: between the cat's race walk (0.7) and its run (1.3).</summary>
-    public const float RivalSpeed = 0.95f;
-
     /// <summary>The countdown's beat, seconds per word.</summary>
     public const float Beat = 1f;
-
-    /// <summary>Where the finish line crosses the street.</summary>
-    public const float FinishX = 20.5f;
 
     /// <summary>Name of the course's waypoint <c>n</c> (from 1), a name no other trigger has.</summary>
     public const string WaypointPrefix = "Race Way ";
 
-    private static readonly Vector3 CatStart = new(-17f, 0.05f, 5f);
-    private static readonly Vector3 RivalStart = new(-17f, 0f, 7f);
-
-    /// <summary>The course, weaving down the street; the last point lies past the finish, at "LastWay".</summary>
-    private static readonly Vector3[] Course =
-    [
-        new(-14f, 0f, 6.6f), new(-11f, 0f, 5f), new(-8f, 0f, 6f), new(-5f, 0f, 6.8f), new(-2f, 0f, 5.2f),
-        new(1f, 0f, 6.4f), new(4f, 0f, 5f), new(7f, 0f, 6.2f), new(10f, 0f, 6.8f), new(13f, 0f, 5.2f),
-        new(16f, 0f, 6.2f), new(19f, 0f, 6f), new(23.5f, 0f, 6f),
-    ];
-
-    /// <summary>Where a log lies across the street, each in a jump zone.</summary>
-    private static readonly float[] Logs = [-6.5f, 8.5f];
-
-    /// <summary>Six coins down the cat's lane from its start, six more to the side for a cat that weaves.</summary>
-    private static readonly Vector3[] Coins =
-    [
-        new(-14f, 0f, 5f), new(-10.5f, 0f, 5f), new(-3.5f, 0f, 5f), new(1.5f, 0f, 5f), new(11.5f, 0f, 5f), new(15.5f, 0f, 5f),
-        new(-12.5f, 0f, 7f), new(-8.5f, 0f, 3.6f), new(-0.5f, 0f, 7.2f), new(5.5f, 0f, 6.6f), new(13.5f, 0f, 7.4f), new(18f, 0f, 3.8f),
-    ];
-
     private static readonly Color RivalCoat = new(0.56f, 0.6f, 0.68f);
 
-    public static LevelDescription Level { get; } = new(Name, SceneIndex: 1, LevelKey, Neighbourhood.Build,
-    [
-        new LevelStage(CatStart, StartYaw: 90f, Coins: Coins.Length),
-    ])
-    {
-        Music = LevelSounds.Music,
-        Connect = Connect,
-    };
+    public static SceneEntry Entry { get; } = LevelSpine.Scene(Name, Describe);
 
-    /// <summary>The race round the cat; the swing bench of the street takes the cat as in every level there.</summary>
-    private static void Connect(LevelParts parts)
+    /// <summary>The scene's file as <paramref name="world"/> reads it.</summary>
+    /// <exception cref="LevelFileFault">The file is missing or faulty.</exception>
+    public static RaceFile Read(World world) => LevelFolder.Of(world).Read(Name, LevelFileJson.Default.RaceFile, Faults);
+
+    /// <summary>What the file asks for beyond its fields' types: a course of two points at least.</summary>
+    public static IEnumerable<(string Field, string Problem)> Faults(RaceFile race)
     {
-        Neighbourhood.SwingFor(parts);
-        Build(parts.World, parts.Cat);
+        if (race.Course.Count < 2)
+        {
+            yield return ("$.course", "the course has two points at least, the last past the finish line");
+        }
     }
 
-    private static void Build(World world, PlayerAnimatorC cat)
+    /// <summary>The race in the street, whose animals walk the rounds of the neighbourhood's file.</summary>
+    private static LevelDescription Describe(World world)
+    {
+        var race = Read(world);
+        var street = NeighbourhoodScene.Read(world);
+        return new LevelDescription(Name, SceneIndex: 1, LevelKey, w => Neighbourhood.Build(w, street.Rounds),
+        [
+            new LevelStage(race.Start, race.Facing, race.Coins.Count),
+        ])
+        {
+            Cat = race.Cat,
+            Music = LevelSounds.Music,
+            Connect = parts => Connect(parts, race),
+        };
+    }
+
+    /// <summary>The race round the cat; the swing bench of the street takes the cat as in every level there.</summary>
+    private static void Connect(LevelParts parts, RaceFile race)
+    {
+        Neighbourhood.SwingFor(parts);
+        Build(parts.World, parts.Cat, race);
+    }
+
+    private static void Build(World world, PlayerAnimatorC cat, RaceFile file)
     {
         var race = world.CreateObject("Race");
-        var waypoints = BuildCourse(world, race);
-        var counter = BuildCountdown(world, cat);
-        BuildRival(world, race, waypoints, counter.SceneObject);
-        LandmarkModels.FinishLine(world, race, new Vector3(FinishX, 0f, 6f), 90f, CoinTarget);
-        foreach (var (log, i) in Logs.Select((x, i) => (x, i)))
+        var waypoints = BuildCourse(world, race, file);
+        var counter = BuildCountdown(world, cat, file.Finish.Target);
+        BuildRival(world, race, waypoints, counter.SceneObject, file);
+        LandmarkModels.FinishLine(world, race, file.Finish.At, file.Finish.Angle, file.Finish.Target);
+        foreach (var (log, i) in file.Logs.Select((x, i) => (x, i)))
         {
             JumpZone(world, race, log, i + 1);
         }
 
         var coins = world.CreateObject("Coins", race);
-        foreach (var spot in Coins)
+        foreach (var spot in file.Coins)
         {
             PropModels.Coin(world, coins, spot);
         }
     }
 
     /// <summary>The waypoints, each a trigger sphere with a dot on the minimap and a gate of two cones; the last one is "LastWay" too.</summary>
-    private static Transform[] BuildCourse(World world, SceneObject race)
+    private static Transform[] BuildCourse(World world, SceneObject race, RaceFile file)
     {
-        var course = world.CreateObject("Course", race);
+        var course = file.Course;
+        var gates = world.CreateObject("Course", race);
         var cone = new Material("Cone") { Color = Palette.Orange };
         var band = new Material("ConeBand") { Color = Palette.Cream };
-        var waypoints = new Transform[Course.Length];
-        for (var i = 0; i < Course.Length; i++)
+        var waypoints = new Transform[course.Count];
+        for (var i = 0; i < course.Count; i++)
         {
-            var waypoint = world.CreateObject(WaypointPrefix + (i + 1), course);
-            waypoint.Transform.Position = Course[i];
+            var waypoint = world.CreateObject(WaypointPrefix + (i + 1), gates);
+            waypoint.Transform.Position = course[i];
             waypoint.Add<SphereCollider>(s =>
             {
                 s.Radius = 0.6f;
@@ -118,23 +114,23 @@ public static class RaceScene
             waypoint.Add<MinimapMarkerC>(m => m.color = Palette.Orange);
             waypoints[i] = waypoint.Transform;
 
-            var along = Course[i] - (i == 0 ? RivalStart : Course[i - 1]);
+            var along = course[i] - (i == 0 ? file.RivalStart : course[i - 1]);
             var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along with { Y = 0f }));
             foreach (var side in new[] { -1.5f, 1.5f })
             {
-                Cone(world, course, Course[i] + (across * side), cone, band);
+                Cone(world, gates, course[i] + (across * side), cone, band);
             }
         }
 
-        var lastWay = world.CreateObject(ObjectNames.LastWay, course);
-        lastWay.Transform.Position = Course[^1];
+        var lastWay = world.CreateObject(ObjectNames.LastWay, gates);
+        lastWay.Transform.Position = course[^1];
         lastWay.Add<SphereCollider>(s =>
         {
             s.Radius = 0.4f;
             s.IsTrigger = true;
         });
 
-        SceneryModels.Part(world, "Start Line", course, PrimitiveMeshes.Cube, band, new Vector3(CatStart.X + 0.6f, 0.025f, 6f), new Vector3(0.15f, 0.02f, 5f));
+        SceneryModels.Part(world, "Start Line", gates, PrimitiveMeshes.Cube, band, new Vector3(file.Start.X + 0.6f, 0.025f, 6f), new Vector3(0.15f, 0.02f, 5f));
         return waypoints;
     }
 
@@ -151,7 +147,7 @@ public static class RaceScene
     /// The countdown: its word large in the middle of the screen, popping up at each beat; it holds
     /// <paramref name="cat"/> until "Go" is over. Above it, at the top, what it takes to win.
     /// </summary>
-    private static GameCounterC BuildCountdown(World world, PlayerAnimatorC cat)
+    private static GameCounterC BuildCountdown(World world, PlayerAnimatorC cat, int coinTarget)
     {
         var kit = UiKit.For(world);
         var layer = kit.Layer("Countdown", sortOrder: 2);
@@ -162,7 +158,7 @@ public static class RaceScene
         word.Wrap = false;
         var goal = UiRect.Place(layer, "RaceGoal", new Vector2(0.5f, 0f), new Vector2(30f, 48f), new Vector2(420f, 44f));
         goal.Add<UiImage>(i => { i.Sprite = kit.BarBack; i.CatchesPointer = false; });
-        kit.Label(goal, "Label", $"First over the line with {CoinTarget} coins", middle, Vector2.Zero, new Vector2(400f, 40f), 24f, Palette.Cream);
+        kit.Label(goal, "Label", $"First over the line with {coinTarget} coins", middle, Vector2.Zero, new Vector2(400f, 40f), 24f, Palette.Cream);
         var machine = word.SceneObject.Add<AnimationStateMachine>(m => m.Graph = new AnimationGraph()
             .AddState("Settled", 1f)
             .AddState(GameCounterC.TxtUpState, 0.35f, loops: false)
@@ -183,14 +179,14 @@ public static class RaceScene
     }
 
     /// <summary>The rival: a grey tabby on its navigation agent, tagged "Race", shown on the minimap in its colour.</summary>
-    private static void BuildRival(World world, SceneObject race, Transform[] waypoints, SceneObject counter)
+    private static void BuildRival(World world, SceneObject race, Transform[] waypoints, SceneObject counter, RaceFile file)
     {
         var fur = ProceduralTextures.Fur("Grey Tabby", RivalCoat, new Color(0.27f, 0.29f, 0.35f), seed: 23);
         var rival = CatModel.Build(world, "Rival", race, CatMaterials.Own(fur), CatModel.RunnerAnimations);
         rival.Tag = Tags.Race;
         RacingCloth(world, rival.Transform.FindChild(CatModel.ModelName)!.FindChild("Body")!.SceneObject);
-        rival.Transform.Position = RivalStart;
-        rival.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        rival.Transform.Position = file.RivalStart;
+        rival.Transform.EulerAngles = new Vector3(0f, file.Facing, 0f);
         rival.Add<BlobShadow>(s => s.Size = new Vector2(0.75f, 1.25f));
         rival.Add<MinimapMarkerC>(m =>
         {
@@ -199,7 +195,7 @@ public static class RaceScene
         });
         rival.Add<NavAgent>(a =>
         {
-            a.Speed = RivalSpeed;
+            a.Speed = file.RivalSpeed;
             a.Acceleration = 2f;
             a.AngularSpeed = 240f;
             a.BrakesAtDestination = false;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Models;
+using Velvetpaw.Content.Scenes;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Game;
 
@@ -28,17 +30,29 @@ public static class StressScene
 
     public static string Name(int count) => $"Stress {count}";
 
-    public static LevelDescription Level(int count) => new(Name(count), SceneIndex: 0, $"StressLevel{count}", world => Build(world, count),
-    [
-        new LevelStage(new Vector3(0f, 0.05f, 0f)),
-    ])
-    {
-        Connect = Neighbourhood.SwingFor,
-    };
+    /// <summary>The scene's row: the street and its cat as the neighbourhood's file has them, and the crowd.</summary>
+    public static SceneEntry Entry(int count) => LevelSpine.Scene(Name(count), world => Describe(world, count));
 
-    private static void Build(World world, int count)
+    private static LevelDescription Describe(World world, int count)
     {
-        Neighbourhood.Build(world);
+        var street = NeighbourhoodScene.Read(world);
+        return new(Name(count), SceneIndex: 0, $"StressLevel{count}", w => Build(w, street, count),
+        [
+            new LevelStage(new Vector3(0f, 0.05f, 0f)),
+        ])
+        {
+            Cat = street.Cat,
+            Connect = Neighbourhood.SwingFor,
+        };
+    }
+
+    private static void Build(World world, StreetFile street, int count)
+    {
+        Neighbourhood.Build(world, street.Rounds);
+        // The street's own trash can and fish, moved about the crowd.
+        var props = street.Levels.SelectMany(level => level.Props).ToList();
+        var trashCan = props.OfType<TrashCanProp>().First();
+        var fish = props.OfType<FishProp>().First();
         var sparrow = world.FindWithTag(Tags.Sparrow)!;
         var crowd = world.CreateObject("Crowd");
         var side = (int)MathF.Ceiling(MathF.Sqrt(count));
@@ -59,10 +73,10 @@ public static class StressScene
                     Neighbourhood.Bench(world, crowd, position, yaw);
                     break;
                 case 4:
-                    PropModels.TrashCan(world, crowd, position, yaw);
+                    (trashCan with { At = position, Angle = yaw }).Build(world, crowd);
                     break;
                 default:
-                    FoodModels.Fish(world, crowd, position, yaw, NeighbourhoodScene.FishBites);
+                    (fish with { At = position, Angle = yaw }).Build(world, crowd);
                     break;
             }
         }

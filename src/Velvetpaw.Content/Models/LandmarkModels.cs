@@ -175,7 +175,7 @@ public static class LandmarkModels
     /// lawn before it and a glitter over the path; the entrance's trigger volume is named
     /// <paramref name="name"/>, its ownership key.
     /// </summary>
-    public static HomeParts HouseForSale(World world, SceneObject parent, string name, Vector3 position, float yawDegrees)
+    public static HomeParts HouseForSale(World world, SceneObject parent, string name, Vector3 position, float yawDegrees, int price)
     {
         var materials = PropMaterials.Of(world);
         var scenery = SceneryMaterials.Of(world);
@@ -195,7 +195,7 @@ public static class LandmarkModels
         sign.Transform.LocalEulerAngles = new Vector3(0f, -15f, 0f);
         SceneryModels.Part(world, "Post", sign, PrimitiveMeshes.Cube, materials.Post, new Vector3(0f, 0.6f, 0f), new Vector3(0.1f, 1.2f, 0.1f));
         // Turned about, so that the face toward the street shows the price the right way round.
-        var board = SceneryModels.Part(world, "Board", sign, PrimitiveMeshes.Cube, materials.SignBoard, new Vector3(0f, 1.25f, 0.06f), new Vector3(1.4f, 0.7f, 0.04f));
+        var board = SceneryModels.Part(world, "Board", sign, PrimitiveMeshes.Cube, materials.SignBoard(price), new Vector3(0f, 1.25f, 0.06f), new Vector3(1.4f, 0.7f, 0.04f));
         board.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
 
         // The board is solid, so that the follow camera comes in before it; the cat walks under it.

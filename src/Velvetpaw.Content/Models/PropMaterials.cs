@@ -41,7 +41,6 @@ public sealed class PropMaterials
 
     public Material Pole { get; } = new("FinishPole") { Color = new Color(0.95f, 0.95f, 0.95f) };
 
-    public Material SignBoard { get; } = new("SaleSign") { MainTexture = PriceTexture() };
 
     public Material Rope { get; } = new("Rope") { Color = new Color(0.8f, 0.72f, 0.55f) };
 
@@ -50,6 +49,20 @@ public sealed class PropMaterials
     public Material ShedWall { get; } = new("ShedWall") { Color = new Color(0.55f, 0.68f, 0.5f) };
 
     public Material Interior { get; } = new("Interior") { Color = new Color(0.12f, 0.09f, 0.08f) };
+
+    private readonly Dictionary<int, Material> _signBoards = [];
+
+    /// <summary>The sale sign's board, showing <paramref name="price"/>; one material for each price.</summary>
+    public Material SignBoard(int price)
+    {
+        if (!_signBoards.TryGetValue(price, out var board))
+        {
+            board = new Material("SaleSign") { MainTexture = PriceTexture(price) };
+            _signBoards.Add(price, board);
+        }
+
+        return board;
+    }
 
     public static PropMaterials Of(World world) => world.Services.GetOrAdd(_ => new PropMaterials());
 
@@ -72,7 +85,7 @@ public sealed class PropMaterials
     }
 
     /// <summary>The sale sign's face: a red band over cream, a coin and the price in large figures.</summary>
-    private static Texture PriceTexture()
+    private static Texture PriceTexture(int price)
     {
         var texture = TexturePainter.Blank("SaleSign", 256, 128)
             .FillRoundedRect(Vector2.Zero, new Vector2(256f, 128f), 10f, new Color(0.55f, 0.1f, 0.1f))
@@ -84,7 +97,7 @@ public sealed class PropMaterials
         }
 
         texture.FillCircle(new Vector2(46f, 80f), 28f, new Color(0.85f, 0.55f, 0.1f)).FillCircle(new Vector2(46f, 80f), 23f, new Color(1f, 0.8f, 0.25f));
-        Figures.Paint(texture, "3500", new Vector2(92f, 52f), 28f, new Color(0.3f, 0.15f, 0.1f));
+        Figures.Paint(texture, price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(92f, 52f), 28f, new Color(0.3f, 0.15f, 0.1f));
         return texture;
     }
 }

@@ -8,14 +8,14 @@ using Velvetpaw.Game.Progress;
 namespace Velvetpaw.Game.Home;
 
 /// <summary>
-/// A home for sale: at its entrance the purchase button shows; with 3500 coins the cat buys it and
+/// A home for sale: at its entrance the purchase button shows; with enough coins the cat buys it and
 /// its doors open, now and in every later visit; with fewer a hint animates. Its object's name is
 /// the key of its ownership.
 /// </summary>
 public sealed class PurchseHomeC : Component
 {
-    /// <summary>Coins a home costs.</summary>
-    public const int Price = 3500;
+    /// <summary>Coins the home costs.</summary>
+    public int Price;
 
     /// <summary>The purchase button.</summary>
     public SceneObject? _buttnPurchse;

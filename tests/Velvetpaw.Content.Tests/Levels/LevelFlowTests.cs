@@ -246,7 +246,7 @@ public sealed class LevelFlowTests : IDisposable
         var bar = World.Find("BiteBar")!.Transform.Children[0].SceneObject.Get<UiImage>()!;
         Assert.Equal("0 / 3", count.Text);
 
-        for (var bite = 1; bite <= NeighbourhoodScene.FishBites; bite++)
+        for (var bite = 1; bite <= 3; bite++)
         {
             // Holding E holds the Eat button: the bar fills, and a bite is taken when it is full.
             _host.Input.SetHeld(VirtualButtons.Eat, true);

@@ -31,11 +31,12 @@ internal sealed class LevelRig : IDisposable
         }
 
         var stages = Enumerable.Range(0, levels).Select(i => new LevelStage(new Vector3(2f * i, 0.05f, 0f), StartYaw: 30f * i, Coins: 5 * (i + 1))).ToArray();
-        var level = new LevelDescription(LevelScene, sceneIndex, LevelKey, Ground, stages)
+        LevelSpine.Scene(LevelScene, world => new LevelDescription(LevelScene, sceneIndex, LevelKey, Ground, stages)
         {
+            // The cat moves as in the shipped levels.
+            Cat = NeighbourhoodScene.Read(world).Cat,
             Music = withMusic ? LevelSounds.Music : null,
-        };
-        LevelSpine.Scene(level).Register(World);
+        }).Register(World);
         Host.LoadScene(LevelScene);
         Controller = World.FindComponent<GameController>()!;
     }

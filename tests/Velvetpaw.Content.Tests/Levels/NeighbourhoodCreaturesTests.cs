@@ -270,9 +270,9 @@ public sealed class NeighbourhoodCreaturesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Bowl", NeighbourhoodCreatures.BowlBites, "Empty bowl", 0)]
-    [InlineData(ProgressKeys.Mushroms, NeighbourhoodCreatures.MushroomBites, "Mushroom stalks", NeighbourhoodCreatures.MushroomBites)]
-    [InlineData("Fish", NeighbourhoodScene.FishBites, "Fish bones", 0)]
+    [InlineData("Bowl", 4, "Empty bowl", 0)]
+    [InlineData(ProgressKeys.Mushroms, 2, "Mushroom stalks", 2)]
+    [InlineData("Fish", 3, "Fish bones", 0)]
     public void EachFoodTakesItsBitesAndLeavesItsOwnLeftover(string food, int bites, string leftover, int mushrooms)
     {
         var item = World.Find(food)!;
@@ -321,7 +321,7 @@ public sealed class NeighbourhoodCreaturesTests : IDisposable
     /// <summary>Each level of the neighbourhood, loaded on a host of its own for its first frame.</summary>
     private static IEnumerable<(int Index, World World)> EachLevel()
     {
-        for (var index = 0; index < NeighbourhoodScene.Level.Levels.Count; index++)
+        for (var index = 0; index < NeighbourhoodScene.Read(new World()).Levels.Count; index++)
         {
             using var host = new HeadlessHost(1f / 60f);
             GameContent.Install(host.World);

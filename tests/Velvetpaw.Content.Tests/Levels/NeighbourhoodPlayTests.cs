@@ -118,10 +118,12 @@ public sealed class NeighbourhoodPlayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3500, true)]
-    [InlineData(3499, false)]
-    public void TheHouseForSaleIsBoughtWithEnoughCoinsAndHintsWithout(int balance, bool buys)
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void TheHouseForSaleIsBoughtWithEnoughCoinsAndHintsWithout(int coinsShort, bool buys)
     {
+        var sale = NeighbourhoodScene.Read(World).Levels[2].Home!;
+        var balance = sale.Price - coinsShort;
         _host.Store.SetInt(NeighbourhoodScene.LevelKey, 2);
         _host.Store.SetInt(ProgressKeys.TotalScore, balance);
         Enter();
@@ -132,7 +134,7 @@ public sealed class NeighbourhoodPlayTests : IDisposable
         Assert.True(_host.Click("BtnBuyHome"));
 
         Assert.Equal(buys ? 0 : balance, _host.Store.GetInt(ProgressKeys.TotalScore));
-        Assert.Equal(buys ? 1 : 0, _host.Store.GetInt(NeighbourhoodScene.HomeName));
+        Assert.Equal(buys ? 1 : 0, _host.Store.GetInt(sale.Name));
         Assert.Equal(buys ? HomeDoorStates.Open : "Closed", home.leftDoor!.CurrentState);
         Assert.Equal(buys ? "Hidden" : HomeHintStates.Play, home.TxtAnimator!.Get<AnimationStateMachine>()!.CurrentState);
         Assert.Equal(!buys, World.Objects.Single(o => o.Name == "BtnBuyHome").ActiveSelf);

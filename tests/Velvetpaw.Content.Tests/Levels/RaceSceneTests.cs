@@ -70,8 +70,9 @@ public sealed class RaceSceneTests : IDisposable
         var triggerNames = World.FindComponents<Collider>().Where(c => c.IsTrigger).Select(c => c.Name).ToList();
         Assert.All(waypoints, w => Assert.Single(triggerNames, n => n == w.SceneObject.Name));
         Assert.Equal(waypoints[^1].Position, World.Find(ObjectNames.LastWay)!.Transform.Position);
-        Assert.InRange(waypoints[^2].Position.X, float.MinValue, RaceScene.FinishX);
-        Assert.InRange(waypoints[^1].Position.X, RaceScene.FinishX, float.MaxValue);
+        var finishX = RaceScene.Read(World).Finish.At.X;
+        Assert.InRange(waypoints[^2].Position.X, float.MinValue, finishX);
+        Assert.InRange(waypoints[^1].Position.X, finishX, float.MaxValue);
 
         // Each jump zone holds something solid, lower than the rival leaps, across the course.
         var zones = World.Objects.Where(o => o.Tag == Tags.Jump).Select(o => o.Get<BoxCollider>()!).ToList();
@@ -230,6 +231,6 @@ public sealed class RaceSceneTests : IDisposable
 
         Assert.Equal(wins, Shows("SuccessPanel"));
         Assert.Equal(wins ? 0 : 1, Finish.indxPlayer);
-        Assert.Equal(RaceScene.CoinTarget, World.FindComponent<PlayerForceC>()!.myCoins);
+        Assert.Equal(RaceScene.Read(World).Finish.Target, World.FindComponent<PlayerForceC>()!.myCoins);
     }
 }

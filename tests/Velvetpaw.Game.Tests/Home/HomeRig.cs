@@ -27,6 +27,7 @@ internal static class HomeRig
         hint.Add<AnimationStateMachine>(a => a.Graph = hintStates);
         return home.Add<PurchseHomeC>(h =>
         {
+            h.Price = 3500;
             h._buttnPurchse = button;
             h._particles = home.CreateChild("Sparkles");
             h._PurchaseText = home.CreateChild("For Sale");

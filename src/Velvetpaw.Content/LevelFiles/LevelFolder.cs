@@ -1,0 +1,90 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using System.Text.RegularExpressions;
+using Velvetpaw.Engine.Core;
+
+namespace Velvetpaw.Content.LevelFiles;
+
+/// <summary>
+/// Where a world reads its level files: one per level scene, named after the scene, in the
+/// <c>levels</c> folder beside the executable unless another is given. Each read parses the file
+/// afresh, so a scene built again picks up an edited file.
+/// </summary>
+public sealed partial class LevelFolder(string path)
+{
+    /// <summary>The folder the game ships its level files in.</summary>
+    public static string Shipped => System.IO.Path.Combine(AppContext.BaseDirectory, "levels");
+
+    public string Path { get; } = path;
+
+    /// <summary>The world's folder: the shipped one unless a folder was given to it first.</summary>
+    public static LevelFolder Of(World world) => world.Services.GetOrAdd(_ => new LevelFolder(Shipped));
+
+    /// <summary>The file of <paramref name="scene"/>.</summary>
+    public string FileOf(string scene) => System.IO.Path.Combine(Path, scene + ".json");
+
+    /// <summary>Reads the file of <paramref name="scene"/>; a fault names the file, line and field.</summary>
+    /// <exception cref="LevelFileFault">The file is missing, is no JSON, or lacks, misspells or misfills a field.</exception>
+    public T Read<T>(string scene, JsonTypeInfo<T> type, Func<T, IEnumerable<(string Field, string Problem)>>? check = null)
+    {
+        var file = FileOf(scene);
+        byte[] json;
+        try
+        {
+            json = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFileFault(file, 0, "$", $"cannot be read: {e.Message}");
+        }
+
+        return Parse(file, json, type, check);
+    }
+
+    /// <summary>Parses <paramref name="json"/> as the file <paramref name="file"/>.</summary>
+    /// <exception cref="LevelFileFault">The text is no JSON, or lacks, misspells or misfills a field.</exception>
+    public static T Parse<T>(string file, byte[] json, JsonTypeInfo<T> type, Func<T, IEnumerable<(string Field, string Problem)>>? check = null)
+    {
+        T value;
+        try
+        {
+            value = JsonSerializer.Deserialize(json, type) ?? throw new LevelFileFault(file, 1, "$", "holds null, not a level");
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFileFault(file, (e.LineNumber ?? -1) + 1, e.Path ?? "$", Plain(e.Message));
+        }
+        catch (NotSupportedException e) when (BuiltInPosition().Match(e.Message) is { Success: true } at)
+        {
+            // An abstract kind without its "kind" lands here, with the place only in the message.
+            var field = at.Groups["path"].Value;
+            throw new LevelFileFault(file, long.Parse(at.Groups["line"].Value, System.Globalization.CultureInfo.InvariantCulture) + 1, field, "has no \"kind\"; " + KindsHint());
+        }
+
+        foreach (var (field, problem) in check?.Invoke(value) ?? [])
+        {
+            throw new LevelFileFault(file, JsonLines.Find(json, field), field, problem);
+        }
+
+        return value;
+    }
+
+    /// <summary>The serializer's message without the place it appends, in the file's own words where it has them.</summary>
+    private static string Plain(string message)
+    {
+        var plain = BuiltInPosition().Replace(message, "").Trim();
+        if (plain.Contains("type discriminator", StringComparison.Ordinal))
+        {
+            return $"{plain} {KindsHint()}";
+        }
+
+        return plain;
+    }
+
+    private static string KindsHint() =>
+        "the kinds are " + string.Join(", ", typeof(Prop).GetCustomAttributes(typeof(System.Text.Json.Serialization.JsonDerivedTypeAttribute), false)
+            .Cast<System.Text.Json.Serialization.JsonDerivedTypeAttribute>().Select(a => a.TypeDiscriminator));
+
+    [GeneratedRegex(@"\s*Path: (?<path>\S+) \| LineNumber: (?<line>\d+) \| BytePositionInLine: \d+\.?")]
+    private static partial Regex BuiltInPosition();
+}

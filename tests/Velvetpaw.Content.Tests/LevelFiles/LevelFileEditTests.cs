@@ -1,0 +1,83 @@
+using System.Numerics;
+using Velvetpaw.Content.LevelFiles;
+using Velvetpaw.Content.Levels;
+using Velvetpaw.Content.Models;
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Hosting;
+using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Engine.Ui;
+using Velvetpaw.Game;
+using Velvetpaw.Game.Home;
+using Velvetpaw.Game.Progress;
+
+namespace Velvetpaw.Content.Tests.LevelFiles;
+
+/// <summary>What a designer changes in a copy of the neighbourhood's file is what the level then holds: no value of it lives in code too.</summary>
+public sealed class LevelFileEditTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("velvetpaw-levels-").FullName;
+    private readonly HeadlessHost _host = new(1f / 60f);
+
+    public LevelFileEditTests()
+    {
+        foreach (var file in Directory.GetFiles(LevelFolder.Shipped))
+        {
+            File.Copy(file, Path.Combine(_folder, Path.GetFileName(file)));
+        }
+
+        _host.World.Services.Add(new LevelFolder(_folder));
+        GameContent.Install(_host.World);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void TheHomesPriceInTheFileIsTheOneOfferedShownAndCharged()
+    {
+        Edit("\"price\": 3500", "\"price\": 1200");
+        _host.Store.SetInt(NeighbourhoodScene.LevelKey, 2);
+        _host.Store.SetInt(ProgressKeys.TotalScore, 1300);
+        _host.LoadScene(NeighbourhoodScene.Name);
+        _host.Step();
+
+        var home = _host.World.FindComponent<PurchseHomeC>()!;
+        Assert.Equal("Buy this home: 1200", Label("BtnBuyHome"));
+        Assert.Equal("You need 1200 coins for this home", _host.World.Objects.Single(o => o.Name == "HintText").Get<UiText>()!.Text);
+        var board = _host.World.Find("Sale Sign")!.Transform.FindChild("Board")!.SceneObject.Get<MeshRenderer>()!;
+        Assert.Same(PropMaterials.Of(_host.World).SignBoard(1200), board.Material);
+
+        home.BtnPurchseHome();
+        Assert.Equal(100, _host.Store.GetInt(ProgressKeys.TotalScore));
+        Assert.Equal(1, _host.Store.GetInt(home.Name));
+    }
+
+    [Fact]
+    public void ACoinMovedInTheFileLiesThereAndTheFinishLineAsksForItsNewTarget()
+    {
+        Edit("[-2, 0, 0], [-4, 0, 0]", "[-2, 0, 0], [-4, 0, 7]");
+        Edit("\"target\": 6 }", "\"target\": 2 }");
+        _host.LoadScene(NeighbourhoodScene.Name);
+        _host.Step();
+
+        var coins = _host.World.Objects.Where(o => o.Tag == Tags.Coin && o.ActiveInHierarchy).Select(o => o.Transform.Position).ToList();
+        Assert.Contains(new Vector3(-4f, 0f, 7f), coins);
+        Assert.DoesNotContain(new Vector3(-4f, 0f, 0f), coins);
+        Assert.Equal(2, _host.World.FindComponents<Velvetpaw.Game.Level.EndTriggerC>().Single(e => e.SceneObject.ActiveInHierarchy).LevelTarget);
+        Assert.Equal("Cross the finish line with 2 on your coin count", _host.World.Objects.Single(o => o.Name == "Finish Text" && o.Parent?.Name == "Level 1 Missions").Get<UiText>()!.Text);
+    }
+
+    private void Edit(string from, string to)
+    {
+        var path = Path.Combine(_folder, NeighbourhoodScene.Name + ".json");
+        var text = File.ReadAllText(path);
+        Assert.Contains(from, text, StringComparison.Ordinal);
+        File.WriteAllText(path, text.Replace(from, to, StringComparison.Ordinal));
+    }
+
+    private string Label(string button) =>
+        _host.World.Objects.Single(o => o.Name == button).GetInChildren<UiText>(includeInactive: true)!.Text;
+}

@@ -1,0 +1,60 @@
+using Velvetpaw.Content.LevelFiles;
+using Velvetpaw.Content.Levels;
+using Velvetpaw.Engine.Core;
+
+namespace Velvetpaw.Content.Tests.LevelFiles;
+
+/// <summary>A slip in the neighbourhood's file is refused with its file, line and field, never read as a default.</summary>
+public sealed class LevelFileFaultTests
+{
+    private static readonly string Shipped = File.ReadAllText(Path.Combine(LevelFolder.Shipped, NeighbourhoodScene.Name + ".json"));
+
+    [Theory]
+    [InlineData("{ \"kind\": \"Kit\", \"at\": [-15, 0, -8] }", "{ \"kind\": \"Kitten\", \"at\": [-15, 0, -8] }", "$.levels[0].props[4]", "TrashCan")]
+    [InlineData("{ \"kind\": \"Kit\", \"at\": [-15, 0, -8] }", "{ \"at\": [-15, 0, -8] }", "$.levels[0].props[4]", "has no \"kind\"")]
+    [InlineData("\"at\": [-9, 0, 2.4], \"angle\": 10 }", "\"at\": [-9, 0, 2.4] }", "$.levels[0].props[5]", "'angle'")]
+    [InlineData("\"at\": [-1.6, 0, 3], \"bites\": 4 }", "\"at\": [-1.6, 0, 3], \"bites\": \"four\" }", "$.levels[0].props[10].bites", "1 or more")]
+    [InlineData("\"at\": [-1.6, 0, 3], \"bites\": 4 }", "\"at\": [-1.6, 0, 3], \"bites\": 0 }", "$.levels[0].props[10].bites", "1 or more")]
+    [InlineData("\"at\": [-1.6, 0, 3], \"bites\": 4 }", "\"at\": [-1.6, 0, 3], \"bites\": 2.5 }", "$.levels[0].props[10].bites", "1 or more")]
+    [InlineData("\"start\": [-12, 0.05, -4],", "\"start\": [-12, 0.05],", "$.levels[1].start", "has 2")]
+    [InlineData("\"facing\": 90,", "\"facnig\": 90,", "$.levels[1].facnig", "could not be mapped")]
+    [InlineData("\"facing\": 90,", "\"facing\": 90, \"facing\": 80,", "$.levels[1].facing", "Duplicate")]
+    [InlineData("\"price\": 3500 }", "\"price\": -5 }", "$.levels[2].home.price", "0 or more")]
+    [InlineData("\"icon\": \"MailBox\", \"total\": 2", "\"icon\": \"Mailbox\", \"total\": 2", "$.levels[1].targets[1].icon", "MailBox")]
+    [InlineData("        { \"text\": \"Pick up 4 small coins\", \"icon\": \"SmallCoin\", \"total\": 4, \"key\": \"LevelCoins\" }\n", "", "$.levels[2].targets", "3 targets; this one has 2", "\"text\": \"Catch 4 sparrows\"")]
+    [InlineData("\"walkSpeed\": 2.2,", "\"walkSpeed\": -2.2,", "$.cat.walkSpeed", "above 0")]
+    public void AFaultNamesFileLineAndField(string anchor, string replacement, string field, string problem, string? nextLine = null)
+    {
+        var text = Shipped.Replace(anchor, replacement, StringComparison.Ordinal);
+
+        Assert.NotEqual(Shipped, text);
+        var fault = Assert.Throws<LevelFileFault>(() => LevelFolder.Parse("levels/Neighbourhood.json", System.Text.Encoding.UTF8.GetBytes(text), LevelFileJson.Default.StreetFile, NeighbourhoodScene.Faults));
+
+        Assert.Equal(field, fault.Field);
+        Assert.Contains(problem, fault.Problem, StringComparison.Ordinal);
+        // The line of the value at fault; a count's fault is on the line that opens the list.
+        Assert.Equal(nextLine is null ? LineOf(text, replacement) : LineOf(text, nextLine) - 1, fault.Line);
+        Assert.StartsWith($"levels/Neighbourhood.json:{fault.Line}: {field}: ", fault.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AMissingFileIsAFaultNamingIt()
+    {
+        var folder = new LevelFolder(Path.Combine(Path.GetTempPath(), "velvetpaw-no-levels-" + Guid.NewGuid().ToString("N")));
+
+        var fault = Assert.Throws<LevelFileFault>(() => NeighbourhoodRead(folder));
+
+        Assert.Equal(folder.FileOf(NeighbourhoodScene.Name), fault.File);
+        Assert.Contains("cannot be read", fault.Problem, StringComparison.Ordinal);
+    }
+
+    private static StreetFile NeighbourhoodRead(LevelFolder folder)
+    {
+        var world = new World();
+        world.Services.Add(folder);
+        return NeighbourhoodScene.Read(world);
+    }
+
+    private static long LineOf(string text, string part) =>
+        text[..text.IndexOf(part, StringComparison.Ordinal)].Count(c => c == '\n') + 1;
+}
