@@ -8,13 +8,12 @@ public sealed class FontSetTests : IDisposable
     private readonly string _root = Directory.CreateTempSubdirectory("velvetpaw-fonts-").FullName;
 
     [Fact]
-    public void SmallSizesLoadExactlyAndLargeOnesOnAShortLadderAtOrAboveThem()
+    public void TheTypefaceShippedBesideTheExecutableComesBeforeTheSystemsWithItsLicence()
     {
-        Assert.Equal(12, FontSet.LoadedSize(12f));
-        Assert.Equal(24, FontSet.LoadedSize(23.2f));
-        var large = Enumerable.Range(25, 476).Select(size => FontSet.LoadedSize(size)).ToList();
-        Assert.All(Enumerable.Range(25, 476).Zip(large), pair => Assert.InRange(pair.Second, pair.First, pair.First * 1.1f));
-        Assert.True(large.Distinct().Count() < 40, $"{large.Distinct().Count()} sizes for 25..500 pixels");
+        var shipped = Path.Combine(AppContext.BaseDirectory, FontSet.ShippedFolder);
+
+        Assert.Equal(Path.Combine(shipped, FontSet.RegularFile), FontSet.Find(FontSet.RegularFile, FontSet.DefaultFolders()));
+        Assert.Contains("Bitstream", File.ReadAllText(Path.Combine(shipped, "DejaVuSans-LICENSE.txt")));
     }
 
     [Fact]
@@ -27,7 +26,7 @@ public sealed class FontSetTests : IDisposable
         File.WriteAllText(Path.Combine(second, FontSet.RegularFile), "");
 
         Assert.Equal(Path.Combine(first, FontSet.RegularFile), FontSet.Find(FontSet.RegularFile, [empty, first, second]));
-        Assert.Null(FontSet.Find(FontSet.BoldFile, [empty, first, second]));
+        Assert.Null(FontSet.Find(FontSet.RegularFile, [empty]));
     }
 
     [Fact]

@@ -24,7 +24,6 @@ public class SceneAssetsTests
         panel.SetActive(false);
         var picture = world.CreateObject("Card", panel);
         picture.Add<UiImage>(i => i.Sprite = Sprite.Of(card));
-        picture.Add<UiText>(t => t.FontSize = 52f);
         picture.Add<UiButton>(b => b.PressedSprite = Sprite.Of(pressed));
         var template = world.CreateTemplate("Coin");
         world.CreateObject("Coin body", template).Add<MeshRenderer>(r => r.Mesh = coin);
@@ -41,7 +40,6 @@ public class SceneAssetsTests
         Assert.Contains(BlobShadow.SharedMaterial.MainTexture!, assets.SurfaceTextures);
         Assert.Equal([card, pressed], assets.UiTextures.OrderBy(t => t.Name));
         Assert.DoesNotContain(card, assets.SurfaceTextures);
-        Assert.Contains(52f, assets.TextSizes);
     }
 
     /// <summary>A component that refers to a template and keeps pictures to swap in later.</summary>

@@ -5,43 +5,53 @@ using Velvetpaw.Engine.Diagnostics;
 namespace Velvetpaw.Desktop.Rendering;
 
 /// <summary>
-/// The UI's typeface: DejaVu Sans (regular and bold) from the system's font folders, rasterised
-/// at the sizes the UI asks for (rounded to a short ladder of sizes so that resizing the window
-/// loads few), with smooth filtering. Without it, raylib's built-in font stands in, and the log
-/// says so once.
+/// The UI's typeface, DejaVu Sans: the copy shipped beside the executable, else one from the
+/// system's font folders. Its glyphs are rasterised once, as a distance field, into one atlas that
+/// draws text at any size through <see cref="DistanceFieldShader"/>; the atlas is made on a worker
+/// from the moment the set is made and only uploaded on the main thread. Without the typeface,
+/// raylib's built-in font stands in, and the log says so once.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
     public const string RegularFile = "DejaVuSans.ttf";
-    public const string BoldFile = "DejaVuSans-Bold.ttf";
 
-    /// <summary>Sizes up to this are loaded exactly; larger ones step up by about 9 %.</summary>
-    private const int ExactUpTo = 24;
+    /// <summary>Folder beside the executable that holds the shipped typeface.</summary>
+    public const string ShippedFolder = "Fonts";
+
+    /// <summary>Pixel size the glyphs' distance field is made at; text of any size is drawn from it.</summary>
+    public const int AtlasSize = 64;
 
     private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), '€', '…', '–', '—', '‘', '’', '“', '”', '•', '★', '☆', '✓', '×'];
 
-    private readonly Dictionary<(int Size, bool Bold), Font> _loaded = [];
-    private readonly string? _regular;
-    private readonly string? _bold;
+    private readonly Task<GlyphAtlas?>? _atlas;
+    private Font? _font;
+    private bool _fromAtlas;
+    private DistanceFieldShader? _shader;
 
     public FontSet(Log log, IEnumerable<string>? folders = null)
     {
         var searched = (folders ?? DefaultFolders()).ToList();
-        _regular = Find(RegularFile, searched);
-        _bold = Find(BoldFile, searched) ?? _regular;
-        if (_regular is null)
+        var path = Find(RegularFile, searched);
+        if (path is null)
         {
             log.Warning($"{RegularFile} was not found in {string.Join(", ", searched)}; text uses raylib's built-in font.");
+            return;
         }
+
+        _atlas = Task.Run(() => GlyphAtlas.Rasterise(path, AtlasSize));
     }
 
     /// <summary>False when the built-in font stands in.</summary>
-    public bool HasTypeface => _regular is not null;
+    public bool HasTypeface => _atlas is not null;
 
-    /// <summary>Where DejaVu Sans usually lives on Linux, macOS and Windows, and the user's own font folders.</summary>
+    /// <summary>
+    /// Where DejaVu Sans is looked for: beside the executable first, then where it usually lives on
+    /// Linux, macOS and Windows, and the user's own font folders.
+    /// </summary>
     public static IEnumerable<string> DefaultFolders()
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        yield return Path.Combine(AppContext.BaseDirectory, ShippedFolder);
         yield return "/usr/share/fonts/truetype/dejavu";
         yield return "/usr/share/fonts/dejavu";
         yield return "/usr/share/fonts/TTF";
@@ -57,68 +67,66 @@ internal sealed class FontSet : IDisposable
     public static string? Find(string fileName, IEnumerable<string> folders) =>
         folders.Where(f => f.Length > 0).Select(f => Path.Combine(f, fileName)).FirstOrDefault(File.Exists);
 
-    /// <summary>The pixel size a font for <paramref name="size"/> is rasterised at: exact when small, else the nearest rung of the ladder at or above it.</summary>
-    public static int LoadedSize(float size)
+    /// <summary>The font every size is drawn with; the first use waits for the atlas and uploads it (on the graphics context's thread).</summary>
+    public Font Font
     {
-        var wanted = (int)MathF.Ceiling(Math.Clamp(size, 6f, 512f));
-        if (wanted <= ExactUpTo)
+        get
         {
-            return wanted;
-        }
+            if (_font is null)
+            {
+                var atlas = _atlas?.GetAwaiter().GetResult();
+                _fromAtlas = atlas is not null;
+                _font = atlas is null ? Raylib.GetFontDefault() : Upload(atlas);
+            }
 
-        var rung = (float)ExactUpTo;
-        while (MathF.Round(rung) < wanted)
-        {
-            rung *= 1.09f;
+            return _font.Value;
         }
-
-        return (int)MathF.Round(rung);
     }
 
-    public Font Get(float size, bool bold = false)
+    /// <summary>Uploads the atlas now, so that no text waits for it later.</summary>
+    public void Prepare() => _ = Font;
+
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>, turned by <paramref name="degrees"/> round it.</summary>
+    public void DrawLine(string text, Vector2 position, float degrees, float size, Raylib_cs.Color tint)
     {
-        var path = bold ? _bold : _regular;
-        if (path is null)
+        var font = Font;
+        if (!_fromAtlas)
         {
-            return Raylib.GetFontDefault();
-        }
-
-        var key = (LoadedSize(size), bold);
-        if (!_loaded.TryGetValue(key, out var font))
-        {
-            font = Upload(GlyphAtlas.Rasterise(path, key.Item1));
-            _loaded[key] = font;
-        }
-
-        return font;
-    }
-
-    /// <summary>Loads the regular face at each of <paramref name="sizes"/> now, so that no text waits for its font later.</summary>
-    public void Prepare(IEnumerable<float> sizes)
-    {
-        if (_regular is not { } path)
-        {
+            Raylib.DrawTextPro(font, text, position, Vector2.Zero, degrees, size, Spacing(size), tint);
             return;
         }
 
-        // Rasterised side by side on workers; uploaded here, as the graphics context belongs to this thread.
-        var missing = sizes.Select(LoadedSize).Distinct().Where(size => !_loaded.ContainsKey((size, false))).ToArray();
-        var atlases = new GlyphAtlas?[missing.Length];
-        Parallel.For(0, missing.Length, i => atlases[i] = GlyphAtlas.Rasterise(path, missing[i]));
-        for (var i = 0; i < missing.Length; i++)
-        {
-            _loaded[(missing[i], false)] = Upload(atlases[i]);
-        }
+        _shader ??= new DistanceFieldShader();
+        _shader.Begin();
+        Raylib.DrawTextPro(font, text, position, Vector2.Zero, degrees, size, Spacing(size), tint);
+        _shader.End();
     }
 
-    /// <summary>The font of a rasterised atlas on the graphics card, or the built-in one when the typeface could not be read.</summary>
-    private static unsafe Font Upload(GlyphAtlas? atlas)
+    /// <summary>Width and height of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
+    public Vector2 Measure(string text, float size) =>
+        Raylib.MeasureTextEx(Font, text, size, Spacing(size));
+
+    /// <summary>Extra pixels between letters: none for the typeface, raylib's usual for its own font.</summary>
+    public float Spacing(float size) => HasTypeface ? 0f : size / 10f;
+
+    public void Dispose()
     {
-        if (atlas is null)
+        if (_font is { } font && _fromAtlas)
         {
-            return Raylib.GetFontDefault();
+            Raylib.UnloadFont(font);
+        }
+        else if (_font is null && _atlas?.GetAwaiter().GetResult() is { } atlas)
+        {
+            atlas.Free();
         }
 
+        _font = null;
+        _shader?.Dispose();
+    }
+
+    /// <summary>The font of a rasterised atlas on the graphics card.</summary>
+    private static unsafe Font Upload(GlyphAtlas atlas)
+    {
         var font = new Font
         {
             BaseSize = atlas.Size,
@@ -133,32 +141,14 @@ internal sealed class FontSet : IDisposable
         return font;
     }
 
-    /// <summary>Width and height of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
-    public Vector2 Measure(string text, float size, bool bold = false) =>
-        Raylib.MeasureTextEx(Get(size, bold), text, size, Spacing(size));
-
-    /// <summary>Extra pixels between letters: none for the typeface, raylib's usual for its own font.</summary>
-    public float Spacing(float size) => HasTypeface ? 0f : size / 10f;
-
-    public void Dispose()
-    {
-        var builtIn = Raylib.GetFontDefault().Texture.Id;
-        foreach (var font in _loaded.Values.Where(f => f.Texture.Id != builtIn).DistinctBy(f => f.Texture.Id))
-        {
-            Raylib.UnloadFont(font);
-        }
-
-        _loaded.Clear();
-    }
-
     /// <summary>
-    /// A typeface's glyphs at one size and the atlas picture they are packed into, made on the CPU
-    /// (so on any thread). Uploading the picture makes the font, which then owns the glyphs.
+    /// A typeface's glyphs as distance fields and the atlas picture they are packed into, made on
+    /// the CPU (so on any thread). Uploading the picture makes the font, which then owns the glyphs.
     /// </summary>
     private sealed unsafe class GlyphAtlas(int size, GlyphInfo* glyphs, Rectangle* recs, Image picture)
     {
         /// <summary>Pixels kept clear round each glyph in the atlas, so that smooth filtering does not bleed.</summary>
-        public const int Padding = 4;
+        public const int Padding = 1;
 
         public int Size => size;
 
@@ -184,16 +174,24 @@ internal sealed class FontSet : IDisposable
             fixed (byte* bytes = data)
             fixed (int* codepoints = Codepoints)
             {
-                var glyphs = Raylib.LoadFontData(bytes, data.Length, pixels, codepoints, Codepoints.Length, FontType.Default);
+                var glyphs = Raylib.LoadFontData(bytes, data.Length, pixels, codepoints, Codepoints.Length, FontType.Sdf);
                 if (glyphs == null)
                 {
                     return null;
                 }
 
                 Rectangle* recs;
-                var picture = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, pixels, Padding, 0);
+                var picture = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, pixels, Padding, 1);
                 return new GlyphAtlas(pixels, glyphs, recs, picture);
             }
+        }
+
+        /// <summary>Frees what was never uploaded.</summary>
+        public void Free()
+        {
+            Raylib.UnloadImage(picture);
+            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+            Raylib.MemFree(recs);
         }
     }
 }

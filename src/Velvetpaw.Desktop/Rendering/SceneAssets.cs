@@ -8,9 +8,8 @@ namespace Velvetpaw.Desktop.Rendering;
 
 /// <summary>
 /// Everything a world's objects can show, active or not, templates they refer to included: the
-/// meshes, the textures of surfaces (materials and bare textures), those of UI sprites and the
-/// sizes of UI text. Found in the components' public fields, so hidden panels and swapped-in
-/// pictures count too.
+/// meshes, the textures of surfaces (materials and bare textures) and those of UI sprites. Found
+/// in the components' public fields, so hidden panels and swapped-in pictures count too.
 /// </summary>
 internal sealed class SceneAssets
 {
@@ -21,9 +20,6 @@ internal sealed class SceneAssets
     public HashSet<Texture> SurfaceTextures { get; } = new(ReferenceEqualityComparer.Instance);
 
     public HashSet<Texture> UiTextures { get; } = new(ReferenceEqualityComparer.Instance);
-
-    /// <summary>Font sizes of the UI texts, in reference pixels.</summary>
-    public HashSet<float> TextSizes { get; } = [];
 
     public static SceneAssets Of(World world)
     {
@@ -45,11 +41,6 @@ internal sealed class SceneAssets
 
             foreach (var component in sceneObject.Components)
             {
-                if (component is UiText text)
-                {
-                    assets.TextSizes.Add(text.FontSize);
-                }
-
                 foreach (var field in Fields(component.GetType()))
                 {
                     assets.Note(field.GetValue(component), pending);

@@ -1,12 +1,10 @@
-using Raylib_cs;
 using Velvetpaw.Engine.Core;
-using Velvetpaw.Engine.Ui;
 
 namespace Velvetpaw.Desktop.Rendering;
 
 /// <summary>
 /// Keeps the graphics card in step with the loaded scene: once a scene loads, every texture,
-/// mesh and font size it can show is made ready, and what only the last scene showed is freed.
+/// mesh and the font it can show is made ready, and what only the last scene showed is freed.
 /// </summary>
 internal sealed class SceneUploads(GpuTextures textures, SceneRenderer scene, FontSet fonts)
 {
@@ -16,8 +14,7 @@ internal sealed class SceneUploads(GpuTextures textures, SceneRenderer scene, Fo
         var assets = SceneAssets.Of(world);
         textures.Prepare(assets);
         scene.Prepare(assets);
-        var scale = UiLayout.ScaleFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        fonts.Prepare(assets.TextSizes.Select(size => size * scale));
+        fonts.Prepare();
     }
 
     /// <summary>Steps the world one frame drawn by <paramref name="render"/>; a scene load that takes effect at its end is prepared for at once.</summary>

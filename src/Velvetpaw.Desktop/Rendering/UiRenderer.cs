@@ -102,17 +102,15 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
             return;
         }
 
-        var font = fonts.Get(size);
-        var spacing = fonts.Spacing(size);
-        var laidOut = LayOut(new TextKey(text, placement.Size, size, alignment, wrap), font, spacing);
+        var laidOut = LayOut(new TextKey(text, placement.Size, size, alignment, wrap));
         var tint = color.ToRaylib();
         for (var i = 0; i < laidOut.Lines.Count; i++)
         {
-            Raylib.DrawTextPro(font, laidOut.Lines[i], placement.ToScreen(laidOut.Corners[i]), Vector2.Zero, -placement.Rotation, size, spacing, tint);
+            fonts.DrawLine(laidOut.Lines[i], placement.ToScreen(laidOut.Corners[i]), -placement.Rotation, size, tint);
         }
     }
 
-    private LaidOutText LayOut(TextKey key, Font font, float spacing)
+    private LaidOutText LayOut(TextKey key)
     {
         if (_laidOut.TryGetValue(key, out var laidOut))
         {
@@ -121,8 +119,8 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
 
         if (!_laidOutBefore.TryGetValue(key, out laidOut))
         {
-            var lines = TextLayout.Lines(key.Text, key.Area.X, key.Wrap, line => Raylib.MeasureTextEx(font, line, key.Size, spacing).X);
-            var widths = lines.Select(line => Raylib.MeasureTextEx(font, line, key.Size, spacing).X).ToArray();
+            var lines = TextLayout.Lines(key.Text, key.Area.X, key.Wrap, line => fonts.Measure(line, key.Size).X);
+            var widths = lines.Select(line => fonts.Measure(line, key.Size).X).ToArray();
             laidOut = new LaidOutText(lines, TextLayout.Place(widths, key.Size, key.Area, key.Alignment));
         }
 
