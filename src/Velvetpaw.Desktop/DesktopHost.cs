@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Velvetpaw.Desktop.Audio;
 using Velvetpaw.Desktop.Input;
+using Velvetpaw.Desktop.Pictures;
 using Velvetpaw.Desktop.Rendering;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
@@ -35,6 +36,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
     private readonly Lazy<KeyHints> _keyHints = new(() => new KeyHints(world.Store));
     private readonly LostClicks _lostClicks = new();
     private readonly TouchControlsSwitch _touchControls = new(world.Store);
+    private readonly PictureToast _pictureToast = new();
     private RawMouseButtons? _rawButtons;
     private bool _cursorLocked;
     private bool _cursorHidden;
@@ -113,6 +115,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            LibraryFileWrites.Refuse(world.Log);
             Raylib.SetWindowMinSize(320, 180);
             WindowIcon.Apply(WindowIcon.Paint());
             Raylib.SetTargetFPS(options.Frames is null ? 60 : 0);
@@ -145,6 +148,9 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         using var scene = new SceneRenderer(textures, world.Log);
         using var sound = new SoundOut(world.Log, SoundDevices.OfThisMachine());
         var ui = new UiRenderer(textures, fonts);
+        var pictures = new WindowPictures(world.Log, () => DateTime.Now);
+        pictures.Answered += _pictureToast.Show;
+        var requests = PictureRequests.Of(world);
         var uploads = new SceneUploads(textures, scene, fonts);
         if (!firstScene.GetAwaiter().GetResult())
         {
@@ -163,6 +169,10 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             var started = Stopwatch.GetTimestamp();
             frame++;
             FollowFullScreen(window);
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            {
+                requests.Request(withUi: true, _ => { });
+            }
 
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
@@ -175,11 +185,16 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             {
                 var sceneStarted = Stopwatch.GetTimestamp();
                 scene.Draw(world, width, height);
+                pictures.Answer(requests.Take(withUi: false));
                 var uiStarted = Stopwatch.GetTimestamp();
                 ui.Draw(world, width, height);
                 UiRenderer.Begin();
                 _keyHints.Value.Draw(ui, width, height);
                 SavingNotice.Draw(world, ui, width, height);
+                UiRenderer.End();
+                pictures.Answer(requests.Take(withUi: true));
+                UiRenderer.Begin();
+                _pictureToast.Draw(ui, width, height, seconds);
                 UiRenderer.End();
                 sceneMilliseconds = Stopwatch.GetElapsedTime(sceneStarted, uiStarted).TotalMilliseconds;
                 uiMilliseconds = Stopwatch.GetElapsedTime(uiStarted).TotalMilliseconds;
@@ -310,14 +325,19 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             return false;
         }
 
-        // Everything still batched goes to the screen before it is read back.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!saved)
+        var png = WindowPictures.ReadWindow();
+        try
         {
-            world.Log.Error($"The screenshot {path} could not be written.");
+            if (png is null)
+            {
+                throw new IOException("the window could not be read as a PNG");
+            }
+
+            File.WriteAllBytes(path, png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"The screenshot {path} could not be written: {e.Message}");
             Console.Error.WriteLine($"Velvetpaw could not save the screenshot {path}.");
             return false;
         }
