@@ -9,6 +9,7 @@ using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Links;
 using Velvetpaw.Engine.Physics;
+using Velvetpaw.Engine.Timing;
 
 namespace Velvetpaw.Desktop;
 
@@ -148,7 +149,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         using var scene = new SceneRenderer(textures, world.Log);
         using var sound = new SoundOut(world.Log, SoundDevices.OfThisMachine());
         var ui = new UiRenderer(textures, fonts);
-        var pictures = new WindowPictures(world.Log, () => DateTime.Now);
+        var pictures = new WindowPictures(world.Log, () => WallClock.Now);
         pictures.Answered += _pictureToast.Show;
         var requests = PictureRequests.Of(world);
         var uploads = new SceneUploads(textures, scene, fonts);
