@@ -9,16 +9,35 @@ namespace Velvetpaw.Game.Tests.Menu;
 public class MainMenuTests
 {
     [Theory]
-    [InlineData(null, "Off", 1f)]
-    [InlineData(1, "Off", 1f)]
-    [InlineData(0, "On", 0f)]
-    public void TheStoredMusicSwitchIsAppliedOnOpening(int? stored, string sprite, float volume)
+    [InlineData("Music", null, "Off", 1f)]
+    [InlineData("Music", 1, "Off", 1f)]
+    [InlineData("Music", 0, "On", 0f)]
+    [InlineData("Sound", null, "Off", 1f)]
+    [InlineData("Sound", 1, "Off", 1f)]
+    [InlineData("Sound", 0, "On", 0f)]
+    public void EachStoredSwitchIsAppliedOnOpeningAndLeavesTheOtherAlone(string key, int? stored, string sprite, float volume)
     {
-        using var rig = new MenuRig(beforeLoad: host => Store(host, "Music", stored));
+        using var rig = new MenuRig(beforeLoad: host => Store(host, key, stored));
+        var (button, source, other) = key == "Music"
+            ? (rig.Menu.MusicButton!, rig.Menu.musicSource!, rig.Menu.VolumeSource!)
+            : (rig.Menu.VolumeButton!, rig.Menu.VolumeSource!, rig.Menu.musicSource!);
 
-        Assert.Equal(sprite, rig.Menu.MusicButton!.Sprite!.Name);
-        Assert.Equal(volume, rig.Menu.musicSource!.Volume);
-        Assert.Equal(1f, rig.Menu.VolumeSource!.Volume);
+        Assert.Equal(sprite, button.Sprite!.Name);
+        Assert.Equal(volume, source.Volume);
+        Assert.Equal(1f, other.Volume);
+    }
+
+    [Fact]
+    public void TheSoundsSwitchedOffStayOffWhenTheMenuOpensAgain()
+    {
+        using var rig = new MenuRig();
+        rig.Menu.BtnVolume();
+
+        rig.Host.LoadScene(MenuRig.Scene);
+        rig.Host.Step();
+
+        Assert.Equal(("On", 0f), (rig.Menu.VolumeButton!.Sprite!.Name, rig.Menu.VolumeSource!.Volume));
+        Assert.Equal(1f, rig.Menu.musicSource!.Volume);
     }
 
     /// <summary>Whatever the switch held in memory, the first press changes what is heard.</summary>
