@@ -106,6 +106,25 @@ public class DailyWheelTests
     }
 
     [Fact]
+    public void ARewardLeftWaitingIntoTheNextDayBlocksTheSpinUntilItIsCollected()
+    {
+        using var rig = new WalletRig();
+        rig.Wallet.CoinsGet = 500;
+        rig.SpinToRest();
+        rig.Clock.Now = rig.Clock.Now.AddDays(1);
+        rig.Reload();
+
+        Assert.Equal(0, rig.SpinToRest());
+        Assert.True(rig.Calendar.IsClaimable);
+        Assert.Equal(DailySpinKeys.Won, rig.Host.Store.GetInt(DailySpinKeys.State));
+
+        rig.Wallet.SpinnerCoins();
+        Assert.Equal(500, rig.Host.Store.GetInt(ProgressKeys.TotalScore));
+        Assert.InRange(rig.SpinToRest(), 1, 1000);
+        Assert.False(rig.Calendar.IsClaimable);
+    }
+
+    [Fact]
     public void AWonRewardComesBackAfterAReloadAndIsPaidOnceNeverASecondSpin()
     {
         using var rig = new WalletRig();
