@@ -52,6 +52,23 @@ public class AdMediationTests
     }
 
     [Fact]
+    public void ANetworkThatRanOutServesAgainOnceRefilled()
+    {
+        using var world = new AdHost();
+        var closedBy = new List<string>();
+        world.Ads.Supply.SetFill(AdNetwork.AdMob, AdKind.FullScreen, false);
+        world.Ads.Mediation.ShowInterstitial(AdNetwork.AdMob, closedBy.Add);
+        world.Overlay.Close();
+
+        world.Ads.Supply.SetFill(AdNetwork.AdMob, AdKind.FullScreen, true);
+        world.Ads.Mediation.ShowInterstitial(AdNetwork.AdMob, closedBy.Add);
+        world.Overlay.Close();
+
+        Assert.Equal(["Facebook Audience Network", "Google AdMob"], closedBy);
+        Assert.True(world.Ads.Mediation.IsInterstitialReady(AdNetwork.AdMob));
+    }
+
+    [Fact]
     public void NoReadyNetworkShowsNothingAndNeverCallsClosed()
     {
         using var world = new AdHost();

@@ -45,6 +45,22 @@ public class MediationPlanTests
         Assert.InRange(adMob, 150, 250);
     }
 
+    /// <summary>With the shares 34, 33 and 33, a roll of 0..99 falls to AdMob below 34, to Facebook below 67, else to Orvex.</summary>
+    [Theory]
+    [InlineData(0, AdNetwork.AdMob)]
+    [InlineData(33, AdNetwork.AdMob)]
+    [InlineData(34, AdNetwork.Facebook)]
+    [InlineData(66, AdNetwork.Facebook)]
+    [InlineData(67, AdNetwork.Orvex)]
+    [InlineData(99, AdNetwork.Orvex)]
+    public void ByPercentageGivesARollOnAShareBoundaryToTheNextNetwork(int roll, AdNetwork expected)
+    {
+        var plan = new MediationPlan { Mode = MediationMode.ByPercentage };
+        var seed = Enumerable.Range(0, 100_000).First(s => new GameRandom(s).Range(0, 100) == roll);
+
+        Assert.Equal(expected, plan.Pick(n => n != AdNetwork.StartApp, new GameRandom(seed)));
+    }
+
     [Fact]
     public void ByPercentageGivesAnUnreadyNetworksShareToTheReadyOnes()
     {
