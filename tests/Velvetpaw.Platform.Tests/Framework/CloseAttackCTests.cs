@@ -64,13 +64,6 @@ public sealed class CloseAttackCTests : IDisposable
 
     private List<RecordedHit> Hits() => World.FindComponents<RecordedHit>();
 
-    private sealed class RecordedHit : Component, IAttackHit
-    {
-        public (int, int, string, SceneObject?) Setting { get; private set; }
-
-        void IAttackHit.Setting(int str, int mag, string tag, SceneObject? owner) => Setting = (str, mag, tag, owner);
-    }
-
     private sealed class Stats : Component, IAttackStats
     {
         public int Strength => 6;
