@@ -5,14 +5,17 @@ using Velvetpaw.Engine.Physics;
 namespace Velvetpaw.Platform.Framework;
 
 /// <summary>
-/// The framework's third-person camera: stays behind and above its target, turning with it, and
-/// eases toward that spot so that turns look smooth. It follows the target's height more slowly
-/// than its ground position, so a jump barely lifts the view while a climb is followed in time.
-/// It can shake for a moment, as a critical hit asks. While the cursor is locked the mouse turns it
-/// round the target and raises or lowers it. When something solid stands between it and the
-/// target it comes in at once to the near side of that, and eases back out once the way is clear.
-/// What moves (a character controller or a rigid body: creatures, pets, knocked-over props),
-/// creatures and pets by their tag, and what the target walks through do not bring it in.
+/// The framework's third-person camera: stays behind and above its target at a fixed downward
+/// angle (never steeper than <see cref="MaxPitch"/>), and swings round the target as it turns, so
+/// that turns look smooth; it moves along the ground with the target and follows its height more
+/// slowly, so a jump barely lifts the view while a climb is followed in time. It can shake for a
+/// moment, as a critical hit asks. While the cursor is locked the mouse turns it round the target
+/// and raises or lowers it. When something solid stands between it and the target it comes in
+/// along its line of sight to the near side of that, and eases back out once the way is clear;
+/// when that would bring it very close, it swings to the side where the view is open. What moves
+/// (a character controller or a rigid body: creatures, pets, knocked-over props), creatures and
+/// pets by their tag, what the target walks through and small scenery (posts, trunks) do not
+/// bring it in.
 /// </summary>
 public sealed class ARPGcameraC : Component
 {
@@ -49,8 +52,20 @@ public sealed class ARPGcameraC : Component
     /// <summary>Units the camera keeps in front of something solid that stands between it and the target.</summary>
     public float WallGap = 0.2f;
 
-    /// <summary>The nearest the camera comes to the point it looks at when something solid is in the way, units.</summary>
+    /// <summary>The nearest the camera comes to the point it looks at when something solid is in the way, units, unless that would put it inside.</summary>
     public float NearestPull = 0.6f;
+
+    /// <summary>The steepest the camera looks down at the target, degrees below the horizon.</summary>
+    public float MaxPitch = 50f;
+
+    /// <summary>Solid things smaller than this every way across the ground, units, are small scenery that the camera looks through.</summary>
+    public float LookThroughWidth = 0.6f;
+
+    /// <summary>How fast the camera moves back out once the way is clear, in the same measure as <see cref="Sharpness"/>.</summary>
+    public float ReturnSharpness = 3f;
+
+    /// <summary>Brought in closer than this to the point it looks at, units, the camera swings to a side with an open view.</summary>
+    public float SwingBelow = 1.3f;
 
     /// <summary>Tags of creatures and pets that the camera looks through (the framework's enemies and allies).</summary>
     public string[] PassThroughTags = ["Enemy", "Ally"];
@@ -63,6 +78,15 @@ public sealed class ARPGcameraC : Component
 
     /// <summary>The target's height as the camera has followed it so far.</summary>
     private float _followedHeight;
+
+    /// <summary>The camera's bearing round the point it looks at, degrees: the heading it looks along.</summary>
+    private float _yaw;
+
+    /// <summary>Degrees the camera has swung to one side to keep an open view; 0 when the view from behind is open.</summary>
+    private float _swing;
+
+    /// <summary>Units from the point looked at to the camera.</summary>
+    private float _length;
 
     /// <summary>False until the camera has been put on its spot behind a live target.</summary>
     private bool _placed;
@@ -133,34 +157,13 @@ public sealed class ARPGcameraC : Component
         }
 
         _followedHeight += (target.Position.Y - _followedHeight) * Blend(HeightSharpness);
-        var spot = Spot();
-        var ground = Vector3.Lerp(Transform.Position, spot, Blend(Sharpness));
-        Transform.Position = Unblocked(ground with { Y = spot.Y });
-        Transform.LookAt(LookPoint());
-    }
-
-    /// <summary><paramref name="wanted"/>, or the near side of the first solid collider between it and the point looked at that blocks the view.</summary>
-    private Vector3 Unblocked(Vector3 wanted)
-    {
         var look = LookPoint();
-        var away = wanted - look;
-        var length = away.Length();
-        _targetCollider = target!.SceneObject.Get<Collider>();
-        if (length <= NearestPull || !World.Physics.Raycast(look, away, length + WallGap, out var hit, _blocksView))
-        {
-            return wanted;
-        }
-
-        return look + (away / length * MathF.Max(NearestPull, MathF.Min(length, hit.Distance - WallGap)));
-    }
-
-    private bool BlocksView(Collider collider)
-    {
-        var sceneObject = collider.SceneObject;
-        return sceneObject.Get<CharacterController>() is null
-            && sceneObject.Get<RigidBody>() is null
-            && Array.IndexOf(PassThroughTags, sceneObject.Tag) < 0
-            && (_targetCollider is null || !World.Physics.IsIgnoring(_targetCollider, collider));
+        _swing = OpenSwing(look, WantedYaw());
+        _yaw += DeltaDegrees(_yaw, WantedYaw() + _swing) * Blend(Sharpness);
+        var direction = Direction(_yaw);
+        var free = FreeLength(look, direction, FullLength());
+        _length = free < _length ? free : _length + ((free - _length) * Blend(ReturnSharpness));
+        Place(look, direction);
     }
 
     /// <summary>Puts the camera on its spot at once.</summary>
@@ -173,8 +176,84 @@ public sealed class ARPGcameraC : Component
 
         _placed = true;
         _followedHeight = target.Position.Y;
-        Transform.Position = Unblocked(Spot());
-        Transform.LookAt(LookPoint());
+        var look = LookPoint();
+        _swing = 0f;
+        _swing = OpenSwing(look, WantedYaw());
+        _yaw = WantedYaw() + _swing;
+        var direction = Direction(_yaw);
+        _length = FreeLength(look, direction, FullLength());
+        Place(look, direction);
+    }
+
+    private void Place(Vector3 look, Vector3 direction)
+    {
+        Transform.Position = look + (direction * _length);
+        Transform.LookAt(look);
+    }
+
+    /// <summary>
+    /// The swing from straight behind that keeps the camera at least <see cref="SwingBelow"/> from
+    /// the point looked at: none when behind is open, the present swing while it stays open, else
+    /// the smallest open one either side (or the most open of all when none is).
+    /// </summary>
+    private float OpenSwing(Vector3 look, float wanted)
+    {
+        var full = FullLength();
+        var enough = MathF.Min(full, SwingBelow);
+        if (FreeLength(look, Direction(wanted), full) >= enough)
+        {
+            return 0f;
+        }
+
+        if (_swing != 0f && FreeLength(look, Direction(wanted + _swing), full) >= enough)
+        {
+            return _swing;
+        }
+
+        var best = 0f;
+        var bestFree = 0f;
+        for (var step = 20f; step <= 100f; step += 20f)
+        {
+            foreach (var swing in (ReadOnlySpan<float>)[step, -step])
+            {
+                var free = FreeLength(look, Direction(wanted + swing), full);
+                if (free >= enough)
+                {
+                    return swing;
+                }
+
+                if (free > bestFree)
+                {
+                    (best, bestFree) = (swing, free);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>How far the camera can be from <paramref name="look"/> along <paramref name="direction"/>, up to <paramref name="full"/>, keeping its gap before anything that blocks the view.</summary>
+    private float FreeLength(Vector3 look, Vector3 direction, float full)
+    {
+        _targetCollider = target!.SceneObject.Get<Collider>();
+        if (full <= NearestPull || !World.Physics.Raycast(look, direction, full + WallGap, out var hit, _blocksView))
+        {
+            return full;
+        }
+
+        // Closer than its nearest, the camera stops halfway to the obstacle rather than inside it.
+        var clear = hit.Distance - WallGap;
+        return clear >= NearestPull ? MathF.Min(full, clear) : MathF.Min(NearestPull, MathF.Max(0.1f, hit.Distance * 0.5f));
+    }
+
+    private bool BlocksView(Collider collider)
+    {
+        var sceneObject = collider.SceneObject;
+        return sceneObject.Get<CharacterController>() is null
+            && sceneObject.Get<RigidBody>() is null
+            && Array.IndexOf(PassThroughTags, sceneObject.Tag) < 0
+            && Footprint(collider) >= LookThroughWidth
+            && (_targetCollider is null || !World.Physics.IsIgnoring(_targetCollider, collider));
     }
 
     private void Look()
@@ -206,11 +285,44 @@ public sealed class ARPGcameraC : Component
 
     private Vector3 LookPoint() => target!.Position with { Y = _followedHeight + LookHeight };
 
-    private Vector3 Spot()
+    /// <summary>The heading straight behind the target, turned by the mouse, degrees.</summary>
+    private float WantedYaw()
     {
-        var behind = target!.Forward with { Y = 0f };
-        behind = behind.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(behind);
-        behind = Vector3.Transform(behind, Quaternion.CreateFromAxisAngle(Vector3.UnitY, _orbit * (MathF.PI / 180f)));
-        return (target.Position with { Y = _followedHeight + Height + _rise }) - (behind * Distance);
+        var forward = target!.Forward;
+        var heading = (forward.X * forward.X) + (forward.Z * forward.Z) < 1e-6f ? 0f : MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
+        return heading + _orbit;
+    }
+
+    /// <summary>Units above the point looked at, raised by the mouse and held within <see cref="MaxPitch"/>.</summary>
+    private float Rise() => MathF.Min(Height + _rise - LookHeight, Distance * MathF.Tan(MaxPitch * (MathF.PI / 180f)));
+
+    private float FullLength() => MathF.Sqrt((Distance * Distance) + (Rise() * Rise()));
+
+    /// <summary>The unit direction from the point looked at to a camera looking along <paramref name="yaw"/>.</summary>
+    private Vector3 Direction(float yaw)
+    {
+        var radians = yaw * (MathF.PI / 180f);
+        var behind = new Vector3(-MathF.Sin(radians) * Distance, Rise(), -MathF.Cos(radians) * Distance);
+        return Vector3.Normalize(behind);
+    }
+
+    /// <summary>The shortest turn from <paramref name="from"/> to <paramref name="to"/>, degrees in −180..180.</summary>
+    private static float DeltaDegrees(float from, float to)
+    {
+        var delta = (to - from) % 360f;
+        return delta > 180f ? delta - 360f : delta < -180f ? delta + 360f : delta;
+    }
+
+    /// <summary>The widest a collider is across the ground, world units.</summary>
+    private static float Footprint(Collider collider)
+    {
+        var scale = Vector3.Abs(collider.Transform.LossyScale);
+        return collider switch
+        {
+            BoxCollider box => MathF.Max(box.Size.X * scale.X, box.Size.Z * scale.Z),
+            CapsuleCollider capsule => 2f * capsule.Radius * MathF.Max(scale.X, scale.Z),
+            SphereCollider sphere => 2f * sphere.Radius * MathF.Max(scale.X, scale.Z),
+            _ => float.MaxValue,
+        };
     }
 }

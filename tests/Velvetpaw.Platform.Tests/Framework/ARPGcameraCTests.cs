@@ -160,6 +160,78 @@ public sealed class ARPGcameraCTests : IDisposable
     }
 
     [Fact]
+    public void ATurnSwingsTheCameraRoundTheTargetAtItsDistanceAndAngleNeverOverIt()
+    {
+        _host.Input.CursorLocked = true;
+        _host.Input.AddLook(new Vector2(0f, 10_000f));
+        _host.StepSeconds(3f);
+
+        // About-turns and quarter turns in single frames, each followed for half a second.
+        foreach (var yaw in new[] { 180f, 90f, 270f, 0f, 180f })
+        {
+            _target.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+            for (var frame = 0; frame < 25; frame++)
+            {
+                _host.Step();
+                var offset = _camera.Transform.Position - _target.Position;
+                Assert.Equal(_camera.Distance, new Vector2(offset.X, offset.Z).Length(), 2);
+                Assert.InRange(DownwardDegrees(_camera), 0f, _camera.MaxPitch + 0.01f);
+            }
+        }
+
+        // Settled, it stands straight behind the target.
+        _host.StepSeconds(1f);
+        Assert.True(Vector3.Dot(_camera.Transform.Position - _target.Position, _target.Forward) < -_camera.Distance + 0.01f);
+    }
+
+    [Fact]
+    public void BackedAgainstAWallTheCameraSwingsToAnOpenSideAndComesBackWhenTheTargetStepsAway()
+    {
+        _target.SceneObject.Add<CapsuleCollider>();
+        var wall = _host.World.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 1f, -0.8f);
+        wall.Add<BoxCollider>(b => b.Size = new Vector3(20f, 3f, 0.4f));
+        _host.StepSeconds(2f);
+
+        var swung = _camera.Transform.Position - (_target.Position + new Vector3(0f, _camera.LookHeight, 0f));
+        Assert.True(swung.Length() >= _camera.SwingBelow - 0.01f, $"the camera came in to {swung.Length():0.00}");
+        Assert.True(_camera.Transform.Position.Z > -0.6f, "the camera stands in the wall");
+        Assert.True(MathF.Abs(swung.X) > 1f, "the camera did not swing to a side");
+
+        _target.Position = new Vector3(0f, 0f, 5f);
+        _host.StepSeconds(3f);
+        Assert.Equal(-_camera.Distance + 5f, _camera.Transform.Position.Z, 1);
+        Assert.Equal(0f, _camera.Transform.Position.X, 1);
+    }
+
+    [Fact]
+    public void APostOrATrunkInTheWayIsLookedThroughAndAWideWallIsNot()
+    {
+        _target.SceneObject.Add<CapsuleCollider>();
+        var full = _camera.Transform.Position;
+        var post = _host.World.CreateObject("Post");
+        post.Transform.Position = new Vector3(0f, 1f, -2f);
+        post.Add<BoxCollider>(b => b.Size = new Vector3(0.35f, 2f, 0.35f));
+        var trunk = _host.World.CreateObject("Trunk");
+        trunk.Transform.Position = new Vector3(0f, 1f, -1.5f);
+        trunk.Add<CapsuleCollider>(c => c.Radius = 0.2f);
+        _host.StepSeconds(0.5f);
+        Assert.Equal(full, _camera.Transform.Position, Close);
+
+        post.Get<BoxCollider>()!.Enabled = false;
+        post.Get<BoxCollider>()!.Size = new Vector3(2f, 2f, 0.35f);
+        post.Get<BoxCollider>()!.Enabled = true;
+        _host.StepSeconds(0.5f);
+        Assert.True(_camera.Transform.Position.Z > -1.8f);
+    }
+
+    private static float DownwardDegrees(ARPGcameraC camera)
+    {
+        var forward = camera.Transform.Forward;
+        return MathF.Asin(-forward.Y) * 180f / MathF.PI;
+    }
+
+    [Fact]
     public void AShakeMovesTheCameraOffItsSpotByNoMoreThanItsStrengthAndEndsOnTime()
     {
         var still = _host.World.CreateObject("Still Camera").Add<ARPGcameraC>(f => f.target = _target);
