@@ -1,7 +1,7 @@
 using System.Numerics;
-using Velvetpaw.Content.Levels;
 using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Game.Creatures;
 
 namespace Velvetpaw.Content.Models;
 

@@ -39,24 +39,19 @@ public static class TestAdsScene
                 new ClickBinding(panel, handler));
         }
 
-        (string Name, string Label, Action<Allads> Request)[] others =
+        var requests = layer.Add<AdTestRequests>();
+        (string Name, string Label, string Handler)[] others =
         [
-            ("BtnRewarded", "Rewarded", ads => ads.ShowRewardedVideo()),
-            ("BtnBannerOn", "Banner on", ads => ads.AdmobBannershow()),
-            ("BtnBannerOff", "Banner off", ads => ads.AdmobBannerHide()),
-            ("BtnRestart", "Restart", ads => ads.restart()),
+            ("BtnRewarded", "Rewarded", nameof(AdTestRequests.Rewarded)),
+            ("BtnBannerOn", "Banner on", nameof(AdTestRequests.BannerOn)),
+            ("BtnBannerOff", "Banner off", nameof(AdTestRequests.BannerOff)),
+            ("BtnRestart", "Restart", nameof(AdTestRequests.Restart)),
         ];
         for (var i = 0; i < others.Length; i++)
         {
-            var request = others[i].Request;
-            var button = kit.Button(layer, others[i].Name, others[i].Label, new Vector2(0.5f, 0f), new Vector2(-330f + (i * 220f), 360f), new Vector2(200f, 72f), Palette.Teal, Palette.TealDark);
-            button.Clicked += () =>
-            {
-                if (Allads.instance.IsAlive())
-                {
-                    request(Allads.instance);
-                }
-            };
+            var (name, label, handler) = others[i];
+            kit.Button(layer, name, label, new Vector2(0.5f, 0f), new Vector2(-330f + (i * 220f), 360f), new Vector2(200f, 72f), Palette.Teal, Palette.TealDark,
+                new ClickBinding(requests, handler));
         }
 
         var home = kit.Button(layer, "BtnHome", "Home", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(220f, 72f), Palette.Berry, Palette.BerryDark);

@@ -1,6 +1,6 @@
 using Velvetpaw.Engine.Core;
 
-namespace Velvetpaw.Content.Models;
+namespace Velvetpaw.Game.Pickups;
 
 /// <summary>What a food leaves where it was finished.</summary>
 public sealed class FoodLeftover : Component

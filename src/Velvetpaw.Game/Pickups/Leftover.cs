@@ -1,7 +1,7 @@
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Game.Player;
 
-namespace Velvetpaw.Content.Models;
+namespace Velvetpaw.Game.Pickups;
 
 /// <summary>
 /// Placed by the cat where it finished a food: gives way at once to the <see cref="FoodLeftover"/>

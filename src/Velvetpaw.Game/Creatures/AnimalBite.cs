@@ -1,12 +1,10 @@
 using System.Numerics;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Physics;
-using Velvetpaw.Game;
-using Velvetpaw.Game.Creatures;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Platform.Framework;
 
-namespace Velvetpaw.Content.Levels;
+namespace Velvetpaw.Game.Creatures;
 
 /// <summary>
 /// A patrolling animal's bite on the cat: while the cat stands within <see cref="Reach"/>, the animal
