@@ -133,7 +133,7 @@ public static class LevelSpine
         });
         // In front of the chest, where the paw lands.
         var attackPoint = world.CreateObject("AttackPoint", cat).Transform;
-        attackPoint.LocalPosition = new Vector3(0f, 0.32f, 0.62f);
+        attackPoint.LocalPosition = new Vector3(0f, 0.3f, 0.7f);
         var melee = MeleeHit(world);
         return cat.Add<PlayerAnimatorC>(p =>
         {
@@ -160,12 +160,15 @@ public static class LevelSpine
         return body;
     }
 
+    /// <summary>Radius of the paw strike's hit, units: a swipe that reaches a bird half a body length ahead of the paw.</summary>
+    public const float PawReach = 0.55f;
+
     /// <summary>The paw strike's hit: a small trigger sphere that lives a fifth of a second, with a damage number and now and then a critical hit.</summary>
     private static SceneObject MeleeHit(World world)
     {
         var popup = world.CreateTemplate("Damage Number");
         popup.Add<DamagePopupC>();
-        return StrikeHits.Template(world, "Paw Hit", 0.35f, b =>
+        return StrikeHits.Template(world, "Paw Hit", PawReach, b =>
         {
             b.Popup = popup.Transform;
             b.criticalChance = 10;

@@ -22,8 +22,11 @@ public static class NeighbourhoodSparrows
     public const string WestLoop = "Sparrow Loop West";
     public const string EastLoop = "Sparrow Loop East";
 
-    /// <summary>Health of each sparrow: the cat's strikes deal 2 to 14.</summary>
-    public const int Health = 20;
+    /// <summary>Health of each sparrow: the cat's strikes deal 2 to 14, so two strikes mostly do it.</summary>
+    public const int Health = 12;
+
+    /// <summary>Units per second a sparrow hops: under the cat's walk, so a cat that runs after one catches it up.</summary>
+    public const float Speed = 1.8f;
 
     /// <summary>Seconds a body lies before it goes.</summary>
     public const float BodySeconds = 6f;
@@ -95,14 +98,14 @@ public static class NeighbourhoodSparrows
         sparrow.Add<MinimapMarkerC>(m => m.color = SparrowMarker);
         sparrow.Add<NavAgent>(a =>
         {
-            a.Speed = 2.4f;
+            a.Speed = Speed;
             a.AngularSpeed = 540f;
             a.BrakesAtDestination = false;
         });
         sparrow.Add<SphereCollider>(s =>
         {
             s.Center = new Vector3(0f, 0.15f, 0f);
-            s.Radius = 0.25f;
+            s.Radius = 0.3f;
             s.IsTrigger = true;
         });
         var respawner = world.CreateTemplate("Sparrow respawner");

@@ -3,6 +3,7 @@ using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Input;
 using Velvetpaw.Game;
+using Velvetpaw.Game.Creatures;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Pickups;
 using Velvetpaw.Platform;
@@ -51,6 +52,43 @@ public sealed class NewPlayerTests : IDisposable
             Assert.True(bot.GoTo(nearest.Transform.Position, within: 0.2f, maxSeconds: 30f, stop: () => coins.myCoins > before), $"the bot never reached coin {before}");
             Assert.Equal(before + 1, coins.myCoins);
         }
+    }
+
+    [Fact]
+    public void ChasingSparrowsAndStrikingCatchesTwoInLevelOneWithinNinetySeconds()
+    {
+        _host.LoadScene(NeighbourhoodScene.Name);
+        _host.StepSeconds(0.6f);
+        Assert.True(_host.Click("BtnStart"));
+        var bot = new SteeringBot(_host) { Run = true };
+        var cat = SteeringBot.Cat;
+        var strikes = 0;
+        var frames = (int)(90f / _host.FrameTime);
+        for (var frame = 0; frame < frames && _host.Store.GetInt(Tags.Sparrow) < 2; frame++)
+        {
+            var sparrow = World.Objects.Where(o => o.Tag == Tags.Sparrow && o.ActiveInHierarchy && o.Get<PreyRunnerC>() is not null)
+                .MinBy(o => SteeringBot.DistanceTo(o.Transform.Position));
+            if (sparrow is null)
+            {
+                bot.Release();
+                _host.Step();
+                continue;
+            }
+
+            // A player aims a little ahead of a running bird and strikes once it is under the paw.
+            var ahead = sparrow.Transform.Position + (sparrow.Transform.Forward * 0.4f);
+            bot.Steer(ahead);
+            var toBird = sparrow.Transform.Position - cat.Transform.Position;
+            if (toBird.Length() < 1.1f && System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(toBird with { Y = 0f }), cat.Transform.Forward) > 0.7f)
+            {
+                bot.Press(VirtualButtons.Attack);
+                strikes++;
+            }
+
+            _host.Step();
+        }
+
+        Assert.Equal(2, _host.Store.GetInt(Tags.Sparrow));
     }
 
     public void Dispose() => _host.Dispose();
