@@ -39,6 +39,13 @@ public static class GameContent
         .. StressScene.Counts.Select(StressScene.Entry),
     ];
 
+    /// <summary>The scenes built from a level file, each with the reading of its file, which names any fault by file, line and field.</summary>
+    public static IReadOnlyDictionary<string, Func<World, object>> LevelFiles { get; } = new Dictionary<string, Func<World, object>>
+    {
+        [NeighbourhoodScene.Name] = NeighbourhoodScene.Read,
+        [RaceScene.Name] = RaceScene.Read,
+    };
+
     /// <summary>Registers every scene of the table on <paramref name="world"/>.</summary>
     public static void Install(World world)
     {

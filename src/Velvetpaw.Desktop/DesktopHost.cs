@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Desktop.Audio;
 using Velvetpaw.Desktop.Input;
 using Velvetpaw.Desktop.Pictures;
@@ -174,6 +175,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             {
                 requests.Request(withUi: true, _ => { });
             }
+            FollowDevKeys();
 
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
@@ -276,6 +278,15 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         if (window.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Under --dev, F6 builds the current scene again from its level files.</summary>
+    private void FollowDevKeys()
+    {
+        if (options.Dev && Raylib.IsKeyPressed(KeyboardKey.F6))
+        {
+            LevelReload.Rebuild(world);
         }
     }
 

@@ -66,6 +66,18 @@ internal sealed class LaunchCommand
         Description = "Also write the log to the console, and log a summary of the frames each second.",
     };
 
+    private readonly Option<bool> _lint = new("--lint")
+    {
+        Description = "Check every scene and level file, print one line per fault, and exit with 1 if there is any (0 if none).",
+    };
+
+    private readonly Option<string?> _dev = new("--dev")
+    {
+        Description = "Development: F6 builds the current scene again from its level files, read from DIR when given (default: the levels folder beside the executable).",
+        HelpName = "DIR",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+
     /// <param name="scenes">The scenes that --scene may name; the first is the default.</param>
     public LaunchCommand(IReadOnlyList<string> scenes)
     {
@@ -102,6 +114,8 @@ internal sealed class LaunchCommand
         _root.Options.Add(_size);
         _root.Options.Add(_ads);
         _root.Options.Add(_verbose);
+        _root.Options.Add(_lint);
+        _root.Options.Add(_dev);
         _root.Validators.Add(r =>
         {
             if (r.GetResult(_screenshot) is not null && r.GetResult(_frames) is null)
@@ -146,6 +160,9 @@ internal sealed class LaunchCommand
             Height = size.Height,
             Ads = result.GetValue(_ads) == "on",
             Verbose = result.GetValue(_verbose),
+            Lint = result.GetValue(_lint),
+            Dev = result.GetResult(_dev) is not null,
+            LevelsDirectory = result.GetValue(_dev),
         };
     }
 

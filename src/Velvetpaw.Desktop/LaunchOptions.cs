@@ -33,4 +33,13 @@ internal sealed record LaunchOptions
 
     /// <summary>Log lines also go to the console.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>Check every scene and level file, print the faults and end, instead of opening the window.</summary>
+    public bool Lint { get; init; }
+
+    /// <summary>Development keys: F6 builds the current scene again from its level files.</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>The folder the level files are read from, if not the shipped one beside the executable.</summary>
+    public string? LevelsDirectory { get; init; }
 }

@@ -1,4 +1,5 @@
 using Velvetpaw.Content;
+using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Diagnostics;
 using Velvetpaw.Engine.Storage;
@@ -17,6 +18,11 @@ internal static class Launcher
         if (options is null)
         {
             return exitCode;
+        }
+
+        if (options.Lint)
+        {
+            return LintReport.Run(options.LevelsDirectory, output);
         }
 
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
@@ -79,6 +85,11 @@ internal static class Launcher
     public static World CreateWorld(LaunchOptions options, ISettingsStore store, int seed, Log log)
     {
         var world = new World(store, seed, log);
+        if (options.LevelsDirectory is { } levels)
+        {
+            world.Services.Add(new LevelFolder(Path.GetFullPath(levels)));
+        }
+
         GameContent.Install(world);
         PlatformServices.For(world).Ads.Settings.Enabled = options.Ads;
         return world;

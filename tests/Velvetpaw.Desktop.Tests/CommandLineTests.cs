@@ -103,6 +103,19 @@ public class CommandLineTests
             options);
     }
 
+    [Theory]
+    [InlineData(new[] { "--dev" }, true, null)]
+    [InlineData(new[] { "--dev", "/tmp/levels" }, true, "/tmp/levels")]
+    [InlineData(new[] { "--lint" }, false, null)]
+    public void DevTakesAnOptionalFolderOfLevelFiles(string[] args, bool dev, string? levels)
+    {
+        var options = Parse(args);
+
+        Assert.Equal(dev, options.Dev);
+        Assert.Equal(levels, options.LevelsDirectory);
+        Assert.Equal(args[0] == "--lint", options.Lint);
+    }
+
     [Fact]
     public void WithoutOptionsTheGameOpensTheMainMenuInA1280By720Window()
     {

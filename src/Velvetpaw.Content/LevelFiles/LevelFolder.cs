@@ -73,12 +73,11 @@ public sealed partial class LevelFolder(string path)
     private static string Plain(string message)
     {
         var plain = BuiltInPosition().Replace(message, "").Trim();
-        if (plain.Contains("type discriminator", StringComparison.Ordinal))
-        {
-            return $"{plain} {KindsHint()}";
-        }
-
-        return plain;
+        return UnknownKind().Match(plain) is { Success: true } kind ? $"unknown kind \"{kind.Groups["name"].Value}\"; {KindsHint()}"
+            : MissingFields().Match(plain) is { Success: true } missing ? $"lacks the field {missing.Groups["names"].Value.Replace('\'', '"')}"
+            : UnknownField().Match(plain) is { Success: true } unknown ? $"has no field \"{unknown.Groups["name"].Value}\" (a misspelling?)"
+            : DuplicateField().Match(plain) is { Success: true } twice ? $"has the field \"{twice.Groups["name"].Value}\" twice"
+            : plain;
     }
 
     private static string KindsHint() =>
@@ -87,4 +86,16 @@ public sealed partial class LevelFolder(string path)
 
     [GeneratedRegex(@"\s*Path: (?<path>\S+) \| LineNumber: (?<line>\d+) \| BytePositionInLine: \d+\.?")]
     private static partial Regex BuiltInPosition();
+
+    [GeneratedRegex(@"type discriminator id '(?<name>[^']*)'")]
+    private static partial Regex UnknownKind();
+
+    [GeneratedRegex(@"missing required properties including: (?<names>.*)\.$")]
+    private static partial Regex MissingFields();
+
+    [GeneratedRegex(@"The JSON property '(?<name>[^']*)' could not be mapped")]
+    private static partial Regex UnknownField();
+
+    [GeneratedRegex(@"Duplicate property '(?<name>[^']*)'")]
+    private static partial Regex DuplicateField();
 }

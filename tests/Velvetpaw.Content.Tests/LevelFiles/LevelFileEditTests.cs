@@ -70,6 +70,48 @@ public sealed class LevelFileEditTests : IDisposable
         Assert.Equal("Cross the finish line with 2 on your coin count", _host.World.Objects.Single(o => o.Name == "Finish Text" && o.Parent?.Name == "Level 1 Missions").Get<UiText>()!.Text);
     }
 
+    [Fact]
+    public void BuiltAgainAfterAnEditTheSceneShowsTheEditAndTheCatStandsWhereItStood()
+    {
+        _host.Store.SetInt(NeighbourhoodScene.LevelKey, 2);
+        _host.LoadScene(NeighbourhoodScene.Name);
+        _host.Step();
+        var stood = new Vector3(3f, 0.05f, -2f);
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        var cat = _host.World.FindWithTag(Tags.Player)!;
+        cat.Transform.Position = stood;
+        cat.Transform.Rotation = facing;
+        Edit("\"price\": 3500", "\"price\": 4200");
+
+        Assert.True(LevelReload.Rebuild(_host.World));
+        _host.Step(2);
+
+        var rebuilt = _host.World.FindWithTag(Tags.Player)!;
+        Assert.NotSame(cat, rebuilt);
+        Assert.Equal("Buy this home: 4200", Label("BtnBuyHome"));
+        Assert.Equal(4200, _host.World.FindComponent<PurchseHomeC>()!.Price);
+        Assert.Equal(stood.X, rebuilt.Transform.Position.X, 0.05f);
+        Assert.Equal(stood.Z, rebuilt.Transform.Position.Z, 0.05f);
+        Assert.Equal(facing, rebuilt.Transform.Rotation);
+        Assert.Null(_host.World.Find("Cat's Place"));
+    }
+
+    [Fact]
+    public void WithAFaultyFileTheSceneStaysAsItIsAndTheFaultIsLogged()
+    {
+        _host.LoadScene(NeighbourhoodScene.Name);
+        _host.Step();
+        var cat = _host.World.FindWithTag(Tags.Player)!;
+        Edit("\"target\": 6 }", "\"target\": \"six\" }");
+
+        Assert.False(LevelReload.Rebuild(_host.World));
+        _host.Step(2);
+
+        Assert.True(cat.IsAlive());
+        Assert.Null(_host.World.Scenes.Pending);
+        Assert.Contains(_host.LogLines, l => l.Contains("is not built again", StringComparison.Ordinal) && l.Contains("Neighbourhood.json:", StringComparison.Ordinal) && l.Contains("$.levels[0].finish.target", StringComparison.Ordinal));
+    }
+
     private void Edit(string from, string to)
     {
         var path = Path.Combine(_folder, NeighbourhoodScene.Name + ".json");

@@ -1,5 +1,7 @@
 using System.Reflection;
 using Velvetpaw.Content;
+using Velvetpaw.Content.Lint;
+using Velvetpaw.Content.Lint.Checks;
 using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Audio;
 using Velvetpaw.Engine.Core;
@@ -27,7 +29,7 @@ public sealed class SceneLintTests
     [MemberData(nameof(RegisteredScenes))]
     public void TheSceneIsSound(string scene)
     {
-        var problems = SceneLint.Check(GameContent.Install, scene);
+        var problems = LintRunner.Run(GameContent.Install, [scene]);
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
@@ -47,7 +49,7 @@ public sealed class SceneLintTests
     [Fact]
     public void EachKindOfFaultIsOneLineNamingSceneObjectComponentAndField()
     {
-        var problems = SceneLint.Check(world => world.Scenes.Register("Faulty", Faulty), "Faulty");
+        var problems = LintRunner.Run(world => world.Scenes.Register("Faulty", Faulty));
 
         string[] expected =
         [
@@ -64,20 +66,20 @@ public sealed class SceneLintTests
             "\"Template/Part\" Wiring.Stops is empty (mark it [Optional] with a reason if it may stay so)",
             "logged Error: NullReferenceException in Wiring on \"Rig\" during OnBegin: Object reference not set to an instance of an object.",
         ];
-        Assert.Equal(expected.Select(line => "Faulty: " + line), problems.Select(DropStackSite));
+        Assert.Equal(expected.Select(line => "Faulty: " + line).Order(StringComparer.Ordinal), problems.Select(p => DropStackSite(p.ToString())).Order(StringComparer.Ordinal));
     }
 
     [Fact]
     public void NoWardrobeItemIsOwnedUnderAnotherStoreKey()
     {
-        var clashes = SceneLint.StoreKeyClashes(GameContent.Install);
+        var clashes = LintRunner.Run(GameContent.Install, checks: [new StoreKeyCheck()]);
         Assert.True(clashes.Count == 0, string.Join(Environment.NewLine, clashes));
     }
 
     [Fact]
     public void AnItemNamedLikeAPreyACounterOrAnotherItemIsReported()
     {
-        var clashes = SceneLint.StoreKeyClashes(world => world.Scenes.Register("Clashing", w =>
+        var clashes = LintRunner.Run(world => world.Scenes.Register("Clashing", w =>
         {
             w.CreateObject("Mouse").Add<StatusC>();
             w.CreateObject("Shop").Add<InAppPurchase>(shop =>
@@ -86,7 +88,7 @@ public sealed class SceneLintTests
                 shop.HatsItems._PlayerHats = [w.CreateObject("Cap"), w.CreateObject("Cap")];
                 shop.GlassesItems._PlayerGalssess = [w.CreateObject("Round")];
             });
-        }));
+        }), checks: [new StoreKeyCheck()]);
 
         Assert.Equal(
             [
@@ -94,13 +96,13 @@ public sealed class SceneLintTests
                 "Clashing: the item skin TotalScore is owned under \"TotalScore\", which is also the fixed key ProgressKeys.TotalScore",
                 "Clashing: another item is owned under \"CapHats\" too (hat Cap)",
             ],
-            clashes);
+            clashes.Select(c => c.ToString()));
     }
 
     [Fact]
     public void ASoundSceneHasNoProblems()
     {
-        var problems = SceneLint.Check(world => world.Scenes.Register("Sound", Sound), "Sound");
+        var problems = LintRunner.Run(world => world.Scenes.Register("Sound", Sound));
         Assert.Empty(problems);
     }
 

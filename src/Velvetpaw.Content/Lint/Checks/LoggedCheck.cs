@@ -1,0 +1,7 @@
+namespace Velvetpaw.Content.Lint.Checks;
+
+/// <summary>Nothing is logged as a warning or an error while a scene is built and runs its first frame.</summary>
+public sealed class LoggedCheck : LintCheck
+{
+    public override IEnumerable<LintFault> Scene(LintedScene scene) => scene.Logged.Select(line => new LintFault(scene.Name, "logged " + line));
+}
