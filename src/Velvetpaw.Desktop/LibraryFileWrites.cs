@@ -14,6 +14,9 @@ internal static unsafe class LibraryFileWrites
 {
     private static Log? _log;
 
+    /// <summary>The last file refused: the library's own complaint about it is no warning.</summary>
+    public static string? LastRefused { get; private set; }
+
     public static void Refuse(Log log)
     {
         _log = log;
@@ -29,7 +32,8 @@ internal static unsafe class LibraryFileWrites
 
     private static CBool Refused(sbyte* fileName)
     {
-        _log?.Write($"The window library's own write of {Marshal.PtrToStringUTF8((nint)fileName)} was refused; the game writes its files itself.");
+        LastRefused = Marshal.PtrToStringUTF8((nint)fileName);
+        _log?.Write($"The window library's own write of {LastRefused} was refused; the game writes its files itself.");
         return false;
     }
 }

@@ -61,7 +61,9 @@ internal static unsafe class RaylibLog
         var written = vsnprintf(buffer, MessageBytes, format, arguments);
         var text = written < 0 ? "" : Marshal.PtrToStringUTF8((nint)buffer) ?? "";
         var line = $"raylib: {text}";
-        switch ((TraceLogLevel)level)
+        // The library complains about the files the game refused it; that is as meant.
+        var refused = LibraryFileWrites.LastRefused is { } file && text.Contains(file, StringComparison.Ordinal);
+        switch (refused ? TraceLogLevel.Info : (TraceLogLevel)level)
         {
             case >= TraceLogLevel.Error:
                 _log?.Error(line);

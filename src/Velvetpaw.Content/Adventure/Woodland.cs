@@ -2,6 +2,7 @@ using System.Numerics;
 using Velvetpaw.Content.Effects;
 using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Models;
+using Velvetpaw.Content.Photo;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Effects;
 using Velvetpaw.Engine.Physics;
@@ -106,6 +107,7 @@ public static class Woodland
     public static void TravellingCamera(SceneObject camera)
     {
         camera.Add<ARPGcameraC>(c => c.PassThroughTags = [Tags.Enemy, Tags.Ally, Tags.TriggerEvent]);
+        PhotoStrip.Add(camera.World, camera);
         camera.Add<DontDestroyOnloadC>();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velvetpaw.Content.Effects;
 using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Models;
+using Velvetpaw.Content.Photo;
 using Velvetpaw.Content.Scenes;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Animation;
@@ -52,6 +53,7 @@ public static class LevelSpine
 
         var playerCamera = SceneEntry.AddMainCamera(world, "Player Camera", setup: c => c.FieldOfView = 55f);
         playerCamera.Add<ARPGcameraC>(f => f.target = cat.Transform);
+        PhotoStrip.Add(world, playerCamera);
 
         // The end camera and the success effect ride with the cat, so they find it wherever it finished.
         var endCamera = SceneEntry.AddMainCamera(world, "End Camera", cat.SceneObject, c => c.FieldOfView = 45f);

@@ -23,6 +23,16 @@ public sealed class CatPoser : Component
     /// <summary>Seconds in which a new state's pose mostly takes over from the last (about two thirds of the way).</summary>
     public float BlendSeconds = 0.1f;
 
+    /// <summary>A pose shown at once whatever the machine plays (photo mode's); none follows the machine, from where it left off.</summary>
+    [Optional("set only while a pose is chosen")]
+    public string? HeldPose;
+
+    /// <summary>While a pose is held, the world point the head turns to; none leaves the head as the pose has it.</summary>
+    public Vector3? HeadToward;
+
+    /// <summary>The furthest the head turns to one side, and up or down, degrees.</summary>
+    public Vector2 HeadReach = new(75f, 35f);
+
     private Vector3[] _restPositions = [];
     private Quaternion[] _restRotations = [];
     private PartPose[] _from = [];
@@ -44,6 +54,12 @@ public sealed class CatPoser : Component
 
     protected override void OnFrame()
     {
+        if (HeldPose is { } held)
+        {
+            Hold(held);
+            return;
+        }
+
         var state = Animation?.CurrentState ?? CatStates.Idle;
         var seconds = Animation?.StateTime ?? Time.SinceStart;
         if (state != _state)
@@ -61,6 +77,29 @@ public sealed class CatPoser : Component
             _shown[i] = PartPose.Lerp(_from[i], _target[i], weight);
             Parts[i].LocalPosition = _restPositions[i] + _shown[i].Shift;
             Parts[i].LocalRotation = _restRotations[i] * EulerAngles.ToQuaternion(_shown[i].Turn);
+        }
+    }
+
+    /// <summary>Shows <paramref name="pose"/> as it stands at its start, the head turned to <see cref="HeadToward"/>; what the machine's pose was is kept for later.</summary>
+    private void Hold(string pose)
+    {
+        Span<PartPose> parts = stackalloc PartPose[CatPoses.PartCount];
+        CatPoses.Fill(pose, 0f, parts);
+        for (var i = 0; i < Parts.Length && i < parts.Length; i++)
+        {
+            Parts[i].LocalPosition = _restPositions[i] + parts[i].Shift;
+            Parts[i].LocalRotation = _restRotations[i] * EulerAngles.ToQuaternion(parts[i].Turn);
+        }
+
+        var head = (int)CatPart.Head;
+        if (HeadToward is { } point && head < Parts.Length && Parts[head].Parent is { } neck)
+        {
+            // The head's turn in its parent's frame that points its forward at the point.
+            var toward = Vector3.Transform(point - Parts[head].Position, Quaternion.Inverse(neck.Rotation * _restRotations[head]));
+            var yaw = MathF.Atan2(toward.X, toward.Z) * (180f / MathF.PI);
+            var pitch = -MathF.Atan2(toward.Y, new Vector2(toward.X, toward.Z).Length()) * (180f / MathF.PI);
+            var turn = new Vector3(Math.Clamp(pitch, -HeadReach.Y, HeadReach.Y), Math.Clamp(yaw, -HeadReach.X, HeadReach.X), 0f);
+            Parts[head].LocalRotation = _restRotations[head] * EulerAngles.ToQuaternion(turn);
         }
     }
 }

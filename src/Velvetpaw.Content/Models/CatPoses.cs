@@ -52,6 +52,12 @@ public static class CatPoses
     /// <summary>Seconds one sulk lasts.</summary>
     public const float CrySeconds = 1.2f;
 
+    /// <summary>Lying with the paws tucked under, a pose of photo mode's.</summary>
+    public const string Loaf = "Loaf";
+
+    /// <summary>Front legs reaching forward, rear up, a pose of photo mode's.</summary>
+    public const string Stretch = "Stretch";
+
     /// <summary>Fills <paramref name="pose"/> (one entry per <see cref="CatPart"/>) for <paramref name="state"/> after <paramref name="seconds"/>.</summary>
     public static void Fill(string state, float seconds, Span<PartPose> pose)
     {
@@ -83,6 +89,12 @@ public static class CatPoses
                 break;
             case CatStates.Sit:
                 Sitting(pose, seconds);
+                break;
+            case Loaf:
+                Loafing(pose);
+                break;
+            case Stretch:
+                Stretching(pose);
                 break;
             case CatStates.Cry:
                 Sulking(pose, Math.Clamp(seconds / CrySeconds, 0f, 1f));
@@ -196,6 +208,38 @@ public static class CatPoses
         Set(pose, CatPart.TailMiddle, new Vector3(-25f, 0f, 45f + (5f * Wave(t * 0.3f))));
         Set(pose, CatPart.TailTip, new Vector3(-25f, 0f, 40f));
         Twitch(pose, t);
+    }
+
+    private static void Loafing(Span<PartPose> pose)
+    {
+        // Body low on the ground, the legs folded flat beneath it, fore paws just showing, tail wrapped along one side.
+        Set(pose, CatPart.Body, Vector3.Zero, new Vector3(0f, -0.17f, 0f));
+        Set(pose, CatPart.Head, new Vector3(8f, 0f, 0f), new Vector3(0f, -0.03f, 0f));
+        Set(pose, CatPart.FrontLeftLeg, new Vector3(-85f, 0f, 0f), new Vector3(0f, -0.2f, 0f));
+        Set(pose, CatPart.FrontRightLeg, new Vector3(-85f, 0f, 0f), new Vector3(0f, -0.2f, 0f));
+        Set(pose, CatPart.BackLeftLeg, new Vector3(-88f, 0f, 0f), new Vector3(0f, -0.25f, 0f));
+        Set(pose, CatPart.BackRightLeg, new Vector3(-88f, 0f, 0f), new Vector3(0f, -0.25f, 0f));
+        Set(pose, CatPart.TailBase, new Vector3(20f, 0f, 60f));
+        Set(pose, CatPart.TailMiddle, new Vector3(0f, 0f, 35f));
+        Set(pose, CatPart.TailTip, new Vector3(0f, 0f, 25f));
+        Set(pose, CatPart.LeftEar, new Vector3(-8f, 0f, 0f));
+        Set(pose, CatPart.RightEar, new Vector3(-8f, 0f, 0f));
+    }
+
+    private static void Stretching(Span<PartPose> pose)
+    {
+        // Chest down with the fore legs reaching far ahead, hind legs straight, tail high.
+        Set(pose, CatPart.Body, new Vector3(14f, 0f, 0f), new Vector3(0f, -0.06f, 0f));
+        Set(pose, CatPart.Head, new Vector3(-20f, 0f, 0f), new Vector3(0f, -0.04f, 0.03f));
+        Set(pose, CatPart.FrontLeftLeg, new Vector3(-70f, 0f, 0f), new Vector3(0f, 0.04f, 0f));
+        Set(pose, CatPart.FrontRightLeg, new Vector3(-70f, 0f, 0f), new Vector3(0f, 0.04f, 0f));
+        Set(pose, CatPart.BackLeftLeg, new Vector3(-10f, 0f, 0f));
+        Set(pose, CatPart.BackRightLeg, new Vector3(-10f, 0f, 0f));
+        Set(pose, CatPart.TailBase, new Vector3(-50f, 0f, 0f));
+        Set(pose, CatPart.TailMiddle, new Vector3(-15f, 0f, 8f));
+        Set(pose, CatPart.TailTip, new Vector3(20f, 0f, 10f));
+        Set(pose, CatPart.LeftEar, new Vector3(-20f, 0f, 0f));
+        Set(pose, CatPart.RightEar, new Vector3(-20f, 0f, 0f));
     }
 
     /// <summary>

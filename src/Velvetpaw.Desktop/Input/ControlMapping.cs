@@ -16,6 +16,8 @@ namespace Velvetpaw.Desktop.Input;
 /// The UI's focus: arrows, W A S D, the stick and the d-pad move it, Tab and Shift+Tab go to the
 /// next and previous button, Return, Space and the lower face button press the focused one, and
 /// Escape and the right face button press the back button.
+/// Photo mode: P or Select, E and Q or the shoulders raise and lower its camera, the right stick
+/// turns it, the triggers and the wheel zoom, and the left face button changes the pose.
 /// </summary>
 internal static class ControlMapping
 {
@@ -53,6 +55,15 @@ internal static class ControlMapping
         input.SetHeld(VirtualButtons.UiPrevious, keys.Contains("tab") && shift);
         input.SetHeld(VirtualButtons.UiSubmit, keys.Contains("return") || keys.Contains("space") || devices.Pad.HasFlag(PadButtons.South));
         input.SetHeld(VirtualButtons.UiBack, keys.Contains("escape") || devices.Pad.HasFlag(PadButtons.East));
+        input.SetHeld(VirtualButtons.Photo, keys.Contains("p") || devices.Pad.HasFlag(PadButtons.Select));
+        input.SetHeld(VirtualButtons.Rise, keys.Contains("e") || devices.Pad.HasFlag(PadButtons.RightShoulder));
+        input.SetHeld(VirtualButtons.Sink, keys.Contains("q") || devices.Pad.HasFlag(PadButtons.LeftShoulder));
+        input.SetHeld(VirtualButtons.NextPose, devices.Pad.HasFlag(PadButtons.West));
+        var look = DeadZone(devices.RightStick);
+        input.SetAxis(VirtualAxes.LookHorizontal, look.X);
+        input.SetAxis(VirtualAxes.LookVertical, look.Y);
+        input.SetAxis(VirtualAxes.Zoom, devices.Triggers.Y - devices.Triggers.X);
+        input.AddWheel(devices.Wheel);
         if (input.CursorLocked)
         {
             input.AddLook(devices.MouseDelta);

@@ -21,6 +21,13 @@ internal enum PadButtons
     North = 8,
 
     Start = 16,
+
+    /// <summary>The small button left of centre (Select, Back, Share).</summary>
+    Select = 32,
+
+    LeftShoulder = 64,
+
+    RightShoulder = 128,
 }
 
 /// <summary>What the devices report in one frame, before it is mapped onto the virtual input.</summary>
@@ -44,4 +51,13 @@ internal sealed record DeviceSnapshot
     public Vector2 Stick { get; init; }
 
     public PadButtons Pad { get; init; }
+
+    /// <summary>The first gamepad's right stick, x right and y down, each −1..1.</summary>
+    public Vector2 RightStick { get; init; }
+
+    /// <summary>How far the gamepad's left and right triggers are pulled, each 0..1.</summary>
+    public Vector2 Triggers { get; init; }
+
+    /// <summary>Notches the mouse wheel turned since the last frame, away from the player positive.</summary>
+    public float Wheel { get; init; }
 }

@@ -30,6 +30,8 @@ internal static class Devices
         }
 
         var stick = Vector2.Zero;
+        var rightStick = Vector2.Zero;
+        var triggers = Vector2.Zero;
         var pad = PadButtons.None;
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
@@ -43,6 +45,13 @@ internal static class Devices
             pad |= Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft) ? PadButtons.West : PadButtons.None;
             pad |= Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp) ? PadButtons.North : PadButtons.None;
             pad |= Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight) ? PadButtons.Start : PadButtons.None;
+            pad |= Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleLeft) ? PadButtons.Select : PadButtons.None;
+            pad |= Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftTrigger1) ? PadButtons.LeftShoulder : PadButtons.None;
+            pad |= Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightTrigger1) ? PadButtons.RightShoulder : PadButtons.None;
+            rightStick = new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightY));
+
+            // A trigger at rest reads −1, pulled all the way 1.
+            triggers = new Vector2(Trigger(GamepadAxis.LeftTrigger), Trigger(GamepadAxis.RightTrigger));
         }
 
         return new DeviceSnapshot
@@ -53,8 +62,13 @@ internal static class Devices
             MouseLeftHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
             Stick = stick,
             Pad = pad,
+            RightStick = rightStick,
+            Triggers = triggers,
+            Wheel = Raylib.GetMouseWheelMove(),
         };
 
         static float Pressed(GamepadButton button) => Raylib.IsGamepadButtonDown(Gamepad, button) ? 1f : 0f;
+
+        static float Trigger(GamepadAxis axis) => Math.Clamp((Raylib.GetGamepadAxisMovement(Gamepad, axis) + 1f) / 2f, 0f, 1f);
     }
 }

@@ -32,12 +32,13 @@ internal sealed class KeyHints(ISettingsStore store)
         ("Q", "call a kitten (in the wood)"),
         ("M / H", "map / tip card on or off (in the wood)"),
         ("F5 / F8", "save / load your place (in the wood)"),
+        ("P", "photo mode: Return saves, Esc back"),
         ("Esc", "pause / back"),
         ("Tab / arrows", "choose a button"),
         ("Return / Space", "press the chosen button"),
         ("Mouse", "buttons, on-screen joystick"),
         ("Gamepad", "stick; A jump, Y run, X paw, B back"),
-        ("F11", "full screen"),
+        ("F11 / F12", "full screen / save a picture"),
         ("F1", "show these keys again"),
     ];
 

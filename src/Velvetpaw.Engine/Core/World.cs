@@ -259,7 +259,11 @@ public sealed class World
     private void RunRenderAndGui(Action? render)
     {
         Gui.Clear();
-        _receivers.RunGuiPass(Gui);
+        if (Ui.ShownAlone is null)
+        {
+            _receivers.RunGuiPass(Gui);
+        }
+
         render?.Invoke();
     }
 }

@@ -8,4 +8,13 @@ public static class VirtualAxes
 
     /// <summary>Forward is positive.</summary>
     public const string Vertical = "Vertical";
+
+    /// <summary>A second stick's turn of the view: right is positive.</summary>
+    public const string LookHorizontal = "LookHorizontal";
+
+    /// <summary>A second stick's tilt of the view: down is positive.</summary>
+    public const string LookVertical = "LookVertical";
+
+    /// <summary>Zooming in is positive.</summary>
+    public const string Zoom = "Zoom";
 }

@@ -11,6 +11,17 @@ public static class VirtualButtons
     /// <summary>Pause or back.</summary>
     public const string Cancel = "Cancel";
 
+    /// <summary>Photo mode on or off.</summary>
+    public const string Photo = "Photo";
+
+    /// <summary>Raises a free camera; <see cref="Sink"/> lowers it.</summary>
+    public const string Rise = "Rise";
+
+    public const string Sink = "Sink";
+
+    /// <summary>The next of photo mode's poses.</summary>
+    public const string NextPose = "NextPose";
+
     /// <summary>Moves the UI's focus to the nearest button above.</summary>
     public const string UiUp = "UiUp";
 

@@ -47,7 +47,7 @@ public static class UiLayout
         var scale = ScaleFor(screenWidth, screenHeight);
         var screen = new UiPlacement(Vector2.Zero, new Vector2(screenWidth, screenHeight), Vector2.Zero, 0f);
         var roots = world.Ui.Canvases
-            .Where(c => c.SceneObject.Parent?.GetInParent<Canvas>() is null)
+            .Where(c => c.SceneObject.Parent?.GetInParent<Canvas>() is null && (world.Ui.ShownAlone is not { } alone || alone == c))
             .OrderBy(c => c.SortOrder)
             .ThenBy(c => c.Sequence);
         var elements = new List<UiElement>();

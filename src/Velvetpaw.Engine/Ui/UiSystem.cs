@@ -51,6 +51,12 @@ public sealed class UiSystem
     /// <summary>Whether the focus is shown: after a focus control was used, until the pointer moves.</summary>
     public bool FocusShown => _focus.Shown && _focus.Focused is not null;
 
+    /// <summary>
+    /// The one canvas shown while it is set (photo mode's strip): every other canvas, and the
+    /// GUI pass, is hidden and takes no pointer, as if it were off.
+    /// </summary>
+    public Canvas? ShownAlone { get; set; }
+
     /// <summary>Whether the on-screen controls under a <see cref="UiTouchControls"/> are drawn and take the pointer; the desktop shows them while the pointer is in use.</summary>
     public bool TouchControlsShown { get; set; } = true;
 

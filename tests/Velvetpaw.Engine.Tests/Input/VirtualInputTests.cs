@@ -80,4 +80,27 @@ public class VirtualInputTests
         Assert.Equal(0.1f, input.GetAxis(VirtualAxes.Horizontal));
         Assert.Equal(-0.4f, input.GetAxis(VirtualAxes.Vertical)); // it holds until set again
     }
+
+    [Fact]
+    public void ACaptureSeesAllInputWhileEveryoneElseSeesItAtRestUntilItIsDisposed()
+    {
+        using var host = new HeadlessHost();
+        var input = host.Input;
+        var capture = input.Capture()!;
+        Assert.Null(input.Capture()); // one at a time
+
+        input.SetHeld("Jump", true);
+        input.SetAxis(VirtualAxes.Vertical, 1f);
+        input.AddLook(new System.Numerics.Vector2(5f, 0f));
+        input.AddWheel(1f);
+        host.Step();
+
+        Assert.Equal((false, false, 0f, 0f, 0f), (input.IsDown("Jump"), input.IsHeld("Jump"), input.GetAxis(VirtualAxes.Vertical), input.LookDelta.X, input.WheelDelta));
+        Assert.Equal((true, true, 1f, 5f, 1f), (capture.IsDown("Jump"), capture.IsHeld("Jump"), capture.GetAxis(VirtualAxes.Vertical), capture.LookDelta.X, capture.WheelDelta));
+
+        capture.Dispose();
+        Assert.False(capture.IsHeld("Jump"));
+        Assert.Equal((true, 1f), (input.IsHeld("Jump"), input.GetAxis(VirtualAxes.Vertical)));
+        Assert.NotNull(input.Capture());
+    }
 }
