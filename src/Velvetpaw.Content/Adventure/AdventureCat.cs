@@ -26,6 +26,8 @@ public static class AdventureCat
     {
         var cat = CatModel.BuildTemplate(world, "Cat");
         var walker = LevelSpine.FitCat(world, cat, NeighbourhoodScene.Read(world).Cat);
+        // Nothing in the woods rears back at a hit, so the paw asks none to.
+        walker.melee!.Get<BulletStatusC>()!.flinch = false;
         var status = cat.Get<StatusC>()!;
         status.atk = 4;
         status.sendMsgWhenDead = nameof(LeaveAdventureC.Leave);

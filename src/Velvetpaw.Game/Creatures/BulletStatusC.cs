@@ -14,8 +14,12 @@ namespace Velvetpaw.Game.Creatures;
 /// critical hits, bites on prey, drain for the attacker, the report to the level's enemy display,
 /// and an optional area blast. Unless it penetrates, it ends with its first contact that counts.
 /// </summary>
+[Sends(FlinchMessage, When = nameof(flinch))]
 public sealed class BulletStatusC : Component, IAttackHit
 {
+    /// <summary>The message a flinching hit sends the struck character.</summary>
+    public const string FlinchMessage = "Flinch";
+
     /// <summary>Strength of the camera shake on a critical hit, units.</summary>
     public const float CriticalShakeStrength = 0.5f;
 
@@ -200,7 +204,7 @@ public sealed class BulletStatusC : Component, IAttackHit
         if (flinch)
         {
             var away = target.Transform.Position - Transform.Position;
-            target.Send("Flinch", away == Vector3.Zero ? away : Vector3.Normalize(away));
+            target.Send(FlinchMessage, away == Vector3.Zero ? away : Vector3.Normalize(away));
         }
 
         if (bombHitSetting.enable)

@@ -12,6 +12,7 @@ namespace Velvetpaw.Game.Creatures;
 /// its hit clip when struck, and dies into a body and a respawner, counting the kill under its
 /// object's name.
 /// </summary>
+[Requires(typeof(ClipPlayer))]
 public sealed class PreyRunnerC : Component
 {
     /// <summary>The route's waypoints in loop order; taken from <see cref="myWay"/>'s children before the first frame.</summary>

@@ -130,6 +130,7 @@ public sealed class StatusC : Component, IAttackStats
     public bool useMecanim;
 
     /// <summary>Message sent to the character's own object when it dies; empty sends nothing.</summary>
+    [MessageName]
     public string sendMsgWhenDead = "";
 
     /// <summary>Framework flag: the character takes input or orders.</summary>

@@ -12,6 +12,7 @@ namespace Velvetpaw.Game.Home;
 /// its doors open, now and in every later visit; with fewer a hint animates. Its object's name is
 /// the key of its ownership.
 /// </summary>
+[Requires(typeof(BoxCollider))]
 public sealed class PurchseHomeC : Component
 {
     /// <summary>Coins the home costs.</summary>

@@ -47,6 +47,7 @@ public sealed class GlobalConditionC : Component
     public EvAction eventAction = EvAction.Spawn;
 
     /// <summary>Message sent to the target after the action; empty sends none.</summary>
+    [MessageName]
     public string sendMsgTo = "";
 
     /// <summary>Test again every frame.</summary>

@@ -12,6 +12,7 @@ namespace Velvetpaw.Game.Level;
 /// agent from waypoint to waypoint, leaps through the jump zones and stops at "LastWay". It stands
 /// while the game is paused or a full-screen ad covers it, and runs on afterwards.
 /// </summary>
+[Requires(typeof(AnimationStateMachine))]
 public sealed class myCatRaceC : Component
 {
     /// <summary>Height the rival is drawn above the ground inside a jump zone, units.</summary>

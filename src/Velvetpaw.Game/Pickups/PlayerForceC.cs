@@ -13,6 +13,8 @@ namespace Velvetpaw.Game.Pickups;
 /// On the cat: counts the level's coins (50 each) on the coin display, knocks loose props over and
 /// sets them spinning, and shows the sit button at the seat spot; its button sits the cat on the seat.
 /// </summary>
+[Requires(typeof(PlayerAnimatorC))]
+[Requires(typeof(AnimationStateMachine))]
 public sealed class PlayerForceC : Component
 {
     /// <summary>Coins a "Coin" pickup adds to the balance.</summary>

@@ -17,6 +17,8 @@ namespace Velvetpaw.Game.Player;
 /// picks its animation state, spends and regains stamina per frame, jumps and strikes with its paw.
 /// It eats the food in reach bite by bite on the bite bar, and a timed meal restores health.
 /// </summary>
+[Requires(typeof(StatusC))]
+[Requires(typeof(RigidBody))]
 public sealed class PlayerAnimatorC : Component
 {
     /// <summary>Units per second of walking backwards, whatever the walk or run speed.</summary>

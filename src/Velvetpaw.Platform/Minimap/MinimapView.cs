@@ -11,6 +11,7 @@ namespace Velvetpaw.Platform.Minimap;
 /// centre's own marker sits in the middle, drawn over the others; markers further away are hidden,
 /// except those pinned to the edge, which wait on the rim in their direction.
 /// </summary>
+[Requires(typeof(UiRect))]
 public sealed class MinimapView : Component
 {
     /// <summary>The object the map is centred on and turned with (the cat).</summary>

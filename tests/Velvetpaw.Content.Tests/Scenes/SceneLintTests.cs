@@ -62,6 +62,10 @@ public sealed class SceneLintTests
             "\"Rig/Button\" UiButton.OnClick[1] Wiring has no method Leave callable taking Int32 3",
             "\"Rig/Button\" UiButton.OnRelease[0] (Wiring.Leave) names the scene \"Nowhere\", which is not registered",
             "\"Rig/Button\" UiButton.Shortcut \"Jumpp\" is not a virtual button (Jump, Run, Fire1, Eat, Cancel)",
+            "\"Rig/Ear\" Listener needs AudioSource beside it on its object, and there is none",
+            "\"Rig/Ear\" Listener sends \"Wobble\", which no component of the scene receives",
+            "\"Rig/Ear\" Listener sends \"Hush\" to everything tagged \"Quiet\", and \"Rig/Mute\" does not receive it",
+            "\"Rig/Ear\" Listener.Then sends \"Vanish\", which no component of the scene receives",
             "\"Template/Part\" Wiring.Sound is not set (mark it [Optional] with a reason if it may stay so)",
             "\"Template/Part\" Wiring.Stops is empty (mark it [Optional] with a reason if it may stay so)",
             "logged Error: NullReferenceException in Wiring on \"Rig\" during OnBegin: Object reference not set to an instance of an object.",
@@ -129,6 +133,9 @@ public sealed class SceneLintTests
         });
         world.Destroy(gone);
 
+        var ear = world.CreateObject("Ear", rig);
+        ear.Add<Listener>();
+        world.CreateObject("Mute", rig).Tag = "Quiet";
         world.CreateObject("Button", rig).Add<UiButton>(b =>
         {
             b.Shortcut = "Jumpp";
@@ -141,6 +148,11 @@ public sealed class SceneLintTests
     private static void Sound(World world)
     {
         var rig = world.CreateObject("Rig");
+        var ear = world.CreateObject("Ear", rig);
+        ear.Add<AudioSource>(a => a.Clip = new AudioClip("Hum", 8000, new float[8]));
+        ear.Add<Listener>();
+        ear.Add<Receiver>();
+        world.CreateObject("Mute", rig).Add<Receiver>().SceneObject.Tag = "Quiet";
         var wiring = Wire(world, rig, Machine(world, rig, "Cat", "Idle", "run"), w => w.Template = world.CreateTemplate("Template"));
         world.CreateObject("Button", rig).Add<UiButton>(b =>
         {
@@ -221,6 +233,36 @@ public sealed class SceneLintTests
             {
                 Label!.Text = "";
             }
+        }
+    }
+
+    /// <summary>A component that needs a sound beside it and sends messages by name: to anyone, to the objects of a tag, and one only when loud.</summary>
+    [Requires(typeof(AudioSource))]
+    [Sends("Wobble")]
+    [Sends("Hush", ToTag = "Quiet")]
+    [Sends("Shout", When = nameof(Loud))]
+    public sealed class Listener : Component
+    {
+        /// <summary>Sent when it is done.</summary>
+        [MessageName]
+        public string Then = "Vanish";
+
+        public bool Loud;
+    }
+
+    /// <summary>Takes the fixture's messages.</summary>
+    public sealed class Receiver : Component
+    {
+        public void Wobble()
+        {
+        }
+
+        public void Hush()
+        {
+        }
+
+        public void Vanish()
+        {
         }
     }
 

@@ -11,5 +11,5 @@ public sealed class RequiresCheck : LintCheck
         from component in sceneObject.Components
         from requires in component.GetType().GetCustomAttributes<RequiresAttribute>()
         where !sceneObject.Components.Any(requires.Sibling.IsInstanceOfType)
-        select scene.Fault(sceneObject, component.GetType().Name, $"needs a {requires.Sibling.Name} beside it on its object, and there is none");
+        select scene.Fault(sceneObject, component.GetType().Name, $"needs {requires.Sibling.Name} beside it on its object, and there is none");
 }

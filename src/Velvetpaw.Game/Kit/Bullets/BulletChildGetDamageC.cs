@@ -4,6 +4,7 @@ using Velvetpaw.Game.Creatures;
 namespace Velvetpaw.Game.Kit.Bullets;
 
 /// <summary>A part of a projectile that deals the damage of its master part, for the master's shooter.</summary>
+[Requires(typeof(BulletStatusC))]
 public sealed class BulletChildGetDamageC : Component
 {
     /// <summary>The part whose hit holds the damage.</summary>

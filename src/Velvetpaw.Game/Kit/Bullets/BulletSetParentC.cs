@@ -6,6 +6,7 @@ using Velvetpaw.Game.Creatures;
 namespace Velvetpaw.Game.Kit.Bullets;
 
 /// <summary>An attack object that rides along with its shooter, ends at a wall unless it penetrates, and is gone after its lifetime.</summary>
+[Requires(typeof(BulletStatusC))]
 public sealed class BulletSetParentC : Component
 {
     /// <summary>Seconds until the object is destroyed.</summary>

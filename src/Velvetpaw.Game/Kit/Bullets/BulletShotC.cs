@@ -6,6 +6,8 @@ using Velvetpaw.Game.Creatures;
 namespace Velvetpaw.Game.Kit.Bullets;
 
 /// <summary>A projectile that flies straight from its first frame, ends at the first wall it touches and is gone after its lifetime.</summary>
+[Requires(typeof(BulletStatusC))]
+[Requires(typeof(RigidBody))]
 public sealed class BulletShotC : Component
 {
     /// <summary>Flight speed factor: units per second for a direction of length 1.</summary>

@@ -7,6 +7,8 @@ using Velvetpaw.Game.Creatures;
 namespace Velvetpaw.Game.Kit.Bullets;
 
 /// <summary>A projectile that hangs still for <see cref="delay"/> seconds, then flies straight for <see cref="duration"/> seconds; a wall ends it at any time.</summary>
+[Requires(typeof(BulletStatusC))]
+[Requires(typeof(RigidBody))]
 public sealed class DelayBulletMove : Component
 {
     /// <summary>Seconds before the flight starts.</summary>

@@ -6,6 +6,7 @@ using Velvetpaw.Platform.Events;
 namespace Velvetpaw.Game.Kit.Events;
 
 /// <summary>Slides and resizes its UI element toward a target position and size.</summary>
+[Requires(typeof(UiRect))]
 public sealed class MoveImage : Component, IImageSlider
 {
     /// <summary>Sliding is on.</summary>

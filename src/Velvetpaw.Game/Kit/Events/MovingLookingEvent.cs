@@ -48,6 +48,7 @@ public sealed class MovingLookingEvent : Component, IObjectMover
     public float reachDistance = 0.1f;
 
     /// <summary>Message sent to the own object on arrival; empty sends none.</summary>
+    [MessageName]
     public string sendMsgWhenReact = "";
 
     /// <summary>Switch moving and turning off on arrival.</summary>

@@ -6,8 +6,12 @@ using Velvetpaw.Game.Creatures;
 namespace Velvetpaw.Game.Kit.Events;
 
 /// <summary>Sends the player who walks into it to a spawn point of another scene.</summary>
+[Sends(MountLeaves, ToTag = Tags.Mount)]
 public sealed class TeleporterC : Component
 {
+    /// <summary>The message that asks a mount to remove itself.</summary>
+    public const string MountLeaves = "DestroySelf";
+
     /// <summary>The scene loaded.</summary>
     [SceneName]
     public string teleportToMap = "Level1";
@@ -23,7 +27,7 @@ public sealed class TeleporterC : Component
     {
         foreach (var mount in World.FindAllWithTag(Tags.Mount))
         {
-            mount.Send("DestroySelf");
+            mount.Send(MountLeaves);
         }
 
         World.Scenes.Load(teleportToMap);

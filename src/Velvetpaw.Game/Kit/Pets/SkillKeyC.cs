@@ -10,6 +10,7 @@ namespace Velvetpaw.Game.Kit.Pets;
 /// the skill's object appears in front of the fighter, configured with the fighter's attack values,
 /// side and object, and the mana is spent.
 /// </summary>
+[Requires(typeof(StatusC))]
 public sealed class SkillKeyC : Component
 {
     /// <summary>Name of the key that casts the skill.</summary>

@@ -10,6 +10,7 @@ namespace Velvetpaw.Game.Kit.Pets;
 /// The carrier of a summon: before its first frame it replaces its shooter's pet with a new one,
 /// with stats scaled to the shooter's level when asked, and removes itself.
 /// </summary>
+[Requires(typeof(BulletStatusC))]
 public sealed class SpawnPetC : Component
 {
     /// <summary>Template of the pet.</summary>
