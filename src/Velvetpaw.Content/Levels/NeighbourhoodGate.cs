@@ -63,5 +63,6 @@ public static class NeighbourhoodGate
             t.teleportToMap = SceneNames.Level1;
             t.spawnPointName = "";
         });
+        way.Add<StreetVisit>();
     }
 }

@@ -154,6 +154,14 @@ public sealed class GameController : Component
 
     public void BtnShop() => World.Scenes.Load(SceneNames.ShopScene);
 
+    /// <summary>A level picked up again where the cat left it for a while: no briefing, the controls on.</summary>
+    public void FuncResume()
+    {
+        StopRoutine(nameof(Wait_Start));
+        c_canvases.canvasMissions!.SetActive(false);
+        Func_SetControll(true);
+    }
+
     public void Func_SetControll(bool yes)
     {
         isStartGame = yes;

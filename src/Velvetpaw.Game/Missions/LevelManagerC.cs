@@ -24,6 +24,18 @@ public sealed class LevelManagerC : Component
         _target3.FuncStart3(Store);
     }
 
+    /// <summary>The three counts so far, in target order.</summary>
+    public int[] Counts() => [_target1.CurrentTarget1, _target2.CurrentTarget2, _target3.CurrentTarget3];
+
+    /// <summary>Picks the three counts up again where <see cref="Counts"/> left them.</summary>
+    public void FuncResume(IReadOnlyList<int> counts)
+    {
+        _target1.FuncResume(Store, counts[0]);
+        _target2.FuncResume(Store, counts[1]);
+        _target3.FuncResume(Store, counts[2]);
+        OnFrame();
+    }
+
     protected override void OnFrame()
     {
         _target1.GetCounterTarget1(Store);

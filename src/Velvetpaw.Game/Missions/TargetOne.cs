@@ -38,6 +38,9 @@ public sealed record TargetOne
 
     public void FuncStart(ISettingsStore store) => baseline = TargetCount.Start(store, myTaret1, ref _strSave, TargetImage1!, _spriteTaret1);
 
+    /// <summary>Picks the count up again at <paramref name="counted"/>, as it stood when the cat left the level for a while.</summary>
+    public void FuncResume(ISettingsStore store, int counted) => baseline = store.GetInt(_strSave) - counted;
+
     public void GetCounterTarget1(ISettingsStore store) =>
         TargetCount.Count(store, _strSave, baseline, TotalTarget1, ref CurrentTarget1, _txtCounter1!, TargetImage1!, ref isCompleted);
 }

@@ -38,6 +38,9 @@ public sealed record TargetThree
 
     public void FuncStart3(ISettingsStore store) => baseline = TargetCount.Start(store, myTarget3, ref _strSave3, TargetImage3!, _spriteTaret3);
 
+    /// <summary>Picks the count up again at <paramref name="counted"/>, as it stood when the cat left the level for a while.</summary>
+    public void FuncResume(ISettingsStore store, int counted) => baseline = store.GetInt(_strSave3) - counted;
+
     public void GetCounterTarget3(ISettingsStore store) =>
         TargetCount.Count(store, _strSave3, baseline, TotalTarget3, ref CurrentTarget3, _txtCounter3!, TargetImage3!, ref isCompleted);
 }

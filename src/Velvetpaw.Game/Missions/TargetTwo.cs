@@ -38,6 +38,9 @@ public sealed record TargetTwo
 
     public void FuncStart2(ISettingsStore store) => baseline = TargetCount.Start(store, myTaret2, ref _strSave2, TargetImage2!, _spriteTaret2);
 
+    /// <summary>Picks the count up again at <paramref name="counted"/>, as it stood when the cat left the level for a while.</summary>
+    public void FuncResume(ISettingsStore store, int counted) => baseline = store.GetInt(_strSave2) - counted;
+
     public void GetCounterTarget2(ISettingsStore store) =>
         TargetCount.Count(store, _strSave2, baseline, TotalTarget2, ref CurrentTarget2, _txtCounter2!, TargetImage2!, ref isCompleted);
 }

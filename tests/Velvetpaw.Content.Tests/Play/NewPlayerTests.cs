@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velvetpaw.Content.Levels;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
@@ -90,6 +91,72 @@ public sealed class NewPlayerTests : IDisposable
 
         Assert.Equal(2, _host.Store.GetInt(Tags.Sparrow));
     }
+
+    [Fact]
+    public void LeavingTheWoodPutsTheCatBackByTheFlapWithTheStreetAsItWasLeft()
+    {
+        _host.LoadScene(NeighbourhoodScene.Name);
+        _host.StepSeconds(0.6f);
+        Assert.True(_host.Click("BtnStart"));
+        var bot = new SteeringBot(_host);
+        var coins = SteeringBot.Cat.SceneObject.Get<PlayerForceC>()!;
+        foreach (var x in new[] { -2f, -4f })
+        {
+            var before = coins.myCoins;
+            Assert.True(bot.GoTo(new Vector3(x, 0f, 0f), within: 0.1f, stop: () => coins.myCoins > before));
+        }
+
+        Assert.Equal("3 / 10", CoinText());
+        Assert.True(bot.GoTo(NeighbourhoodGate.Flap, within: 0.1f, stop: () => World.Scenes.Current != NeighbourhoodScene.Name));
+        _host.Step(2);
+        Assert.Equal(SceneNames.Level1, World.Scenes.Current);
+
+        _host.StepSeconds(1f);
+        bot.Press(VirtualButtons.Cancel);
+        Assert.True(_host.StepUntil(() => World.Scenes.Current == NeighbourhoodScene.Name, 10));
+        _host.StepSeconds(1f);
+
+        var cat = SteeringBot.Cat;
+        Assert.Equal("3 / 10", CoinText());
+        Assert.InRange(SteeringBot.DistanceTo(NeighbourhoodGate.Flap), 1f, 2.5f);
+        Assert.True(Vector3.Dot(cat.Transform.Forward, Vector3.UnitZ) > 0.9f, "the cat should face away from the wall");
+        Assert.True(GameController.ins!.isStartGame);
+        Assert.False(World.Find("MissionsPanel")?.ActiveSelf ?? false);
+        Assert.Equal(8, World.Objects.Count(o => o.Tag == Tags.Coin && o.ActiveInHierarchy && o.Transform.Root.SceneObject.Name == "Level 1"));
+
+        // The visit is used up: the next load of the street starts the level afresh.
+        _host.LoadScene(NeighbourhoodScene.Name);
+        _host.StepSeconds(0.6f);
+        Assert.Equal("1 / 10", CoinText());
+        Assert.True(World.Find("MissionsPanel")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Level1)]
+    [InlineData(SceneNames.Level2)]
+    public void InTheWoodAndTheGladeSpaceMakesTheCatLeapAndShiftMakesItRun(string scene)
+    {
+        _host.LoadScene(scene);
+        _host.StepSeconds(1f);
+        var cat = SteeringBot.Cat;
+        var ground = cat.Transform.Position.Y;
+        var highest = ground;
+        new SteeringBot(_host).Press(VirtualButtons.Jump);
+        _host.Step();
+        Assert.True(cat.IsJumping);
+        Assert.True(_host.StepUntil(() =>
+        {
+            highest = MathF.Max(highest, cat.Transform.Position.Y);
+            return !cat.IsJumping;
+        }, 120), "the cat never landed");
+        Assert.InRange(highest - ground, 0.6f, 1.2f);
+
+        new SteeringBot(_host).Press(VirtualButtons.Run);
+        _host.Step(2);
+        Assert.True(cat.isBoosterActive);
+    }
+
+    private string CoinText() => World.Objects.Single(o => o.Name == "CoinCount" && o.IsAlive()).Get<Velvetpaw.Engine.Ui.UiText>()!.Text;
 
     public void Dispose() => _host.Dispose();
 
