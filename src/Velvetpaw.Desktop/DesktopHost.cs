@@ -187,10 +187,13 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             uploads.Step(world, seconds, () =>
             {
                 var sceneStarted = Stopwatch.GetTimestamp();
-                scene.Draw(world, width, height);
-                pictures.Answer(requests.Take(withUi: false));
+                // A picture of the 3D scene alone needs all of it, the pixels the UI would cover included.
+                var sceneOnly = requests.Take(withUi: false);
+                var uiFrame = ui.Collect(world, width, height, _keyHints.Value.Covered(width, height));
+                scene.Draw(world, width, height, sceneOnly.Count == 0 ? uiFrame.Covered : null);
+                pictures.Answer(sceneOnly);
                 var uiStarted = Stopwatch.GetTimestamp();
-                ui.Draw(world, width, height);
+                ui.Draw(world, uiFrame);
                 UiRenderer.Begin();
                 _keyHints.Value.Draw(ui, width, height);
                 SavingNotice.Draw(world, ui, width, height);

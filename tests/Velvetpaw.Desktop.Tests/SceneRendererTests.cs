@@ -41,6 +41,18 @@ public sealed class SceneRendererTests : IDisposable
         Assert.True(floorPixel.R > 200, $"the floor between them stays white: {floorPixel}");
     }
 
+    [DisplayFact]
+    public void PixelsCoveredByAnOpaquePictureAreLeftOutAndTheRestIsDrawn()
+    {
+        // A red wall fills the view; the probe covers most of the window's left half.
+        var picture = Render("covered");
+
+        var (width, height) = (picture.GetLength(1), picture.GetLength(0));
+        Assert.True(picture[height / 2, width / 4].R < 20, $"a covered pixel keeps the background: {picture[height / 2, width / 4]}");
+        Assert.True(picture[height / 2, width * 3 / 4].R > 200, $"an uncovered pixel shows the wall: {picture[height / 2, width * 3 / 4]}");
+        Assert.True(picture[4, width / 4].R > 200, $"the margin round the covered area shows the wall: {picture[4, width / 4]}");
+    }
+
     /// <summary>The probe's world of that name, drawn once in the probe's window.</summary>
     private Color[,] Render(string scene)
     {

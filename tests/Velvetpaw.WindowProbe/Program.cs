@@ -3,7 +3,7 @@ using Velvetpaw.WindowProbe;
 
 // The window tests' child process. Each check opens a window of its own, draws, and prints or saves
 // what the test reads; the test makes the assertions.
-// Usage: Velvetpaw.WindowProbe axes FILE | shadow FILE | reloads N... | clicks
+// Usage: Velvetpaw.WindowProbe axes FILE | shadow FILE | covered FILE | text FILE | reloads N... | clicks
 if (DisplayCheck.Probe().Problem is { } problem)
 {
     Console.Error.WriteLine($"The window probe cannot open its window. {problem}");
@@ -18,6 +18,12 @@ switch (args)
     case ["shadow", var file]:
         RendererScenes.Save(RendererScenes.ShadowAndParticles(), file);
         return 0;
+    case ["covered", var file]:
+        RendererScenes.Save(RendererScenes.Wall(), file, [RendererScenes.CoveredArea]);
+        return 0;
+    case ["text", var file]:
+        TextPicture.Save(file);
+        return 0;
     case ["reloads", .. var counts] when counts.Length > 0:
         SceneReloads.Report(counts.Select(int.Parse));
         return 0;
@@ -25,6 +31,6 @@ switch (args)
         Console.WriteLine(RawClicks.Report());
         return 0;
     default:
-        Console.Error.WriteLine("Usage: Velvetpaw.WindowProbe axes FILE | shadow FILE | reloads N... | clicks");
+        Console.Error.WriteLine("Usage: Velvetpaw.WindowProbe axes FILE | shadow FILE | covered FILE | text FILE | reloads N... | clicks");
         return 2;
 }

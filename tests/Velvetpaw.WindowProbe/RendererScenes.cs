@@ -5,6 +5,7 @@ using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Diagnostics;
 using Velvetpaw.Engine.Effects;
 using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Engine.Ui;
 using Color = Velvetpaw.Engine.Core.Color;
 using Material = Velvetpaw.Engine.Rendering.Material;
 
@@ -15,6 +16,9 @@ internal static class RendererScenes
 {
     public const int Width = 320;
     public const int Height = 180;
+
+    /// <summary>The left half of the window but for a margin of 10 pixels, as covered by an opaque picture.</summary>
+    public static readonly PixelRect CoveredArea = new(10f, 10f, (Width / 2f) - 20f, Height - 20f);
 
     /// <summary>
     /// Looking along +Z from the origin, with light travelling the same way: a red cube at +X, a blue
@@ -56,8 +60,23 @@ internal static class RendererScenes
         return world;
     }
 
-    /// <summary>Draws one frame of the world in a window of its own and saves what the screen shows as a PNG.</summary>
-    public static void Save(World world, string file)
+    /// <summary>A red wall filling the whole view, lit from behind the eye.</summary>
+    public static World Wall()
+    {
+        var world = new World();
+        LitView(world, Color.White, Color.Black);
+        var wall = world.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 0f, 4f);
+        wall.Transform.LocalScale = new Vector3(20f, 20f, 1f);
+        wall.Add<MeshRenderer>(r => (r.Mesh, r.Material) = (PrimitiveMeshes.Cube, new Material("Paint") { Color = Color.Red }));
+        return world;
+    }
+
+    /// <summary>
+    /// Draws one frame of the world in a window of its own, leaving out the window pixels of
+    /// <paramref name="covered"/>, and saves what the screen shows as a PNG.
+    /// </summary>
+    public static void Save(World world, string file, IEnumerable<PixelRect>? covered = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Velvetpaw renderer test");
@@ -71,7 +90,7 @@ internal static class RendererScenes
             using var textures = new GpuTextures();
             using var renderer = new SceneRenderer(textures, new Log());
             Raylib.BeginDrawing();
-            renderer.Draw(world, Width, Height);
+            renderer.Draw(world, Width, Height, covered);
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             var saved = Raylib.ExportImage(image, file);

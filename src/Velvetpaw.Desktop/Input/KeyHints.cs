@@ -119,18 +119,16 @@ internal sealed class KeyHints(ISettingsStore store)
         }
 
         // Over a modal panel's shade the card needs none of its own: two would cost twice as much.
+        var (card, scale) = Card(width, height);
         if (!ui.WindowShaded)
         {
-            UiRenderer.Fill(new PixelRect(0f, 0f, width, height), Palette.Shade);
+            UiRenderer.FillAround(new PixelRect(0f, 0f, width, height), Covered(width, height), Palette.Shade);
         }
 
-        // Grown with the window like the game's panels, but kept at its full size on a small window while it fits there.
-        var fits = MathF.Min(width / (CardSize.X + 40f), height / (CardSize.Y + 40f));
-        var scale = MathF.Min(fits, MathF.Max(1f, UiLayout.ScaleFor(width, height)));
-        var size = CardSize * scale;
-        var card = new PixelRect((width - size.X) / 2f, (height - size.Y) / 2f, size.X, size.Y);
-        UiRenderer.FillRounded(card, 18f * scale, Palette.OrangeDark);
-        UiRenderer.FillRounded(new PixelRect(card.X + (4f * scale), card.Y + (4f * scale), card.Width - (8f * scale), card.Height - (8f * scale)), 15f * scale, Palette.Cream);
+        // The cream face, then its orange rim drawn outward from it: no pixel is painted twice.
+        var face = new PixelRect(card.X + (4f * scale), card.Y + (4f * scale), card.Width - (8f * scale), card.Height - (8f * scale));
+        UiRenderer.FillRounded(face, 15f * scale, Palette.Cream);
+        UiRenderer.RimRounded(face, 15f * scale, 4f * scale, Palette.OrangeDark);
 
         var font = FontSize * scale;
         var row = RowHeight * scale;
@@ -146,6 +144,28 @@ internal sealed class KeyHints(ISettingsStore store)
         }
 
         ui.DrawText("Press any key to continue", At(left, card.Y + card.Height - (Margin * scale) - row, card.Width - (80f * scale), row), font, Palette.Berry, TextAlignment.MiddleCenter, wrap: false);
+    }
+
+    /// <summary>The window pixels the card hides completely while it is shown: inside its round corners.</summary>
+    public PixelRect? Covered(int width, int height)
+    {
+        if (!Visible)
+        {
+            return null;
+        }
+
+        var (card, scale) = Card(width, height);
+        var corner = 18f * scale;
+        return new PixelRect(card.X + corner, card.Y + corner, card.Width - (2f * corner), card.Height - (2f * corner));
+    }
+
+    /// <summary>The card's rectangle, grown with the window like the game's panels but kept at its full size on a small window while it fits there.</summary>
+    private static (PixelRect Card, float Scale) Card(int width, int height)
+    {
+        var fits = MathF.Min(width / (CardSize.X + 40f), height / (CardSize.Y + 40f));
+        var scale = MathF.Min(fits, MathF.Max(1f, UiLayout.ScaleFor(width, height)));
+        var size = CardSize * scale;
+        return (new PixelRect((width - size.X) / 2f, (height - size.Y) / 2f, size.X, size.Y), scale);
     }
 
     private static UiPlacement At(float x, float y, float width, float height) =>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Velvetpaw.Engine.Rendering;
 
@@ -15,6 +16,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     private const int KeepUnusedFrames = 300;
 
     private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly ConditionalWeakTable<Texture, Core> _cores = [];
     private byte[] _pixels = [];
     private long _frame;
 
@@ -29,6 +31,23 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     /// <summary>The texture for a surface in the 3D scene, with mipmaps.</summary>
     public Texture2D ForSurface(Texture? texture) => Get(texture, mipmapped: true);
+
+    /// <summary>The part of a UI picture that hides what lies under it; the whole of a plain rectangle, none of a picture see-through at its centre.</summary>
+    public OpaqueCore? CoreOf(Texture? texture)
+    {
+        if (texture is null)
+        {
+            return OpaqueCore.Whole;
+        }
+
+        if (!_cores.TryGetValue(texture, out var core) || core.Version != texture.Version)
+        {
+            core = new Core(texture.Version, OpaqueCore.Of(texture.Pixels, texture.Width, texture.Height));
+            _cores.AddOrUpdate(texture, core);
+        }
+
+        return core.Area;
+    }
 
     /// <summary>
     /// After a scene load: frees every texture the loaded scene cannot show, then uploads those it
@@ -132,6 +151,8 @@ internal sealed unsafe class GpuTextures : IDisposable
         Raylib.SetTextureWrap(gpu, mipmapped ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
     }
+
+    private sealed record Core(int Version, OpaqueCore? Area);
 
     private sealed class Entry
     {

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Diagnostics;
 using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Engine.Ui;
 using RaylibMaterial = Raylib_cs.Material;
 
 namespace Velvetpaw.Desktop.Rendering;
@@ -48,8 +49,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>After a scene load: the scene's meshes are uploaded, every other one freed.</summary>
     public void Prepare(SceneAssets assets) => _meshes.Prepare(assets.Meshes);
 
-    /// <summary>Clears the window to the camera's sky and draws the scene; without a main camera the window stays black.</summary>
-    public void Draw(World world, int width, int height)
+    /// <summary>
+    /// Clears the window to the camera's sky and draws the scene, but for the window pixels of
+    /// <paramref name="covered"/>, which something opaque is drawn over later; without a main
+    /// camera the window stays black.
+    /// </summary>
+    public void Draw(World world, int width, int height, IEnumerable<PixelRect>? covered = null)
     {
         _drawList.Collect(world, (float)width / Math.Max(1, height));
         DrawnCount = 0;
@@ -64,6 +69,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // BeginMode3D sets up the depth test and the matrix stack; our own matrices then replace its.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        if (covered is not null)
+        {
+            MaskOut(covered, width, height);
+        }
+
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_drawList.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_drawList.WorldToCamera));
         var culling = CullFront;
@@ -101,6 +111,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _shader.Dispose();
+    }
+
+    /// <summary>
+    /// Writes the nearest depth, and no colour, over the covered rectangles: every mesh fragment
+    /// there then fails the depth test before it is shaded.
+    /// </summary>
+    private static void MaskOut(IEnumerable<PixelRect> covered, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        foreach (var area in covered)
+        {
+            // Window pixels to the device's -1..1, y up; depth -1 is the near plane.
+            var (left, right) = ((2f * area.X / width) - 1f, (2f * (area.X + area.Width) / width) - 1f);
+            var (top, bottom) = (1f - (2f * area.Y / height), 1f - (2f * (area.Y + area.Height) / height));
+            Rlgl.Vertex3f(left, top, -1f);
+            Rlgl.Vertex3f(left, bottom, -1f);
+            Rlgl.Vertex3f(right, bottom, -1f);
+            Rlgl.Vertex3f(right, top, -1f);
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     /// <summary>Shadows and particles: tested against the depth drawn so far but not writing it, both faces shown.</summary>

@@ -31,17 +31,49 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
     public bool WindowShaded { get; private set; }
 
     /// <summary>Draws the world's UI and GUI for a window of this size.</summary>
-    public void Draw(World world, int width, int height)
+    public void Draw(World world, int width, int height) => Draw(world, Collect(world, width, height));
+
+    /// <summary>
+    /// What the world's UI draws this frame, collected before the 3D scene so that the scene can
+    /// leave out the pixels that opaque pictures hide; <paramref name="coveredAfter"/> is an
+    /// opaque area drawn over the whole UI (the key card's).
+    /// </summary>
+    public UiFrame Collect(World world, int width, int height, PixelRect? coveredAfter = null)
+    {
+        var drawables = world.Ui.CollectDrawables(width, height);
+        var covers = new List<UiCover>();
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            if (drawables[i] is UiImageDrawable image && CoverOf(image) is { } area)
+            {
+                covers.Add(new UiCover(i, area));
+            }
+        }
+
+        if (coveredAfter is { } last)
+        {
+            covers.Add(new UiCover(drawables.Count, last));
+        }
+
+        return new UiFrame(drawables, width, height, covers);
+    }
+
+    /// <summary>Draws a collected frame of the world's UI, and the world's GUI.</summary>
+    public void Draw(World world, UiFrame frame)
     {
         Begin();
         WindowShaded = false;
-        foreach (var drawable in world.Ui.CollectDrawables(width, height))
+        for (var i = 0; i < frame.Drawables.Count; i++)
         {
-            switch (drawable)
+            switch (frame.Drawables[i])
             {
+                case UiImageDrawable { FillMethod: FillMethod.None, Placement.Rotation: 0f } image:
+                    // What an opaque picture drawn later hides is left out: a shade or card under a card costs only its visible part.
+                    FillAround(image.Placement, frame.LargestCoverOver(i, image.Rect), image.Color, textures.Get(image.Sprite?.Texture));
+                    WindowShaded |= IsShade(image, frame.Width, frame.Height);
+                    break;
                 case UiImageDrawable image:
                     DrawImage(image);
-                    WindowShaded |= IsShade(image, width, height);
                     break;
                 case UiTextDrawable text:
                     DrawText(text.Text, text.Placement, text.FontSize, text.Color, text.Alignment, text.Wrap);
@@ -87,11 +119,57 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
     public static void Fill(PixelRect area, Color color) =>
         Polygon(Unturned(area), Corners, color, GpuTextures.White);
 
+    /// <summary>A plain rectangle in window pixels but for <paramref name="hole"/>, which something opaque covers later.</summary>
+    public static void FillAround(PixelRect area, PixelRect? hole, Color color) =>
+        FillAround(Unturned(area), hole, color, GpuTextures.White);
+
+    /// <summary>The window pixels an image hides completely: the opaque core of its picture, when it is drawn whole, unturned and at full strength.</summary>
+    private PixelRect? CoverOf(UiImageDrawable image) =>
+        image is { FillMethod: FillMethod.None, Color.A: >= 1f, Placement.Rotation: 0f } && textures.CoreOf(image.Sprite?.Texture) is { } core
+            ? core.In(image.Rect)
+            : null;
+
+    /// <summary>An unturned picture over its rectangle but for the part <paramref name="hole"/> covers, as up to four bands round it.</summary>
+    private static void FillAround(UiPlacement placement, PixelRect? hole, Color color, Texture2D texture)
+    {
+        var area = placement.Rect;
+        if (hole is not { } cut || area.Width <= 0f || area.Height <= 0f)
+        {
+            Polygon(placement, Corners, color, texture);
+            return;
+        }
+
+        // The hole in fractions of the rectangle, which are also the picture's coordinates.
+        var left = Math.Clamp((cut.X - area.X) / area.Width, 0f, 1f);
+        var right = Math.Clamp((cut.X + cut.Width - area.X) / area.Width, left, 1f);
+        var top = Math.Clamp((cut.Y - area.Y) / area.Height, 0f, 1f);
+        var bottom = Math.Clamp((cut.Y + cut.Height - area.Y) / area.Height, top, 1f);
+        Band(placement, 0f, 0f, 1f, top, color, texture);
+        Band(placement, 0f, bottom, 1f, 1f, color, texture);
+        Band(placement, 0f, top, left, bottom, color, texture);
+        Band(placement, right, top, 1f, bottom, color, texture);
+    }
+
+    private static void Band(UiPlacement placement, float left, float top, float right, float bottom, Color color, Texture2D texture)
+    {
+        if (right > left && bottom > top)
+        {
+            Polygon(placement, [new(left, top), new(left, bottom), new(right, bottom), new(right, top)], color, texture);
+        }
+    }
+
     /// <summary>A rectangle with round corners of <paramref name="radius"/> pixels.</summary>
     public static void FillRounded(PixelRect area, float radius, Color color)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.DrawRectangleRounded(ToRaylib(area), Roundness(area, radius), 8, color.ToRaylib());
+    }
+
+    /// <summary>A rim of <paramref name="width"/> pixels round the outside of a rectangle with round corners of <paramref name="radius"/> pixels.</summary>
+    public static void RimRounded(PixelRect area, float radius, float width, Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.DrawRectangleRoundedLinesEx(ToRaylib(area), Roundness(area, radius), 8, width, color.ToRaylib());
     }
 
     /// <summary>Lays out and draws text in a placed rectangle.</summary>
@@ -189,6 +267,7 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
         }
     }
 
+    /// <summary>A modal panel's shade: a see-through layer over the whole window, on a modal canvas.</summary>
     internal static bool IsShade(UiImageDrawable image, int width, int height)
     {
         var rect = image.Placement.Rect;

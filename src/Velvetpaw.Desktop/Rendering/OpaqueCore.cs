@@ -1,0 +1,97 @@
+using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Ui;
+
+namespace Velvetpaw.Desktop.Rendering;
+
+/// <summary>
+/// The part of a picture that hides whatever lies under it: a rectangle, in fractions of the
+/// picture, every pixel of which is fully opaque. It is the picture's opaque span through its
+/// centre, across and down, shrunk evenly from all sides until no see-through pixel is left
+/// inside (the round corners of a card, say), and by one pixel more.
+/// </summary>
+internal readonly record struct OpaqueCore(float Left, float Top, float Right, float Bottom)
+{
+    /// <summary>The whole picture: a plain colour.</summary>
+    public static readonly OpaqueCore Whole = new(0f, 0f, 1f, 1f);
+
+    /// <summary>The opaque core of the pixels, rows from the top; null when the centre is not opaque.</summary>
+    public static OpaqueCore? Of(ReadOnlySpan<Color> pixels, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            return null;
+        }
+
+        // Counts of see-through pixels above and left of each corner, so that any rectangle is checked at once.
+        var clear = new int[(width + 1) * (height + 1)];
+        for (var y = 0; y < height; y++)
+        {
+            var row = 0;
+            for (var x = 0; x < width; x++)
+            {
+                row += pixels[(y * width) + x].A < 1f ? 1 : 0;
+                clear[((y + 1) * (width + 1)) + x + 1] = clear[(y * (width + 1)) + x + 1] + row;
+            }
+        }
+
+        bool Opaque(int left, int top, int right, int bottom) =>
+            clear[(bottom * (width + 1)) + right] - clear[(top * (width + 1)) + right] - clear[(bottom * (width + 1)) + left] + clear[(top * (width + 1)) + left] == 0;
+
+        var (centreX, centreY) = (width / 2, height / 2);
+        if (!Opaque(centreX, centreY, centreX + 1, centreY + 1))
+        {
+            return null;
+        }
+
+        var (left, right) = (centreX, centreX + 1);
+        while (left > 0 && Opaque(left - 1, centreY, left, centreY + 1))
+        {
+            left--;
+        }
+
+        while (right < width && Opaque(right, centreY, right + 1, centreY + 1))
+        {
+            right++;
+        }
+
+        var (top, bottom) = (centreY, centreY + 1);
+        while (top > 0 && Opaque(centreX, top - 1, centreX + 1, top))
+        {
+            top--;
+        }
+
+        while (bottom < height && Opaque(centreX, bottom, centreX + 1, bottom + 1))
+        {
+            bottom++;
+        }
+
+        // The smallest inset that leaves only opaque pixels; the centre pixel alone always is.
+        var (fewest, most) = (0, Math.Min(Math.Min(centreX - left, right - centreX - 1), Math.Min(centreY - top, bottom - centreY - 1)));
+        while (fewest < most)
+        {
+            var tried = (fewest + most) / 2;
+            if (Opaque(left + tried, top + tried, right - tried, bottom - tried))
+            {
+                most = tried;
+            }
+            else
+            {
+                fewest = tried + 1;
+            }
+        }
+
+        // One pixel more from each side: smooth filtering blends a border pixel with its see-through neighbour.
+        var inset = fewest + 1;
+        if (right - left <= 2 * inset || bottom - top <= 2 * inset)
+        {
+            return null;
+        }
+
+        return new OpaqueCore(
+            (float)(left + inset) / width, (float)(top + inset) / height, (float)(right - inset) / width, (float)(bottom - inset) / height);
+    }
+
+    /// <summary>This core of a picture stretched over <paramref name="area"/>, in window pixels.</summary>
+    public PixelRect In(PixelRect area) =>
+        new(area.X + (Left * area.Width), area.Y + (Top * area.Height), (Right - Left) * area.Width, (Bottom - Top) * area.Height);
+}
