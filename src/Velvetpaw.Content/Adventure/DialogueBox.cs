@@ -43,7 +43,7 @@ public sealed record DialogueBox(SceneObject Box, UiText Name, UiText Text, Scen
         });
         UiRect.Place(portrait, "Face", new Vector2(0.5f), new Vector2(0f, -8f), new Vector2(170f)).Add<UiImage>(i =>
         {
-            i.Sprite = VillagerLooks.Portrait;
+            i.Sprite = VillagerLooks.Portrait(world);
             i.CatchesPointer = false;
         });
         kit.Label(portrait, "Caption", speaker, new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(200f, 30f), 22f, Palette.Ink);

@@ -22,9 +22,7 @@ public static class GladeScene
 
     public const float Size = 44f;
 
-    private static readonly Lazy<Material> Water = new(() => new Material("Pond") { Color = new Color(0.25f, 0.5f, 0.7f) });
 
-    private static readonly Lazy<Material> Rock = new(() => new Material("Rock") { Color = new Color(0.5f, 0.5f, 0.47f) });
 
     public static SceneEntry Entry { get; } = new(Name, Build)
     {
@@ -38,10 +36,10 @@ public static class GladeScene
         var world = frame.World;
         Woodland.TravellingCamera(frame.Camera);
         var scenery = Woodland.Ground(world, Size, firs: 16);
-        SceneryModels.Part(world, "Pond", scenery, PrimitiveMeshes.Cylinder, Water.Value, new Vector3(4f, 0.01f, 5f), new Vector3(9f, 0.02f, 6f));
+        SceneryModels.Part(world, "Pond", scenery, PrimitiveMeshes.Cylinder, GladeMaterials.Of(world).Water, new Vector3(4f, 0.01f, 5f), new Vector3(9f, 0.02f, 6f));
         foreach (var (x, z, size) in new[] { (-1f, 3f, 1.1f), (9f, 8f, 0.8f), (-8f, -6f, 1.4f), (10f, -7f, 1f) })
         {
-            var rock = SceneryModels.Part(world, "Rock", scenery, PrimitiveMeshes.Sphere, Rock.Value, new Vector3(x, size * 0.3f, z), new Vector3(size * 1.3f, size * 0.8f, size));
+            var rock = SceneryModels.Part(world, "Rock", scenery, PrimitiveMeshes.Sphere, GladeMaterials.Of(world).Rock, new Vector3(x, size * 0.3f, z), new Vector3(size * 1.3f, size * 0.8f, size));
             Levels.Neighbourhood.Solid(rock, Vector3.Zero, Vector3.One * 0.9f);
         }
 
@@ -62,5 +60,15 @@ public static class GladeScene
         Woodland.LockedCursor(world);
         Woodland.Tip(world);
         WoodScene.Title(world, "The Glade");
+    }
+
+    /// <summary>The glade's materials, made once per world.</summary>
+    private sealed class GladeMaterials
+    {
+        public Material Water { get; } = new Material("Pond") { Color = new Color(0.25f, 0.5f, 0.7f) };
+
+        public Material Rock { get; } = new Material("Rock") { Color = new Color(0.5f, 0.5f, 0.47f) };
+
+        public static GladeMaterials Of(World world) => world.Services.GetOrAdd(_ => new GladeMaterials());
     }
 }

@@ -28,16 +28,15 @@ public static class PetSummon
     /// <summary>Mana the call costs, points.</summary>
     public const int ManaCost = 30;
 
-    /// <summary>The kitten at the cat's first level.</summary>
-    public static readonly StatusParam Weakest = new() { atk = 3, def = 0, matk = 2, mdef = 0, maxHealth = 60, maxMana = 20 };
+    /// <summary>The kitten at the cat's first level; a fresh record each time, since a summon keeps the one it is given.</summary>
+    public static StatusParam Weakest => new() { atk = 3, def = 0, matk = 2, mdef = 0, maxHealth = 60, maxMana = 20 };
 
     /// <summary>The kitten at <see cref="TopLevel"/>.</summary>
-    public static readonly StatusParam Strongest = new() { atk = 60, def = 20, matk = 40, mdef = 15, maxHealth = 900, maxMana = 300 };
+    public static StatusParam Strongest => new() { atk = 60, def = 20, matk = 40, mdef = 15, maxHealth = 900, maxMana = 300 };
 
     /// <summary>The cat's level at which the kitten has <see cref="Strongest"/>.</summary>
     public const int TopLevel = 30;
 
-    private static readonly Lazy<Material> Claw = new(() => new Material("KittenSwipe") { Color = new Color(1f, 1f, 1f, 0.45f) });
 
     /// <summary>Gives the adventure cat its eyes for events and its call for the kitten.</summary>
     public static void Equip(World world, SceneObject cat)
@@ -100,7 +99,7 @@ public static class PetSummon
     private static SceneObject Swipe(World world, SceneObject popup)
     {
         var swipe = world.CreateTemplate("Kitten Swipe");
-        SceneryModels.Part(world, "Arc", swipe, PrimitiveMeshes.Sphere, Claw.Value, Vector3.Zero, new Vector3(0.5f, 0.08f, 0.3f));
+        SceneryModels.Part(world, "Arc", swipe, PrimitiveMeshes.Sphere, SwipeMaterials.Of(world).Claw, Vector3.Zero, new Vector3(0.5f, 0.08f, 0.3f));
         swipe.Add<SphereCollider>(s =>
         {
             s.IsTrigger = true;
@@ -114,5 +113,13 @@ public static class PetSummon
         });
         swipe.Add<BulletSetParentC>(p => p.duration = 0.25f);
         return swipe;
+    }
+
+    /// <summary>The kitten's swipe material, made once per world.</summary>
+    private sealed class SwipeMaterials
+    {
+        public Material Claw { get; } = new Material("KittenSwipe") { Color = new Color(1f, 1f, 1f, 0.45f) };
+
+        public static SwipeMaterials Of(World world) => world.Services.GetOrAdd(_ => new SwipeMaterials());
     }
 }

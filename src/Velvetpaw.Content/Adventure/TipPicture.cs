@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
@@ -16,7 +17,7 @@ public static class TipPicture
     public const string Title = "Wood tips";
 
     /// <summary>Each line: the key, then what it does.</summary>
-    public static readonly (string Key, string Does)[] Lines =
+    public static readonly ImmutableArray<(string Key, string Does)> Lines =
     [
         ("W A S D", "walk and turn"),
         ("Shift", "run on or off"),

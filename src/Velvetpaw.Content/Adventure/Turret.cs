@@ -21,13 +21,6 @@ namespace Velvetpaw.Content.Adventure;
 /// </summary>
 public static class Turret
 {
-    private static readonly Lazy<Material> Bark = new(() => new Material("StumpBark") { Color = new Color(0.36f, 0.24f, 0.15f) });
-    private static readonly Lazy<Material> Mouth = new(() => new Material("StumpMouth") { Color = new Color(0.12f, 0.08f, 0.05f) });
-    private static readonly Lazy<Material> Burr = new(() => new Material("Burr") { Color = new Color(0.85f, 0.75f, 0.2f) });
-    private static readonly Lazy<Material> Seed = new(() => new Material("Seed") { Color = new Color(0.55f, 0.85f, 0.3f) });
-    private static readonly Lazy<Material> Puff = new(() => new Material("Puffball") { Color = new Color(0.92f, 0.82f, 0.95f) });
-    private static readonly Lazy<Material> WallStone = new(() => new Material("LowWall") { Color = new Color(0.6f, 0.6f, 0.56f) });
-
     /// <summary>Builds the stump at <paramref name="at"/>, first facing <paramref name="yaw"/>, with its wall <paramref name="wallDistance"/> units ahead.</summary>
     public static SceneObject Build(World world, Vector3 at, float yaw, float wallDistance)
     {
@@ -39,8 +32,8 @@ public static class Turret
         stump.Tag = Tags.Enemy;
         stump.Transform.Position = at;
         stump.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-        SceneryModels.Part(world, "Trunk", stump, PrimitiveMeshes.Cylinder, Bark.Value, new Vector3(0f, 0.6f, 0f), new Vector3(0.9f, 1.2f, 0.9f));
-        SceneryModels.Part(world, "Mouth", stump, PrimitiveMeshes.Cylinder, Mouth.Value, new Vector3(0f, 0.85f, 0.42f), new Vector3(0.3f, 0.1f, 0.3f))
+        SceneryModels.Part(world, "Trunk", stump, PrimitiveMeshes.Cylinder, StumpMaterials.Of(world).Bark, new Vector3(0f, 0.6f, 0f), new Vector3(0.9f, 1.2f, 0.9f));
+        SceneryModels.Part(world, "Mouth", stump, PrimitiveMeshes.Cylinder, StumpMaterials.Of(world).Mouth, new Vector3(0f, 0.85f, 0.42f), new Vector3(0.3f, 0.1f, 0.3f))
             .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         var muzzle = world.CreateObject("Muzzle", stump);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0.85f, 0.7f);
@@ -71,7 +64,7 @@ public static class Turret
         wall.Tag = Tags.Wall;
         wall.Transform.Position = at + Vector3.Transform(new Vector3(0f, 0f, wallDistance), stump.Transform.Rotation);
         wall.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-        SceneryModels.Part(world, "Stones", wall, PrimitiveMeshes.Cube, WallStone.Value, new Vector3(0f, 0.35f, 0f), new Vector3(3f, 0.7f, 0.5f));
+        SceneryModels.Part(world, "Stones", wall, PrimitiveMeshes.Cube, StumpMaterials.Of(world).WallStone, new Vector3(0f, 0.35f, 0f), new Vector3(3f, 0.7f, 0.5f));
         wall.Add<BoxCollider>(b =>
         {
             b.Center = new Vector3(0f, 0.6f, 0f);
@@ -86,7 +79,7 @@ public static class Turret
     /// <summary>A burr that hangs before the stump's mouth for half a second, then flies.</summary>
     private static SceneObject HangingBurr(World world, SceneObject popup, SceneObject spark)
     {
-        var burr = Shot(world, "Burr", Burr.Value, 0.16f, popup, spark);
+        var burr = Shot(world, "Burr", StumpMaterials.Of(world).Burr, 0.16f, popup, spark);
         burr.Add<DelayBulletMove>(d =>
         {
             d.delay = 0.5f;
@@ -99,7 +92,7 @@ public static class Turret
     /// <summary>Two seeds side by side: the second is a part of the first and hurts with the first's damage.</summary>
     private static SceneObject TwinSeed(World world, SceneObject popup, SceneObject spark)
     {
-        var seed = Shot(world, "Twin Seed", Seed.Value, 0.13f, popup, spark);
+        var seed = Shot(world, "Twin Seed", StumpMaterials.Of(world).Seed, 0.13f, popup, spark);
         seed.Add<BulletShotC>(b =>
         {
             b.Speed = 7f;
@@ -107,7 +100,7 @@ public static class Turret
         });
         var part = world.CreateObject("Twin Seed Part", seed);
         part.Transform.LocalPosition = new Vector3(0.45f, 0f, 0f);
-        Body(world, part, Seed.Value, 0.13f, popup, spark, withRigidBody: false);
+        Body(world, part, StumpMaterials.Of(world).Seed, 0.13f, popup, spark, withRigidBody: false);
         part.Add<BulletChildGetDamageC>(c => c.master = seed);
         return seed;
     }
@@ -115,7 +108,7 @@ public static class Turret
     /// <summary>A puffball that bursts where it ends, hurting the cat's side within two and a half units.</summary>
     private static SceneObject Puffball(World world, SceneObject popup, SceneObject spark)
     {
-        var puff = Shot(world, "Puffball", Puff.Value, 0.24f, popup, spark);
+        var puff = Shot(world, "Puffball", StumpMaterials.Of(world).Puff, 0.24f, popup, spark);
         puff.Add<BulletShotC>(b =>
         {
             b.Speed = 6f;
@@ -162,7 +155,7 @@ public static class Turret
         var spark = world.CreateTemplate("Shot Spark");
         spark.Add<ParticleEmitter>(e =>
         {
-            e.Material = Sparkles.Material;
+            e.Material = Sparkles.Material(world);
             e.Bursts = [new ParticleBurst(0f, 14)];
             e.Loops = false;
             e.Duration = 0.4f;
@@ -181,7 +174,7 @@ public static class Turret
         var burst = world.CreateTemplate("Puff Burst");
         burst.Add<ParticleEmitter>(e =>
         {
-            e.Material = Sparkles.Material;
+            e.Material = Sparkles.Material(world);
             e.Bursts = [new ParticleBurst(0f, 60)];
             e.Loops = false;
             e.Duration = 0.8f;
@@ -199,7 +192,7 @@ public static class Turret
         foreach (var (x, z) in new[] { (1f, 0.3f), (-0.6f, 0.9f), (-0.4f, -1f) })
         {
             var spore = world.CreateObject("Spore", burst);
-            SceneryModels.Part(world, "Ball", spore, PrimitiveMeshes.Sphere, Puff.Value, Vector3.Zero, new Vector3(0.12f));
+            SceneryModels.Part(world, "Ball", spore, PrimitiveMeshes.Sphere, StumpMaterials.Of(world).Puff, Vector3.Zero, new Vector3(0.12f));
             spore.Add<SphereCollider>(c =>
             {
                 c.IsTrigger = true;
@@ -214,5 +207,23 @@ public static class Turret
         }
 
         return burst;
+    }
+
+    /// <summary>The stump's, its shots' and the low wall's materials, made once per world.</summary>
+    private sealed class StumpMaterials
+    {
+        public Material Bark { get; } = new Material("StumpBark") { Color = new Color(0.36f, 0.24f, 0.15f) };
+
+        public Material Mouth { get; } = new Material("StumpMouth") { Color = new Color(0.12f, 0.08f, 0.05f) };
+
+        public Material Burr { get; } = new Material("Burr") { Color = new Color(0.85f, 0.75f, 0.2f) };
+
+        public Material Seed { get; } = new Material("Seed") { Color = new Color(0.55f, 0.85f, 0.3f) };
+
+        public Material Puff { get; } = new Material("Puffball") { Color = new Color(0.92f, 0.82f, 0.95f) };
+
+        public Material WallStone { get; } = new Material("LowWall") { Color = new Color(0.6f, 0.6f, 0.56f) };
+
+        public static StumpMaterials Of(World world) => world.Services.GetOrAdd(_ => new StumpMaterials());
     }
 }

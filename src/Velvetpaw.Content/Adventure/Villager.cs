@@ -18,7 +18,7 @@ public static class Villager
 {
     public const string Name = "Tom";
 
-    public static readonly TextDialogue[] Pages =
+    public static TextDialogue[] Pages =>
     [
         new() { textLine1 = "Well, well. A house cat in the old wood!", textLine2 = "I am Tom. I keep the well by the path." },
         new() { textLine1 = "Mind the thorns beside the path: they bite.", textLine2 = "And the old stump over there spits seeds at strangers." },
@@ -26,9 +26,6 @@ public static class Villager
         new() { textLine1 = "Press [q] and a kitten will come to fight beside you.", textLine2 = "Now, my water will not fetch itself." },
     ];
 
-    private static readonly Lazy<Material> WellStone = new(() => new Material("WellStone") { Color = new Color(0.56f, 0.55f, 0.52f) });
-    private static readonly Lazy<Material> WellWood = new(() => new Material("WellWood") { Color = new Color(0.45f, 0.28f, 0.16f) });
-    private static readonly Lazy<Material> WellWater = new(() => new Material("WellWater") { Color = new Color(0.16f, 0.32f, 0.45f) });
 
     /// <summary>Builds Tom at <paramref name="at"/> and his well at <paramref name="well"/>; returns Tom.</summary>
     public static SceneObject Build(World world, Vector3 at, float yaw, Vector3 well)
@@ -95,16 +92,16 @@ public static class Villager
     {
         var well = world.CreateObject("Well");
         well.Transform.Position = at;
-        SceneryModels.Part(world, "Wall", well, PrimitiveMeshes.Cylinder, WellStone.Value, new Vector3(0f, 0.35f, 0f), new Vector3(1.4f, 0.7f, 1.4f));
-        SceneryModels.Part(world, "Water", well, PrimitiveMeshes.Cylinder, WellWater.Value, new Vector3(0f, 0.71f, 0f), new Vector3(1.1f, 0.02f, 1.1f));
+        SceneryModels.Part(world, "Wall", well, PrimitiveMeshes.Cylinder, WellMaterials.Of(world).WellStone, new Vector3(0f, 0.35f, 0f), new Vector3(1.4f, 0.7f, 1.4f));
+        SceneryModels.Part(world, "Water", well, PrimitiveMeshes.Cylinder, WellMaterials.Of(world).WellWater, new Vector3(0f, 0.71f, 0f), new Vector3(1.1f, 0.02f, 1.1f));
         foreach (var side in new[] { -1f, 1f })
         {
-            SceneryModels.Part(world, "Post", well, PrimitiveMeshes.Cube, WellWood.Value, new Vector3(side * 0.62f, 1.1f, 0f), new Vector3(0.1f, 1.5f, 0.1f));
+            SceneryModels.Part(world, "Post", well, PrimitiveMeshes.Cube, WellMaterials.Of(world).WellWood, new Vector3(side * 0.62f, 1.1f, 0f), new Vector3(0.1f, 1.5f, 0.1f));
         }
 
-        SceneryModels.Part(world, "Beam", well, PrimitiveMeshes.Cube, WellWood.Value, new Vector3(0f, 1.7f, 0f), new Vector3(1.4f, 0.1f, 0.1f));
-        SceneryModels.Part(world, "Roof", well, PrimitiveMeshes.Cube, WellWood.Value, new Vector3(0f, 1.95f, 0f), new Vector3(1.6f, 0.08f, 1.2f));
-        SceneryModels.Part(world, "Bucket", well, PrimitiveMeshes.Cylinder, WellWood.Value, new Vector3(0.25f, 1.25f, 0f), new Vector3(0.22f, 0.22f, 0.22f));
+        SceneryModels.Part(world, "Beam", well, PrimitiveMeshes.Cube, WellMaterials.Of(world).WellWood, new Vector3(0f, 1.7f, 0f), new Vector3(1.4f, 0.1f, 0.1f));
+        SceneryModels.Part(world, "Roof", well, PrimitiveMeshes.Cube, WellMaterials.Of(world).WellWood, new Vector3(0f, 1.95f, 0f), new Vector3(1.6f, 0.08f, 1.2f));
+        SceneryModels.Part(world, "Bucket", well, PrimitiveMeshes.Cylinder, WellMaterials.Of(world).WellWood, new Vector3(0.25f, 1.25f, 0f), new Vector3(0.22f, 0.22f, 0.22f));
         well.Add<BoxCollider>(b =>
         {
             b.Center = new Vector3(0f, 0.5f, 0f);
@@ -115,5 +112,17 @@ public static class Villager
         var spot = world.CreateObject("Well Side");
         spot.Transform.Position = at + new Vector3(0f, 0f, -1.3f);
         return spot.Transform;
+    }
+
+    /// <summary>The well's materials, made once per world.</summary>
+    private sealed class WellMaterials
+    {
+        public Material WellStone { get; } = new Material("WellStone") { Color = new Color(0.56f, 0.55f, 0.52f) };
+
+        public Material WellWood { get; } = new Material("WellWood") { Color = new Color(0.45f, 0.28f, 0.16f) };
+
+        public Material WellWater { get; } = new Material("WellWater") { Color = new Color(0.16f, 0.32f, 0.45f) };
+
+        public static WellMaterials Of(World world) => world.Services.GetOrAdd(_ => new WellMaterials());
     }
 }

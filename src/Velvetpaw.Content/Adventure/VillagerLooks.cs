@@ -9,17 +9,11 @@ namespace Velvetpaw.Content.Adventure;
 /// <summary>The look of the old grey villager cat: his own fur on the cat model, and his portrait.</summary>
 public static class VillagerLooks
 {
-    private static readonly Lazy<Texture> Fur = new(() => ProceduralTextures.Fur("GreyTabby", new Color(0.62f, 0.62f, 0.64f), new Color(0.32f, 0.32f, 0.36f), seed: 23));
-
-    private static readonly Lazy<Material> Coat = new(() => new Material("VillagerFur") { MainTexture = Fur.Value });
-
-    private static readonly Lazy<Sprite> Face = new(PaintPortrait);
-
     /// <summary>A round grey cat face with green eyes.</summary>
-    public static Sprite Portrait => Face.Value;
+    public static Sprite Portrait(World world) => VillagerAssets.Of(world).Face;
 
     /// <summary>Puts the villager's grey fur on a cat model in place of the shared coat, so he never wears the player's.</summary>
-    public static void Dress(World world, SceneObject cat) => CoatSwap.Apply(world, cat, Coat.Value);
+    public static void Dress(World world, SceneObject cat) => CoatSwap.Apply(world, cat, VillagerAssets.Of(world).Coat);
 
     private static Sprite PaintPortrait()
     {
@@ -39,5 +33,18 @@ public static class VillagerLooks
             .FillRoundedRect(new Vector2(80f, 58f), new Vector2(4f, 16f), 2f, Color.Black)
             .FillCircle(new Vector2(64f, 84f), 5f, new Color(0.93f, 0.58f, 0.62f));
         return Sprite.Of(texture);
+    }
+
+    /// <summary>The villager's coat and portrait, made once per world.</summary>
+    private sealed class VillagerAssets
+    {
+        public Material Coat { get; } = new("VillagerFur")
+        {
+            MainTexture = ProceduralTextures.Fur("GreyTabby", new Color(0.62f, 0.62f, 0.64f), new Color(0.32f, 0.32f, 0.36f), seed: 23),
+        };
+
+        public Sprite Face { get; } = PaintPortrait();
+
+        public static VillagerAssets Of(World world) => world.Services.GetOrAdd(_ => new VillagerAssets());
     }
 }

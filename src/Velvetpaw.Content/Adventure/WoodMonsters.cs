@@ -29,10 +29,6 @@ public static class WoodMonsters
     /// <summary>Experience a slain imp gives.</summary>
     public const int ImpExperience = 45;
 
-    private static readonly Lazy<Material> Skin = new(() => new Material("ImpSkin") { Color = new Color(0.36f, 0.27f, 0.16f) });
-    private static readonly Lazy<Material> Thorn = new(() => new Material("ImpThorn") { Color = new Color(0.2f, 0.34f, 0.14f) });
-    private static readonly Lazy<Material> Eye = new(() => new Material("ImpEye") { Color = new Color(1f, 0.86f, 0.2f) });
-    private static readonly Lazy<Material> Crystal = new(() => new Material("ExperienceCrystal") { Color = new Color(0.45f, 0.95f, 1f) });
 
     /// <summary>The imp template; its respawner copies it again.</summary>
     public static SceneObject Imp(World world)
@@ -45,18 +41,18 @@ public static class WoodMonsters
             u.moveY = 0.9f;
             u.duration = 0.3f;
         });
-        SceneryModels.Part(world, "Belly", body, PrimitiveMeshes.Sphere, Skin.Value, new Vector3(0f, 0.38f, 0f), new Vector3(0.62f, 0.58f, 0.56f));
+        SceneryModels.Part(world, "Belly", body, PrimitiveMeshes.Sphere, ImpMaterials.Of(world).Skin, new Vector3(0f, 0.38f, 0f), new Vector3(0.62f, 0.58f, 0.56f));
         foreach (var side in new[] { -1f, 1f })
         {
-            SceneryModels.Part(world, "Eye", body, PrimitiveMeshes.Sphere, Eye.Value, new Vector3(side * 0.12f, 0.5f, 0.25f), new Vector3(0.12f));
-            var horn = SceneryModels.Part(world, "Horn", body, PrimitiveMeshes.Cone, Thorn.Value, new Vector3(side * 0.18f, 0.68f, 0f), new Vector3(0.1f, 0.26f, 0.1f));
+            SceneryModels.Part(world, "Eye", body, PrimitiveMeshes.Sphere, ImpMaterials.Of(world).Eye, new Vector3(side * 0.12f, 0.5f, 0.25f), new Vector3(0.12f));
+            var horn = SceneryModels.Part(world, "Horn", body, PrimitiveMeshes.Cone, ImpMaterials.Of(world).Thorn, new Vector3(side * 0.18f, 0.68f, 0f), new Vector3(0.1f, 0.26f, 0.1f));
             horn.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * -25f);
-            SceneryModels.Part(world, "Foot", body, PrimitiveMeshes.Sphere, Thorn.Value, new Vector3(side * 0.16f, 0.08f, 0.05f), new Vector3(0.18f, 0.12f, 0.24f));
+            SceneryModels.Part(world, "Foot", body, PrimitiveMeshes.Sphere, ImpMaterials.Of(world).Thorn, new Vector3(side * 0.16f, 0.08f, 0.05f), new Vector3(0.18f, 0.12f, 0.24f));
         }
 
         foreach (var (x, z) in new[] { (0f, -0.26f), (-0.2f, -0.14f), (0.2f, -0.14f) })
         {
-            var thorn = SceneryModels.Part(world, "Thorn", body, PrimitiveMeshes.Cone, Thorn.Value, new Vector3(x, 0.55f, z), new Vector3(0.08f, 0.2f, 0.08f));
+            var thorn = SceneryModels.Part(world, "Thorn", body, PrimitiveMeshes.Cone, ImpMaterials.Of(world).Thorn, new Vector3(x, 0.55f, z), new Vector3(0.08f, 0.2f, 0.08f));
             thorn.Transform.LocalEulerAngles = new Vector3(-40f, 0f, 0f);
         }
 
@@ -119,15 +115,15 @@ public static class WoodMonsters
         gem.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         gem.Add<SOmobileFX_Rotate>(r => r.rotation = new Vector3(0f, 240f, 0f));
         gem.Add<SOmobileFX_MoveBy>(m => m.moveby = new Vector3(0f, 0.9f, 0f));
-        SceneryModels.Part(world, "Top", gem, PrimitiveMeshes.Cone, Crystal.Value, new Vector3(0f, 0.15f, 0f), new Vector3(0.22f, 0.3f, 0.22f));
-        var bottom = SceneryModels.Part(world, "Bottom", gem, PrimitiveMeshes.Cone, Crystal.Value, new Vector3(0f, -0.15f, 0f), new Vector3(0.22f, 0.3f, 0.22f));
+        SceneryModels.Part(world, "Top", gem, PrimitiveMeshes.Cone, ImpMaterials.Of(world).Crystal, new Vector3(0f, 0.15f, 0f), new Vector3(0.22f, 0.3f, 0.22f));
+        var bottom = SceneryModels.Part(world, "Bottom", gem, PrimitiveMeshes.Cone, ImpMaterials.Of(world).Crystal, new Vector3(0f, -0.15f, 0f), new Vector3(0.22f, 0.3f, 0.22f));
         bottom.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
         var ring = world.CreateObject("Glints", burst);
         ring.Transform.LocalEulerAngles = new Vector3(8f, 0f, 0f);
         ring.Add<GroundRotate>();
         ring.Add<ParticleEmitter>(e =>
         {
-            e.Material = Sparkles.Material;
+            e.Material = Sparkles.Material(world);
             e.Bursts = [new ParticleBurst(0f, 30)];
             e.Duration = 0.2f;
             e.Loops = false;
@@ -157,5 +153,19 @@ public static class WoodMonsters
                 c.targetObject = imp;
             });
         }
+    }
+
+    /// <summary>The imps' and the crystals' materials, made once per world.</summary>
+    private sealed class ImpMaterials
+    {
+        public Material Skin { get; } = new Material("ImpSkin") { Color = new Color(0.36f, 0.27f, 0.16f) };
+
+        public Material Thorn { get; } = new Material("ImpThorn") { Color = new Color(0.2f, 0.34f, 0.14f) };
+
+        public Material Eye { get; } = new Material("ImpEye") { Color = new Color(1f, 0.86f, 0.2f) };
+
+        public Material Crystal { get; } = new Material("ExperienceCrystal") { Color = new Color(0.45f, 0.95f, 1f) };
+
+        public static ImpMaterials Of(World world) => world.Services.GetOrAdd(_ => new ImpMaterials());
     }
 }

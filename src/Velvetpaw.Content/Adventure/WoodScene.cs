@@ -28,7 +28,6 @@ public static class WoodScene
 
     public const float Size = 60f;
 
-    private static readonly Lazy<Material> Moss = new(() => new Material("MossyLog") { Color = new Color(0.38f, 0.3f, 0.18f) });
 
     public static SceneEntry Entry { get; } = new(Name, Build)
     {
@@ -81,7 +80,7 @@ public static class WoodScene
             u.moveY = 0.5f;
             u.duration = 2f;
         });
-        var wood = SceneryModels.Part(world, "Wood", log, PrimitiveMeshes.Cylinder, Moss.Value, new Vector3(0f, 0.2f, 0f), new Vector3(0.8f, 2.4f, 0.8f));
+        var wood = SceneryModels.Part(world, "Wood", log, PrimitiveMeshes.Cylinder, WoodMaterials.Of(world).Moss, new Vector3(0f, 0.2f, 0f), new Vector3(0.8f, 2.4f, 0.8f));
         wood.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         log.Add<BoxCollider>(b =>
         {
@@ -99,5 +98,13 @@ public static class WoodScene
         layer.Add<TitleCanvasC>();
         layer.Add<DestroyObjectC>(d => d.duration = 3f);
         kit.Label(layer, "Title", text, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(600f, 80f), 60f, Palette.Cream);
+    }
+
+    /// <summary>The wood scene's own materials, made once per world.</summary>
+    private sealed class WoodMaterials
+    {
+        public Material Moss { get; } = new Material("MossyLog") { Color = new Color(0.38f, 0.3f, 0.18f) };
+
+        public static WoodMaterials Of(World world) => world.Services.GetOrAdd(_ => new WoodMaterials());
     }
 }

@@ -24,19 +24,6 @@ namespace Velvetpaw.Content.Adventure;
 /// </summary>
 public static class Woodland
 {
-    private static readonly Lazy<Material> Stone = new(() => new Material("Stone") { Color = new Color(0.55f, 0.55f, 0.52f) });
-    private static readonly Lazy<Material> Cap = new(() => new Material("MushroomCap") { Color = new Color(0.85f, 0.2f, 0.16f) });
-    private static readonly Lazy<Material> Stem = new(() => new Material("MushroomStem") { Color = new Color(0.96f, 0.93f, 0.84f) });
-    private static readonly Lazy<Material> Earth = new(() => new Material("Earth")
-    {
-        MainTexture = ProceduralTextures.Paving("Earth", new Color(0.55f, 0.42f, 0.28f), seed: 29),
-    });
-
-    private static readonly Lazy<Material> Portal = new(() => new Material("Portal") { Color = new Color(0.55f, 0.85f, 1f, 0.55f) });
-    private static readonly Lazy<Material> Standing = new(() => new Material("StandingStone") { Color = new Color(0.46f, 0.48f, 0.5f) });
-    private static readonly Lazy<Material> Rune = new(() => new Material("Rune") { Color = new Color(0.6f, 1f, 1f) });
-    private static readonly Lazy<Material> Halo = new(() => new Material("Halo") { Color = new Color(0.5f, 0.95f, 1f, 0.3f) });
-
     /// <summary>The colour of the sky over the wood and the glade.</summary>
     public static readonly Color Sky = new(0.62f, 0.78f, 0.86f);
 
@@ -75,11 +62,11 @@ public static class Woodland
         {
             var (from, to) = (points[i - 1], points[i]);
             var along = to - from;
-            var leg = SceneryModels.Part(world, "Trail", parent, PrimitiveMeshes.Cube, Earth.Value, ((from + to) / 2f) + new Vector3(0f, 0.01f, 0f), new Vector3(width, 0.02f, along.Length()));
+            var leg = SceneryModels.Part(world, "Trail", parent, PrimitiveMeshes.Cube, WoodlandMaterials.Of(world).Earth, ((from + to) / 2f) + new Vector3(0f, 0.01f, 0f), new Vector3(width, 0.02f, along.Length()));
             leg.Transform.Rotation = Transform.LookRotation(along, Vector3.UnitY);
             if (i < points.Length - 1)
             {
-                SceneryModels.Part(world, "Bend", parent, PrimitiveMeshes.Cylinder, Earth.Value, to + new Vector3(0f, 0.011f, 0f), new Vector3(width, 0.02f, width));
+                SceneryModels.Part(world, "Bend", parent, PrimitiveMeshes.Cylinder, WoodlandMaterials.Of(world).Earth, to + new Vector3(0f, 0.011f, 0f), new Vector3(width, 0.02f, width));
             }
         }
     }
@@ -139,8 +126,8 @@ public static class Woodland
             var angle = i * MathF.Tau / 7f;
             var spot = new Vector3(MathF.Cos(angle) * 1.3f, 0f, MathF.Sin(angle) * 1.3f) + new Vector3(1.5f, 0f, 1.5f);
             var tall = 0.18f + (0.06f * MathF.Sin(i * 2.1f));
-            SceneryModels.Part(world, "Stem", point, PrimitiveMeshes.Cylinder, Stem.Value, spot + new Vector3(0f, tall / 2f, 0f), new Vector3(0.07f, tall, 0.07f));
-            SceneryModels.Part(world, "Cap", point, PrimitiveMeshes.Sphere, Cap.Value, spot + new Vector3(0f, tall, 0f), new Vector3(0.22f, 0.12f, 0.22f));
+            SceneryModels.Part(world, "Stem", point, PrimitiveMeshes.Cylinder, WoodlandMaterials.Of(world).Stem, spot + new Vector3(0f, tall / 2f, 0f), new Vector3(0.07f, tall, 0.07f));
+            SceneryModels.Part(world, "Cap", point, PrimitiveMeshes.Sphere, WoodlandMaterials.Of(world).Cap, spot + new Vector3(0f, tall, 0f), new Vector3(0.22f, 0.12f, 0.22f));
         }
 
         return at;
@@ -154,12 +141,12 @@ public static class Woodland
         arch.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         foreach (var side in new[] { -1f, 1f })
         {
-            var pillar = SceneryModels.Part(world, "Pillar", arch, PrimitiveMeshes.Cube, Stone.Value, new Vector3(side * 1.3f, 1.2f, 0f), new Vector3(0.5f, 2.4f, 0.6f));
+            var pillar = SceneryModels.Part(world, "Pillar", arch, PrimitiveMeshes.Cube, WoodlandMaterials.Of(world).Stone, new Vector3(side * 1.3f, 1.2f, 0f), new Vector3(0.5f, 2.4f, 0.6f));
             Neighbourhood.Solid(pillar, Vector3.Zero, Vector3.One);
         }
 
-        SceneryModels.Part(world, "Lintel", arch, PrimitiveMeshes.Cube, Stone.Value, new Vector3(0f, 2.6f, 0f), new Vector3(3.2f, 0.45f, 0.7f));
-        SceneryModels.Part(world, "Gateway", arch, PrimitiveMeshes.Cube, Portal.Value, new Vector3(0f, 1.2f, 0f), new Vector3(2.1f, 2.4f, 0.05f));
+        SceneryModels.Part(world, "Lintel", arch, PrimitiveMeshes.Cube, WoodlandMaterials.Of(world).Stone, new Vector3(0f, 2.6f, 0f), new Vector3(3.2f, 0.45f, 0.7f));
+        SceneryModels.Part(world, "Gateway", arch, PrimitiveMeshes.Cube, WoodlandMaterials.Of(world).Portal, new Vector3(0f, 1.2f, 0f), new Vector3(2.1f, 2.4f, 0.05f));
         Teleporter(world, "Gateway Trigger", arch, new Vector3(2.2f, 1.2f, 1.4f), scene, spawnPoint);
     }
 
@@ -190,14 +177,14 @@ public static class Woodland
     public static void TeleporterStone(World world, string scene)
     {
         var stone = world.CreateObject("Teleporter Stone to " + scene);
-        var slab = SceneryModels.Part(world, "Standing Stone", stone, PrimitiveMeshes.Cube, Standing.Value, new Vector3(0f, 1.2f, 0f), new Vector3(0.9f, 2.4f, 0.5f));
+        var slab = SceneryModels.Part(world, "Standing Stone", stone, PrimitiveMeshes.Cube, WoodlandMaterials.Of(world).Standing, new Vector3(0f, 1.2f, 0f), new Vector3(0.9f, 2.4f, 0.5f));
         Neighbourhood.Solid(slab, Vector3.Zero, Vector3.One);
-        SceneryModels.Part(world, "Foot", stone, PrimitiveMeshes.Cube, Stone.Value, new Vector3(0f, 0.12f, 0f), new Vector3(1.3f, 0.24f, 0.8f));
+        SceneryModels.Part(world, "Foot", stone, PrimitiveMeshes.Cube, WoodlandMaterials.Of(world).Stone, new Vector3(0f, 0.12f, 0f), new Vector3(1.3f, 0.24f, 0.8f));
         foreach (var face in new[] { -1f, 1f })
         {
-            SceneryModels.Part(world, "Rune", stone, PrimitiveMeshes.Cube, Rune.Value, new Vector3(0f, 1.25f, face * 0.26f), new Vector3(0.1f, 1.3f, 0.03f));
-            SceneryModels.Part(world, "Rune", stone, PrimitiveMeshes.Cube, Rune.Value, new Vector3(0f, 1.55f, face * 0.26f), new Vector3(0.5f, 0.1f, 0.03f));
-            SceneryModels.Part(world, "Rune", stone, PrimitiveMeshes.Sphere, Rune.Value, new Vector3(0f, 0.85f, face * 0.26f), new Vector3(0.26f, 0.26f, 0.03f));
+            SceneryModels.Part(world, "Rune", stone, PrimitiveMeshes.Cube, WoodlandMaterials.Of(world).Rune, new Vector3(0f, 1.25f, face * 0.26f), new Vector3(0.1f, 1.3f, 0.03f));
+            SceneryModels.Part(world, "Rune", stone, PrimitiveMeshes.Cube, WoodlandMaterials.Of(world).Rune, new Vector3(0f, 1.55f, face * 0.26f), new Vector3(0.5f, 0.1f, 0.03f));
+            SceneryModels.Part(world, "Rune", stone, PrimitiveMeshes.Sphere, WoodlandMaterials.Of(world).Rune, new Vector3(0f, 0.85f, face * 0.26f), new Vector3(0.26f, 0.26f, 0.03f));
         }
 
         Neighbourhood.GroundShadow(stone, new Vector2(1.4f, 1f), 0.4f);
@@ -209,15 +196,15 @@ public static class Woodland
             u.duration = 1.5f;
         });
         crystal.Add<SOmobileFX_Rotate>(r => r.rotation = new Vector3(0f, 70f, 0f));
-        SceneryModels.Part(world, "Top", crystal, PrimitiveMeshes.Cone, Rune.Value, new Vector3(0f, 0.2f, 0f), new Vector3(0.3f, 0.4f, 0.3f));
-        var bottom = SceneryModels.Part(world, "Bottom", crystal, PrimitiveMeshes.Cone, Rune.Value, new Vector3(0f, -0.2f, 0f), new Vector3(0.3f, 0.4f, 0.3f));
+        SceneryModels.Part(world, "Top", crystal, PrimitiveMeshes.Cone, WoodlandMaterials.Of(world).Rune, new Vector3(0f, 0.2f, 0f), new Vector3(0.3f, 0.4f, 0.3f));
+        var bottom = SceneryModels.Part(world, "Bottom", crystal, PrimitiveMeshes.Cone, WoodlandMaterials.Of(world).Rune, new Vector3(0f, -0.2f, 0f), new Vector3(0.3f, 0.4f, 0.3f));
         bottom.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
         var ring = world.CreateObject("Ground Glow", crystal);
         ring.Add<AutoSetRotation>();
-        SceneryModels.Part(world, "Halo", ring, PrimitiveMeshes.Cylinder, Halo.Value, new Vector3(0f, 0.02f, 0f), new Vector3(2.4f, 0.01f, 2.4f));
+        SceneryModels.Part(world, "Halo", ring, PrimitiveMeshes.Cylinder, WoodlandMaterials.Of(world).Halo, new Vector3(0f, 0.02f, 0f), new Vector3(2.4f, 0.01f, 2.4f));
         ring.Add<ParticleEmitter>(e =>
         {
-            e.Material = Sparkles.Material;
+            e.Material = Sparkles.Material(world);
             e.Rate = 14f;
             e.Loops = true;
             e.Lifetime = new ValueRange(1.2f, 2f);
@@ -255,4 +242,29 @@ public static class Woodland
 
     /// <summary>The camera follows the cat with the cursor locked, so that the mouse turns it.</summary>
     public static void LockedCursor(World world) => world.CreateObject("Cursor Lock").Add<LockMouseC>();
+
+    /// <summary>The wood's materials, made once per world.</summary>
+    private sealed class WoodlandMaterials
+    {
+        public Material Stone { get; } = new Material("Stone") { Color = new Color(0.55f, 0.55f, 0.52f) };
+
+        public Material Cap { get; } = new Material("MushroomCap") { Color = new Color(0.85f, 0.2f, 0.16f) };
+
+        public Material Stem { get; } = new Material("MushroomStem") { Color = new Color(0.96f, 0.93f, 0.84f) };
+
+        public Material Earth { get; } = new Material("Earth")
+        {
+            MainTexture = ProceduralTextures.Paving("Earth", new Color(0.55f, 0.42f, 0.28f), seed: 29),
+        };
+
+        public Material Portal { get; } = new Material("Portal") { Color = new Color(0.55f, 0.85f, 1f, 0.55f) };
+
+        public Material Standing { get; } = new Material("StandingStone") { Color = new Color(0.46f, 0.48f, 0.5f) };
+
+        public Material Rune { get; } = new Material("Rune") { Color = new Color(0.6f, 1f, 1f) };
+
+        public Material Halo { get; } = new Material("Halo") { Color = new Color(0.5f, 0.95f, 1f, 0.3f) };
+
+        public static WoodlandMaterials Of(World world) => world.Services.GetOrAdd(_ => new WoodlandMaterials());
+    }
 }

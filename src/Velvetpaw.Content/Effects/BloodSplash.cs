@@ -7,16 +7,14 @@ namespace Velvetpaw.Content.Effects;
 /// <summary>A small spurt of red drops that fall back to the ground, once, after which the splash removes itself.</summary>
 public static class BloodSplash
 {
-    private static readonly Lazy<Material> Drop = new(() => new Material("BloodDrop") { MainTexture = TexturePainter.SoftSpot("BloodDrop", 16, Color.White, core: 0.5f) });
-
-    public static Material Material => Drop.Value;
+    public static Material Material(World world) => DropMaterial.Of(world).Material;
 
     public static SceneObject Template(World world)
     {
         var splash = world.CreateTemplate("Blood splash");
         splash.Add<ParticleEmitter>(e =>
         {
-            e.Material = Material;
+            e.Material = Material(world);
             e.Bursts = [new ParticleBurst(0f, 18)];
             e.Duration = 0.1f;
             e.Loops = false;
@@ -32,5 +30,13 @@ public static class BloodSplash
             e.DestroysObjectWhenDone = true;
         });
         return splash;
+    }
+
+    /// <summary>The blood drop material, made once per world.</summary>
+    private sealed class DropMaterial
+    {
+        public Material Material { get; } = new Material("BloodDrop") { MainTexture = TexturePainter.SoftSpot("BloodDrop", 16, Color.White, core: 0.5f) };
+
+        public static DropMaterial Of(World world) => world.Services.GetOrAdd(_ => new DropMaterial());
     }
 }

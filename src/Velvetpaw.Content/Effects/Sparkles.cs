@@ -9,9 +9,7 @@ namespace Velvetpaw.Content.Effects;
 /// <summary>Glints of light: a four-pointed star over a soft glow, tinted by each emitter's colours.</summary>
 public static class Sparkles
 {
-    private static readonly Lazy<Material> Glint = new(() => new Material("Sparkle") { MainTexture = GlintTexture() });
-
-    public static Material Material => Glint.Value;
+    public static Material Material(World world) => SparkleMaterial.Of(world).Material;
 
     /// <summary>
     /// The golden glitter around the cat that has done its task: a burst as it starts, then a
@@ -23,7 +21,7 @@ public static class Sparkles
         effect.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
         return effect.Add<ParticleEmitter>(e =>
         {
-            e.Material = Material;
+            e.Material = Material(world);
             e.Bursts = [new ParticleBurst(0f, 40)];
             e.Rate = 40f;
             e.Duration = 2f;
@@ -46,5 +44,13 @@ public static class Sparkles
         var centre = new Vector2(size / 2f);
         var glow = TexturePainter.SoftSpot("Sparkle", size, Color.White.WithAlpha(0.55f));
         return glow.FillPolygon(TexturePainter.StarPoints(centre, size * 0.48f, size * 0.08f, tips: 4), Color.White);
+    }
+
+    /// <summary>The glint material, made once per world.</summary>
+    private sealed class SparkleMaterial
+    {
+        public Material Material { get; } = new Material("Sparkle") { MainTexture = GlintTexture() };
+
+        public static SparkleMaterial Of(World world) => world.Services.GetOrAdd(_ => new SparkleMaterial());
     }
 }

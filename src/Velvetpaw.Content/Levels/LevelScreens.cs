@@ -112,7 +112,7 @@ public sealed class LevelScreens
         taken.Add<UiImage>(i => { i.Sprite = _kit.BarBack; i.CatchesPointer = false; });
         UiRect.Place(taken, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(40f)).Add<UiImage>(i =>
         {
-            i.Sprite = MissionIcons.Coin;
+            i.Sprite = MissionIcons.Of(_kit.World).Coin;
             i.CatchesPointer = false;
         });
         CoinCount = _kit.Label(taken, "CoinCount", "0 / 0", new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(130f, 44f), 30f, Palette.Gold, TextAlignment.MiddleLeft);

@@ -47,9 +47,9 @@ public static class LevelSpine
         var pickups = cat.SceneObject.Get<PlayerForceC>()!;
         pickups._txtCoins = screens.CoinCount;
         pickups.ButtonParent = screens.SitButton;
-        pickups._coinSound = Sound(world, "Coin Sound", LevelSounds.Coin).SceneObject;
+        pickups._coinSound = Sound(world, "Coin Sound", LevelSounds.Of(world).Coin).SceneObject;
         var items = cat.SceneObject.Get<MyPlayerItems>()!;
-        items._CoinsCollectSound = Sound(world, "Small Coin Sound", LevelSounds.SmallCoin).SceneObject;
+        items._CoinsCollectSound = Sound(world, "Small Coin Sound", LevelSounds.Of(world).SmallCoin).SceneObject;
 
         var playerCamera = SceneEntry.AddMainCamera(world, "Player Camera", setup: c => c.FieldOfView = 55f);
         playerCamera.Add<ARPGcameraC>(f => f.target = cat.Transform);
@@ -81,8 +81,8 @@ public static class LevelSpine
         controller.scrStr = ProgressKeys.TotalScore;
         controller.txtmenuScore = screens.Balance;
         controller.myNextFunc = selector;
-        controller.winSound = Sound(world, "Win Sound", LevelSounds.Win);
-        controller.failSound = Sound(world, "Fail Sound", LevelSounds.Fail);
+        controller.winSound = Sound(world, "Win Sound", LevelSounds.Of(world).Win);
+        controller.failSound = Sound(world, "Fail Sound", LevelSounds.Of(world).Fail);
         controller._SceneIndex = level.SceneIndex;
         controller.levelUpParticale = effect;
         controller._playerCamera = playerCamera;

@@ -29,6 +29,7 @@ public static class MissionBoard
     public static LevelManagerC Targets(LevelParts parts, SceneObject level, IReadOnlyList<TargetRow> targets, string finish)
     {
         var kit = UiKit.For(parts.World);
+        var icons = MissionIcons.Of(parts.World);
         var group = UiRect.Stretch(parts.Screens.MissionsCard, level.Name + " Missions");
         group.SetActive(false);
         level.Add<ShownWithLevel>(s => s.Target = group);
@@ -37,19 +38,19 @@ public static class MissionBoard
         var entries = new (UiText Count, UiButton Entry)[TargetCount];
         for (var i = 0; i < TargetCount; i++)
         {
-            entries[i] = Row(kit, group, "Target" + (i + 1), targets[i].Text, IconOf(targets[i].Icon), TargetTop + (i * 54f));
+            entries[i] = Row(kit, group, "Target" + (i + 1), targets[i].Text, IconOf(icons, targets[i].Icon), TargetTop + (i * 54f));
         }
 
-        var flag = Row(kit, group, "Finish", finish, MissionIcons.Finish, TargetTop + 164f);
+        var flag = Row(kit, group, "Finish", finish, icons.Finish, TargetTop + 164f);
         flag.Count.SceneObject.SetActive(false);
 
         var missions = parts.World.CreateObject("Level Missions", level);
         var tallies = targets.Select(t => Tally(parts.World, missions, t.Key)).ToArray();
         return missions.Add<LevelManagerC>(m =>
         {
-            m._target1 = new TargetOne { TotalTarget1 = targets[0].Total, _txtCounter1 = entries[0].Count, TargetImage1 = entries[0].Entry, _spriteTaret1 = IconOf(targets[0].Icon), myTaret1 = tallies[0], _strSave = targets[0].Key };
-            m._target2 = new TargetTwo { TotalTarget2 = targets[1].Total, _txtCounter2 = entries[1].Count, TargetImage2 = entries[1].Entry, _spriteTaret2 = IconOf(targets[1].Icon), myTaret2 = tallies[1], _strSave2 = targets[1].Key };
-            m._target3 = new TargetThree { TotalTarget3 = targets[2].Total, _txtCounter3 = entries[2].Count, TargetImage3 = entries[2].Entry, _spriteTaret3 = IconOf(targets[2].Icon), myTarget3 = tallies[2], _strSave3 = targets[2].Key };
+            m._target1 = new TargetOne { TotalTarget1 = targets[0].Total, _txtCounter1 = entries[0].Count, TargetImage1 = entries[0].Entry, _spriteTaret1 = IconOf(icons, targets[0].Icon), myTaret1 = tallies[0], _strSave = targets[0].Key };
+            m._target2 = new TargetTwo { TotalTarget2 = targets[1].Total, _txtCounter2 = entries[1].Count, TargetImage2 = entries[1].Entry, _spriteTaret2 = IconOf(icons, targets[1].Icon), myTaret2 = tallies[1], _strSave2 = targets[1].Key };
+            m._target3 = new TargetThree { TotalTarget3 = targets[2].Total, _txtCounter3 = entries[2].Count, TargetImage3 = entries[2].Entry, _spriteTaret3 = IconOf(icons, targets[2].Icon), myTarget3 = tallies[2], _strSave3 = targets[2].Key };
         });
     }
 
@@ -57,6 +58,7 @@ public static class MissionBoard
     public static void Counters(LevelParts parts, IReadOnlyList<CounterRow> counters)
     {
         var kit = UiKit.For(parts.World);
+        var icons = MissionIcons.Of(parts.World);
         var card = parts.Screens.MissionsCard;
         kit.Label(card, "RewardsHeading", "Rewards", new Vector2(0.5f, 0f), new Vector2(-190f, CounterTop - 44f), new Vector2(340f, 34f), 26f, Palette.TealDark, TextAlignment.MiddleLeft);
         var holder = parts.World.CreateObject("Mission Counters");
@@ -64,7 +66,7 @@ public static class MissionBoard
         {
             var counter = counters[i];
             var y = CounterTop + (i * 56f);
-            var (count, _) = Row(kit, card, counter.Name, counter.Text, IconOf(counter.Icon), y, textWidth: 330f, countAt: 110f);
+            var (count, _) = Row(kit, card, counter.Name, counter.Text, IconOf(icons, counter.Icon), y, textWidth: 330f, countAt: 110f);
             var reward = kit.Label(card, counter.Name + " Reward", counter.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0f), new Vector2(215f, y), new Vector2(110f, 40f), 24f, Palette.OrangeDark);
             var mission = holder.CreateChild(counter.Name);
             var collect = kit.Button(card, counter.Name + " Collect", "Collect", new Vector2(0.5f, 0f), new Vector2(320f, y), new Vector2(110f, 44f), Palette.Teal, Palette.TealDark);
@@ -85,16 +87,16 @@ public static class MissionBoard
         }
     }
 
-    private static Sprite IconOf(MissionIconName icon) => icon switch
+    private static Sprite IconOf(MissionIcons icons, MissionIconName icon) => icon switch
     {
-        MissionIconName.Coin => MissionIcons.Coin,
-        MissionIconName.SmallCoin => MissionIcons.SmallCoin,
-        MissionIconName.Sparrow => MissionIcons.Sparrow,
-        MissionIconName.TrashCan => MissionIcons.TrashCan,
-        MissionIconName.MailBox => MissionIcons.MailBox,
-        MissionIconName.Kit => MissionIcons.Kit,
-        MissionIconName.Mushroom => MissionIcons.Mushroom,
-        MissionIconName.Home => MissionIcons.Home,
+        MissionIconName.Coin => icons.Coin,
+        MissionIconName.SmallCoin => icons.SmallCoin,
+        MissionIconName.Sparrow => icons.Sparrow,
+        MissionIconName.TrashCan => icons.TrashCan,
+        MissionIconName.MailBox => icons.MailBox,
+        MissionIconName.Kit => icons.Kit,
+        MissionIconName.Mushroom => icons.Mushroom,
+        MissionIconName.Home => icons.Home,
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "no such mission icon"),
     };
 

@@ -21,14 +21,6 @@ public static class NeighbourhoodGate
     private const float Height = 1.3f;
     private const float FlapWidth = 0.8f;
 
-    private static readonly Lazy<Material> Brick = new(() => new Material("Brick")
-    {
-        MainTexture = ProceduralTextures.Paving("Brick", new Color(0.86f, 0.45f, 0.32f), seed: 23),
-        Tiling = new Vector2(4f, 1f),
-    });
-    private static readonly Lazy<Material> Coping = new(() => new Material("Coping") { Color = new Color(0.78f, 0.75f, 0.7f) });
-    private static readonly Lazy<Material> FlapFrame = new(() => new Material("FlapFrame") { Color = new Color(0.95f, 0.95f, 0.92f) });
-    private static readonly Lazy<Material> FlapDoor = new(() => new Material("FlapDoor") { Color = new Color(0.32f, 0.3f, 0.34f) });
 
     public static void Build(World world)
     {
@@ -38,15 +30,15 @@ public static class NeighbourhoodGate
         foreach (var side in new[] { -1f, 1f })
         {
             var x = side * ((FlapWidth + half) / 2f);
-            var part = SceneryModels.Part(world, "Bricks", wall, PrimitiveMeshes.Cube, Brick.Value, new Vector3(x, Height / 2f, 0f), new Vector3(half, Height, 0.3f));
+            var part = SceneryModels.Part(world, "Bricks", wall, PrimitiveMeshes.Cube, GateMaterials.Of(world).Brick, new Vector3(x, Height / 2f, 0f), new Vector3(half, Height, 0.3f));
             Neighbourhood.Solid(part, Vector3.Zero, Vector3.One);
         }
 
-        var lintel = SceneryModels.Part(world, "Bricks", wall, PrimitiveMeshes.Cube, Brick.Value, new Vector3(0f, (Height + 0.55f) / 2f, 0f), new Vector3(FlapWidth, Height - 0.55f, 0.3f));
+        var lintel = SceneryModels.Part(world, "Bricks", wall, PrimitiveMeshes.Cube, GateMaterials.Of(world).Brick, new Vector3(0f, (Height + 0.55f) / 2f, 0f), new Vector3(FlapWidth, Height - 0.55f, 0.3f));
         Neighbourhood.Solid(lintel, Vector3.Zero, Vector3.One);
-        SceneryModels.Part(world, "Coping", wall, PrimitiveMeshes.Cube, Coping.Value, new Vector3(0f, Height + 0.05f, 0f), new Vector3(Length + 0.1f, 0.1f, 0.38f));
-        SceneryModels.Part(world, "Flap Frame", wall, PrimitiveMeshes.Cube, FlapFrame.Value, new Vector3(0f, 0.29f, 0.12f), new Vector3(FlapWidth, 0.58f, 0.08f));
-        var door = SceneryModels.Part(world, "Flap", wall, PrimitiveMeshes.Cube, FlapDoor.Value, new Vector3(0f, 0.27f, 0.17f), new Vector3(FlapWidth - 0.12f, 0.46f, 0.03f));
+        SceneryModels.Part(world, "Coping", wall, PrimitiveMeshes.Cube, GateMaterials.Of(world).Coping, new Vector3(0f, Height + 0.05f, 0f), new Vector3(Length + 0.1f, 0.1f, 0.38f));
+        SceneryModels.Part(world, "Flap Frame", wall, PrimitiveMeshes.Cube, GateMaterials.Of(world).FlapFrame, new Vector3(0f, 0.29f, 0.12f), new Vector3(FlapWidth, 0.58f, 0.08f));
+        var door = SceneryModels.Part(world, "Flap", wall, PrimitiveMeshes.Cube, GateMaterials.Of(world).FlapDoor, new Vector3(0f, 0.27f, 0.17f), new Vector3(FlapWidth - 0.12f, 0.46f, 0.03f));
         door.Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
         Neighbourhood.GroundShadow(wall, new Vector2(Length + 0.4f, 0.8f), 0.35f);
 
@@ -64,5 +56,23 @@ public static class NeighbourhoodGate
             t.spawnPointName = "";
         });
         way.Add<StreetVisit>();
+    }
+
+    /// <summary>The garden wall's and the cat flap's materials, made once per world.</summary>
+    private sealed class GateMaterials
+    {
+        public Material Brick { get; } = new Material("Brick")
+        {
+            MainTexture = ProceduralTextures.Paving("Brick", new Color(0.86f, 0.45f, 0.32f), seed: 23),
+            Tiling = new Vector2(4f, 1f),
+        };
+
+        public Material Coping { get; } = new Material("Coping") { Color = new Color(0.78f, 0.75f, 0.7f) };
+
+        public Material FlapFrame { get; } = new Material("FlapFrame") { Color = new Color(0.95f, 0.95f, 0.92f) };
+
+        public Material FlapDoor { get; } = new Material("FlapDoor") { Color = new Color(0.32f, 0.3f, 0.34f) };
+
+        public static GateMaterials Of(World world) => world.Services.GetOrAdd(_ => new GateMaterials());
     }
 }

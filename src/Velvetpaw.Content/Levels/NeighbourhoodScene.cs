@@ -57,7 +57,7 @@ public static class NeighbourhoodScene
         return new LevelDescription(Name, SceneIndex: 0, LevelKey, w => Neighbourhood.Build(w, street.Rounds), [.. street.Levels.Select(Stage)])
         {
             Cat = street.Cat,
-            Music = LevelSounds.Music,
+            Music = LevelSounds.Of(world).Music,
             Connect = parts => Connect(parts, street.Counters),
         };
     }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Velvetpaw.Content.Effects;
 using Velvetpaw.Content.Models;
@@ -6,8 +7,8 @@ using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Navigation;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Rendering;
-using Velvetpaw.Game;
 using Velvetpaw.Game.Creatures;
+using Velvetpaw.Game;
 using Velvetpaw.Platform.Minimap;
 
 namespace Velvetpaw.Content.Levels;
@@ -34,7 +35,7 @@ public static class NeighbourhoodSparrows
     /// <summary>A sparrow's dot on the minimap: a warm buff that stands out on the grass.</summary>
     private static readonly Color SparrowMarker = new(0.95f, 0.78f, 0.45f);
 
-    private static readonly (string Name, Vector3[] Points)[] Loops =
+    private static readonly ImmutableArray<(string Name, ImmutableArray<Vector3> Points)> Loops =
     [
         (WestLoop, [new(-4f, 0f, -10f), new(-14f, 0f, -10f), new(-15f, 0f, -3f), new(-10f, 0f, -1.5f)]),
         (EastLoop, [new(4f, 0f, -5f), new(12f, 0f, -4f), new(13f, 0f, -11f), new(5f, 0f, -12f)]),

@@ -63,7 +63,7 @@ public static class RaceScene
         ])
         {
             Cat = race.Cat,
-            Music = LevelSounds.Music,
+            Music = LevelSounds.Of(world).Music,
             Connect = parts => Connect(parts, race),
         };
     }
@@ -182,7 +182,7 @@ public static class RaceScene
     private static void BuildRival(World world, SceneObject race, Transform[] waypoints, SceneObject counter, RaceFile file)
     {
         var fur = ProceduralTextures.Fur("Grey Tabby", RivalCoat, new Color(0.27f, 0.29f, 0.35f), seed: 23);
-        var rival = CatModel.Build(world, "Rival", race, CatMaterials.Own(fur), CatModel.RunnerAnimations);
+        var rival = CatModel.Build(world, "Rival", race, CatMaterials.Own(fur), CatModel.RunnerAnimations(world));
         rival.Tag = Tags.Race;
         RacingCloth(world, rival.Transform.FindChild(CatModel.ModelName)!.FindChild("Body")!.SceneObject);
         rival.Transform.Position = file.RivalStart;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Models;
@@ -17,7 +18,7 @@ namespace Velvetpaw.Content.Levels;
 public static class StressScene
 {
     /// <summary>The crowd sizes there are scenes for.</summary>
-    public static readonly int[] Counts = [100, 1_000, 5_000];
+    public static readonly ImmutableArray<int> Counts = [100, 1_000, 5_000];
 
     /// <summary>Kinds in one turn of the crowd: two sparrows, a coin, a bench, a trash can, a fish.</summary>
     private const int Turn = 6;

@@ -25,15 +25,11 @@ public static class CatModel
     /// <summary>Turns a tapered capsule upside down, so that its wide end is at the top.</summary>
     private static readonly Vector3 WideEndUp = new(180f, 0f, 0f);
 
-    private static readonly Lazy<AnimationGraph> SharedGraph = new(() => States().AddTransition(CatStates.JumpStart, CatStates.Idle, CatParameters.IsJumping, false));
-
-    private static readonly Lazy<AnimationGraph> SharedRunnerGraph = new(States);
-
-    /// <summary>The cat's states, shared by every cat: the first, <see cref="CatStates.Idle"/>, is where a cat starts; a leap lands when the cat's jump ends.</summary>
-    public static AnimationGraph Animations => SharedGraph.Value;
+    /// <summary>The cat's states, shared by every cat of a world: the first, <see cref="CatStates.Idle"/>, is where a cat starts; a leap lands when the cat's jump ends.</summary>
+    public static AnimationGraph Animations(World world) => CatGraphs.Of(world).Player;
 
     /// <summary>The same states for a cat that the game runs, such as a race's rival: its leap lasts until another state is played.</summary>
-    public static AnimationGraph RunnerAnimations => SharedRunnerGraph.Value;
+    public static AnimationGraph RunnerAnimations(World world) => CatGraphs.Of(world).Runner;
 
     /// <summary>
     /// Builds a cat named <paramref name="name"/> under <paramref name="parent"/> (or a template's
@@ -48,7 +44,7 @@ public static class CatModel
     private static SceneObject Furnish(World world, SceneObject root, CatMaterials? coat = null, AnimationGraph? animations = null)
     {
         var materials = coat ?? CatMaterials.Of(world);
-        var machine = root.Add<AnimationStateMachine>(m => m.Graph = animations ?? Animations);
+        var machine = root.Add<AnimationStateMachine>(m => m.Graph = animations ?? Animations(world));
         var model = world.CreateObject(ModelName, root);
 
         // The torso's wide end is the chest; it narrows backward into the rump. Torso, rump and
@@ -166,5 +162,15 @@ public static class CatModel
             r.Mesh = mesh;
             r.Material = material;
         });
+    }
+
+    /// <summary>The cats' state graphs, made once per world.</summary>
+    private sealed class CatGraphs
+    {
+        public AnimationGraph Player { get; } = States().AddTransition(CatStates.JumpStart, CatStates.Idle, CatParameters.IsJumping, false);
+
+        public AnimationGraph Runner { get; } = States();
+
+        public static CatGraphs Of(World world) => world.Services.GetOrAdd(_ => new CatGraphs());
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Rendering;
@@ -8,7 +9,7 @@ namespace Velvetpaw.Content.Models;
 public static class Figures
 {
     // Segments a to g of each figure: top, upper right, lower right, bottom, lower left, upper left, middle.
-    private static readonly string[] Lit =
+    private static readonly ImmutableArray<string> Lit =
     [
         "abcdef", "bc", "abdeg", "abcdg", "bcfg", "acdfg", "acdefg", "abc", "abcdefg", "abcdfg",
     ];

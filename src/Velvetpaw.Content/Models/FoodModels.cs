@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Physics;
@@ -15,7 +16,7 @@ public static class FoodModels
     /// <summary>Across and along the area around a food in which the cat can eat it, units.</summary>
     public static readonly Vector3 ReachSize = new(1.3f, 0.8f, 1.5f);
 
-    private static readonly (float X, float Z, float Size)[] Clump = [(0f, 0f, 1.2f), (0.12f, 0.07f, 0.9f), (-0.08f, 0.1f, 0.75f)];
+    private static readonly ImmutableArray<(float X, float Z, float Size)> Clump = [(0f, 0f, 1.2f), (0.12f, 0.07f, 0.9f), (-0.08f, 0.1f, 0.75f)];
 
     /// <summary>A silver fish on a white plate that takes <paramref name="bites"/> bites and leaves its bones.</summary>
     public static SceneObject Fish(World world, SceneObject parent, Vector3 position, float yawDegrees, int bites)

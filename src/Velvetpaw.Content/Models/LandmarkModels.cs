@@ -22,12 +22,6 @@ public static class LandmarkModels
     /// <summary>Across the finish line's banner, units.</summary>
     public const float FinishWidth = 4.2f;
 
-    private static readonly Lazy<Sprite> FlagIcon = new(() => Sprite.Of(TexturePainter.Blank("FinishFlag", 32, 32)
-        .FillRoundedRect(new Vector2(6f, 3f), new Vector2(3f, 27f), 1f, Color.White)
-        .FillRoundedRect(new Vector2(9f, 4f), new Vector2(19f, 14f), 2f, Color.White)
-        .FillRoundedRect(new Vector2(9f, 4f), new Vector2(6f, 7f), 0f, new Color(0.1f, 0.1f, 0.12f))
-        .FillRoundedRect(new Vector2(21f, 4f), new Vector2(6f, 7f), 0f, new Color(0.1f, 0.1f, 0.12f))
-        .FillRoundedRect(new Vector2(15f, 11f), new Vector2(6f, 7f), 0f, new Color(0.1f, 0.1f, 0.12f))));
 
     /// <summary>
     /// The finish line: two poles with a checkered banner across, a checkered mat under it, and the
@@ -56,7 +50,7 @@ public static class LandmarkModels
         });
         line.Add<MinimapMarkerC>(m =>
         {
-            m.icon = FlagIcon.Value;
+            m.icon = LandmarkIcons.Of(world).FlagIcon;
             m.color = Palette.Gold;
             m.pinToEdge = true;
         });
@@ -217,7 +211,7 @@ public static class LandmarkModels
         sparkle.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         sparkle.Add<ParticleEmitter>(e =>
         {
-            e.Material = Sparkles.Material;
+            e.Material = Sparkles.Material(world);
             e.Rate = 14f;
             e.Lifetime = new ValueRange(1f, 1.8f);
             e.StartSpeed = new ValueRange(0.3f, 0.7f);
@@ -245,5 +239,18 @@ public static class LandmarkModels
             h.Speed = 120f;
         });
         return animator;
+    }
+
+    /// <summary>The finish flag's minimap icon, made once per world.</summary>
+    private sealed class LandmarkIcons
+    {
+        public Sprite FlagIcon { get; } = Sprite.Of(TexturePainter.Blank("FinishFlag", 32, 32)
+            .FillRoundedRect(new Vector2(6f, 3f), new Vector2(3f, 27f), 1f, Color.White)
+            .FillRoundedRect(new Vector2(9f, 4f), new Vector2(19f, 14f), 2f, Color.White)
+            .FillRoundedRect(new Vector2(9f, 4f), new Vector2(6f, 7f), 0f, new Color(0.1f, 0.1f, 0.12f))
+            .FillRoundedRect(new Vector2(21f, 4f), new Vector2(6f, 7f), 0f, new Color(0.1f, 0.1f, 0.12f))
+            .FillRoundedRect(new Vector2(15f, 11f), new Vector2(6f, 7f), 0f, new Color(0.1f, 0.1f, 0.12f)));
+
+        public static LandmarkIcons Of(World world) => world.Services.GetOrAdd(_ => new LandmarkIcons());
     }
 }

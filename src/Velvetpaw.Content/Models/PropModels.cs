@@ -144,7 +144,7 @@ public static class PropModels
         burst.Add<SOmobileFX_Rotate>(r => r.rotation = new Vector3(0f, 300f, 0f));
         burst.Add<ParticleEmitter>(e =>
         {
-            e.Material = Sparkles.Material;
+            e.Material = Sparkles.Material(world);
             e.Bursts = [new ParticleBurst(0f, 18)];
             e.Duration = 0.5f;
             e.Loops = false;
@@ -178,7 +178,7 @@ public static class PropModels
         glints.Add<SOmobileFX_Rotate>(r => r.rotation = new Vector3(0f, -disc.Get<PickupSpin>()!.DegreesPerSecond, 0f));
         glints.Add<ParticleEmitter>(e =>
         {
-            e.Material = Sparkles.Material;
+            e.Material = Sparkles.Material(world);
             e.Rate = 1.6f;
             e.Lifetime = new ValueRange(0.25f, 0.45f);
             e.StartSpeed = ValueRange.Exactly(0f);

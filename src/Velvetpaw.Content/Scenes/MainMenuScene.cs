@@ -72,11 +72,11 @@ public static class MainMenuScene
         });
         menu.musicSource = world.CreateObject("Menu Music").Add<AudioSource>(s =>
         {
-            s.Clip = MenuSounds.Music;
+            s.Clip = MenuSounds.Of(world).Music;
             s.Loop = true;
             s.PlaysOnBegin = true;
         });
-        menu.VolumeSource = world.CreateObject("Menu Sounds").Add<AudioSource>(s => s.Clip = MenuSounds.Click);
+        menu.VolumeSource = world.CreateObject("Menu Sounds").Add<AudioSource>(s => s.Clip = MenuSounds.Of(world).Click);
 
         BuildTitle(kit, canvas);
         var wallet = BuildWallet(world, kit, canvas);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Ui;
@@ -20,7 +21,7 @@ public static class ShopScene
 {
     public const string Name = SceneNames.ShopScene;
 
-    private static readonly string[] Tabs = ["Skins", "Shirts", "Shoes", "Hats", "Glasses"];
+    private static readonly ImmutableArray<string> Tabs = ["Skins", "Shirts", "Shoes", "Hats", "Glasses"];
 
     private static readonly Vector2 CardSize = new(500f, 480f);
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
@@ -20,7 +21,7 @@ namespace Velvetpaw.Content.Scenes;
 public static class SpinScreen
 {
     /// <summary>Coins of the segments, clockwise from the one at the pointer.</summary>
-    public static readonly int[] Segments = [50, 250, 100, 400, 150, 500, 200, 300];
+    public static readonly ImmutableArray<int> Segments = [50, 250, 100, 400, 150, 500, 200, 300];
 
     /// <summary>Radius of the pointer's sphere, units.</summary>
     public const float PointerRadius = 0.02f;
@@ -31,7 +32,7 @@ public static class SpinScreen
     /// <summary>Radius of the circle of segment spheres, units.</summary>
     private const float Radius = 1f;
 
-    private static readonly Color[] Colours =
+    private static readonly ImmutableArray<Color> Colours =
     [
         new(0.93f, 0.33f, 0.3f), new(0.98f, 0.62f, 0.2f), new(0.98f, 0.84f, 0.25f), new(0.45f, 0.78f, 0.35f),
         new(0.25f, 0.68f, 0.7f), new(0.3f, 0.5f, 0.85f), new(0.58f, 0.4f, 0.8f), new(0.88f, 0.4f, 0.65f),

@@ -43,7 +43,7 @@ public sealed class LevelEffectsTests : IDisposable
         Assert.InRange(emitter.LiveCount, 40, emitter.MaxParticles);
         Assert.True(Vector2.Distance(new Vector2(cat.X, cat.Z), new Vector2(emitter.WorldBounds.Center.X, emitter.WorldBounds.Center.Z)) < 0.5f, "around the cat");
         Assert.True(emitter.WorldBounds.Max.Y > cat.Y + 1f, "rising above it");
-        Assert.Contains(_drawList.Quads, q => q.Material == Sparkles.Material && q.QuadCount == emitter.LiveCount);
+        Assert.Contains(_drawList.Quads, q => q.Material == Sparkles.Material(_rig.World) && q.QuadCount == emitter.LiveCount);
 
         _rig.Host.StepSeconds(4f);
         Assert.True(_rig.Panel("SuccessPanel").ActiveSelf);

@@ -35,7 +35,7 @@ internal sealed class LevelRig : IDisposable
         {
             // The cat moves as in the shipped levels.
             Cat = NeighbourhoodScene.Read(world).Cat,
-            Music = withMusic ? LevelSounds.Music : null,
+            Music = withMusic ? LevelSounds.Of(world).Music : null,
         }).Register(World);
         Host.LoadScene(LevelScene);
         Controller = World.FindComponent<GameController>()!;

@@ -254,7 +254,7 @@ public sealed class NeighbourhoodCreaturesTests : IDisposable
     [Fact]
     public void EveryLevelsMushroomsWearTheCapTheMissionIconShows()
     {
-        var iconCap = MissionIcons.Mushroom.Texture.GetPixel(32, 18);
+        var iconCap = MissionIcons.Of(World).Mushroom.Texture.GetPixel(32, 18);
         var seen = 0;
         foreach (var (_, world) in EachLevel())
         {
