@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Velvetpaw.Content.Adventure;
 using Velvetpaw.Content.Levels;
@@ -44,7 +45,7 @@ public static class GameContent
     {
         [NeighbourhoodScene.Name] = NeighbourhoodScene.Read,
         [RaceScene.Name] = RaceScene.Read,
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>Registers every scene of the table on <paramref name="world"/>.</summary>
     public static void Install(World world)

@@ -1,4 +1,5 @@
 using System.CodeDom.Compiler;
+using System.Collections.Frozen;
 using System.Collections.Immutable;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -62,7 +63,7 @@ public class FreshWorldStaticsTests
     public void NoReadonlyStaticHoldsSomethingThatChanges()
     {
         var mutable = StaticFields()
-            .Where(f => f.IsInitOnly && !IsImmutable(f.FieldType) && !IsReadOnlyList(f.GetValue(null)) && !SharedByEveryWorld.ContainsKey(Name(f)))
+            .Where(f => f.IsInitOnly && !IsImmutable(f.FieldType) && !IsFixedCollection(f.GetValue(null)) && !SharedByEveryWorld.ContainsKey(Name(f)))
             .Select(Describe)
             .ToList();
         Assert.True(mutable.Count == 0, "Readonly statics whose contents can change:\n" + string.Join("\n", mutable));
@@ -123,13 +124,13 @@ public class FreshWorldStaticsTests
         type.IsDefined(typeof(CompilerGeneratedAttribute)) || type.IsDefined(typeof(GeneratedCodeAttribute));
 
     // A readonly static holds what cannot change: a value without references (a readonly field of
-    // a struct is copied, never changed in place), a delegate, an immutable array of such, or a
+    // a struct is copied, never changed in place), a delegate, a type, an immutable array of such, or a
     // sealed class whose fields are all readonly and hold such (a clip, a record of numbers).
     private static bool IsImmutable(Type type) => IsImmutable(type, []);
 
     private static bool IsImmutable(Type type, HashSet<Type> seen)
     {
-        if (type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal) || typeof(Delegate).IsAssignableFrom(type) || !seen.Add(type))
+        if (type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal) || typeof(Delegate).IsAssignableFrom(type) || typeof(Type).IsAssignableFrom(type) || !seen.Add(type))
         {
             return true;
         }
@@ -150,11 +151,20 @@ public class FreshWorldStaticsTests
             : type.IsSealed && !type.IsArray && type != typeof(object) && fields.All(f => f.IsInitOnly && IsImmutable(f.FieldType, seen));
     }
 
-    // A list written as a collection expression into a read-only list: the compiler's wrapper
-    // refuses every change, so it is fixed when its elements are.
-    private static bool IsReadOnlyList(object? value) =>
-        value?.GetType() is { IsGenericType: true } type && type.IsDefined(typeof(CompilerGeneratedAttribute))
-        && type.Name.StartsWith("<>z__ReadOnly", StringComparison.Ordinal) && IsImmutable(type.GetGenericArguments()[0]);
+    // A readonly static of an interface type is fixed when what it holds refuses every change: the
+    // compiler's wrapper of a collection expression, or a frozen dictionary or set.
+    private static bool IsFixedCollection(object? value)
+    {
+        var type = value?.GetType();
+        var frozen = type;
+        while (frozen is not null && !(frozen.IsGenericType && frozen.GetGenericTypeDefinition() is var open && (open == typeof(FrozenDictionary<,>) || open == typeof(FrozenSet<>))))
+        {
+            frozen = frozen.BaseType;
+        }
+
+        var wrapper = type is { IsGenericType: true } && type.IsDefined(typeof(CompilerGeneratedAttribute)) && type.Name.StartsWith("<>z__ReadOnly", StringComparison.Ordinal);
+        return (frozen ?? (wrapper ? type : null)) is { } fixedType && fixedType.GetGenericArguments().All(IsImmutable);
+    }
 
     private static string Name(FieldInfo field) => $"{field.DeclaringType!.FullName}.{field.Name}";
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using System.Reflection;
 using Velvetpaw.Engine.Animation;
@@ -19,7 +20,7 @@ public sealed record LintedField(SceneObject Owner, Component Component, string 
 /// </summary>
 public sealed class LintedScene
 {
-    private static readonly Type[] Assets =
+    private static readonly ImmutableArray<Type> Assets =
         [typeof(Sprite), typeof(Texture), typeof(Material), typeof(Mesh), typeof(AudioClip), typeof(AnimationGraph), typeof(AnimationClip)];
 
     /// <summary>How deep groups inside groups are followed; a group that holds itself stops here.</summary>
