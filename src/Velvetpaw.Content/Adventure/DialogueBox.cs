@@ -9,7 +9,7 @@ namespace Velvetpaw.Content.Adventure;
 /// The talk's screen layer: a cream card along the bottom with the speaker's name and the page, and
 /// a portrait card that slides in from the left beside it while the talk lasts. All of it starts hidden.
 /// </summary>
-public sealed record DialogueBox(SceneObject Box, UiText Name, UiText Text, SceneObject Portrait)
+public sealed record DialogueBox(SceneObject Box, UiText Name, UiText Text, SceneObject Portrait) : ICopiedWithTemplate
 {
     /// <summary>Where the portrait rests while the talk lasts, from the left edge of the window.</summary>
     public static readonly Vector3 PortraitShown = new(142f, -134f, 0f);

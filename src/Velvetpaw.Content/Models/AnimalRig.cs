@@ -7,4 +7,4 @@ namespace Velvetpaw.Content.Models;
 /// as a whole, the head, the legs hinged at the hip (front left, front right, hind left, hind right)
 /// and the tail's links from its root to its tip.
 /// </summary>
-public sealed record AnimalRig(Transform Model, Transform Head, Transform[] Legs, Transform[] Tail);
+public sealed record AnimalRig(Transform Model, Transform Head, Transform[] Legs, Transform[] Tail) : ICopiedWithTemplate;

@@ -162,7 +162,7 @@ public static class LandmarkModels
     }
 
     /// <summary>The parts of a house for sale that its purchase needs: the entrance with the purchase, and the two door leaves.</summary>
-    public sealed record HomeParts(SceneObject Entrance, AnimationStateMachine LeftDoor, AnimationStateMachine RightDoor, SceneObject Sparkle, SceneObject Sign);
+    public sealed record HomeParts(SceneObject Entrance, AnimationStateMachine LeftDoor, AnimationStateMachine RightDoor, SceneObject Sparkle, SceneObject Sign) : ICopiedWithTemplate;
 
     /// <summary>
     /// A house for sale with double doors facing its forward side, a sale sign with its price on the

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Rendering;
@@ -51,7 +52,7 @@ internal sealed class SceneAssets
         return assets;
     }
 
-    private static FieldInfo[] Fields(Type type)
+    private static FieldInfo[] Fields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type type)
     {
         if (!FieldsByType.TryGetValue(type, out var fields))
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Velvetpaw.Engine.Diagnostics;
 using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Physics;
@@ -11,8 +12,18 @@ namespace Velvetpaw.Engine.Core;
 /// A behaviour on a scene object. Public fields are its editor values; the engine calls the hooks
 /// below at fixed moments, each inside its own guard.
 /// </summary>
+[DynamicallyAccessedMembers(ReachedByName)]
 public abstract class Component
 {
+    /// <summary>
+    /// What the engine finds on a component's class by name: hooks, routines, delayed calls, message
+    /// and click receivers (methods) and the fields a copy carries over. A trimmed build keeps them
+    /// on every component class.
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes ReachedByName =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private bool _enabled = true;
 
     public SceneObject SceneObject { get; internal set; } = null!;

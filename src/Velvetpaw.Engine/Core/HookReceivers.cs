@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Velvetpaw.Engine.Ui;
@@ -89,7 +90,7 @@ internal sealed class HookReceivers(HookGuard guard)
         }
     }
 
-    private HookSet HooksOf(Type type)
+    private HookSet HooksOf([DynamicallyAccessedMembers(Component.ReachedByName)] Type type)
     {
         if (!_hookSets.TryGetValue(type, out var hooks))
         {
@@ -103,7 +104,7 @@ internal sealed class HookReceivers(HookGuard guard)
         return hooks;
     }
 
-    private static bool Overrides(Type type, string hook) =>
+    private static bool Overrides([DynamicallyAccessedMembers(Component.ReachedByName)] Type type, string hook) =>
         type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.DeclaringType != typeof(Component);
 
     private readonly record struct HookSet(bool Frame, bool Physics, bool Gui);

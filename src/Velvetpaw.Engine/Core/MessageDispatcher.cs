@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Velvetpaw.Engine.Core;
@@ -27,7 +28,7 @@ public sealed class MessageDispatcher
                 continue;
             }
 
-            foreach (var method in ReceiversOf(component.GetType(), message))
+            foreach (var method in ReceiversOf(component, message))
             {
                 var parameters = method.GetParameters();
                 if (parameters.Length == 1 && !Accepts(parameters[0].ParameterType, argument))
@@ -46,8 +47,9 @@ public sealed class MessageDispatcher
         argument is null ? !parameterType.IsValueType || Nullable.GetUnderlyingType(parameterType) is not null
             : parameterType.IsInstanceOfType(argument);
 
-    private MethodInfo[] ReceiversOf(Type type, string message)
+    private MethodInfo[] ReceiversOf(Component component, string message)
     {
+        var type = component.GetType();
         if (_receivers.TryGetValue((type, message), out var cached))
         {
             return cached;

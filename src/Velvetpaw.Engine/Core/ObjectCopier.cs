@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Velvetpaw.Engine.Core;
@@ -6,8 +7,8 @@ namespace Velvetpaw.Engine.Core;
 /// <summary>
 /// Deep copy of an object hierarchy. Every component's fields are copied; references to objects,
 /// transforms and components inside the original point at their copies, references outside stay.
-/// Arrays, lists and plain records (C# record classes) are copied with their elements remapped;
-/// assets and other shared things stay shared.
+/// Arrays, lists and the record classes marked <see cref="ICopiedWithTemplate"/> are copied with
+/// their elements remapped; assets, other records and other shared things stay shared.
 /// </summary>
 internal static class ObjectCopier
 {
@@ -103,7 +104,7 @@ internal static class ObjectCopier
                 return copiedList;
             }
 
-            var list = (IList)Activator.CreateInstance(type)!;
+            var list = NewListLike(type);
             map[value] = list;
             foreach (var item in (IList)value)
             {
@@ -113,27 +114,33 @@ internal static class ObjectCopier
             return list;
         }
 
-        if (IsPlainRecord(type))
+        if (value is ICopiedWithTemplate marked)
         {
-            if (map.TryGetValue(value, out var copiedRecord))
-            {
-                return copiedRecord;
-            }
-
-            var record = type.GetMethod("<Clone>$")!.Invoke(value, null)!;
-            map[value] = record;
-            for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
-            {
-                foreach (var field in t.GetFields(InstanceFields))
-                {
-                    field.SetValue(record, Remap(field.GetValue(value), map));
-                }
-            }
-
-            return record;
+            return map.TryGetValue(value, out var copiedRecord) ? copiedRecord : CopyRecord(marked, map);
         }
 
         return value;
+    }
+
+    [UnconditionalSuppressMessage(
+        "Trimming",
+        "IL2067",
+        Justification = "The type is a list that a component's code made with its constructor without arguments, so that constructor is kept.")]
+    private static IList NewListLike(Type listType) => (IList)Activator.CreateInstance(listType)!;
+
+    private static object CopyRecord(ICopiedWithTemplate original, Dictionary<object, object> map)
+    {
+        var type = original.GetType();
+        var clone = type.GetMethod("<Clone>$", Type.EmptyTypes)
+            ?? throw new InvalidOperationException($"{type.Name} is marked to be copied with its template but is no record class.");
+        var record = clone.Invoke(original, null)!;
+        map[original] = record;
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            field.SetValue(record, Remap(field.GetValue(original), map));
+        }
+
+        return record;
     }
 
     private static Array CopyArray(Array array, Dictionary<object, object> map)
@@ -157,10 +164,8 @@ internal static class ObjectCopier
         return copy;
     }
 
-    private static bool IsPlainRecord(Type type) => type.GetMethod("<Clone>$", Type.EmptyTypes) is not null;
-
     /// <summary>Fields declared by the component's own classes, below the engine's base class.</summary>
-    private static FieldInfo[] GameFields(Type type)
+    private static FieldInfo[] GameFields([DynamicallyAccessedMembers(Component.ReachedByName)] Type type)
     {
         lock (FieldCache)
         {
@@ -170,7 +175,7 @@ internal static class ObjectCopier
             }
 
             var fields = new List<FieldInfo>();
-            for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+            for (var t = type; t is not null && t != typeof(Component); t = ComponentTypes.BaseOf(t))
             {
                 fields.AddRange(t.GetFields(InstanceFields));
             }

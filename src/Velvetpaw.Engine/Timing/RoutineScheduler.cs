@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Velvetpaw.Engine.Core;
 
@@ -197,7 +198,7 @@ public sealed class RoutineScheduler
         routine.WaitFrame = _world.Time.FrameCount;
     }
 
-    private MethodInfo? FindMethod(Type type, string name, int parameterCount)
+    private MethodInfo? FindMethod([DynamicallyAccessedMembers(Component.ReachedByName)] Type type, string name, int parameterCount)
     {
         if (_methods.TryGetValue((type, name + "/" + parameterCount), out var cached))
         {
@@ -205,7 +206,7 @@ public sealed class RoutineScheduler
         }
 
         MethodInfo? found = null;
-        for (var t = type; t is not null && found is null; t = t.BaseType)
+        for (var t = type; t is not null && found is null; t = ComponentTypes.BaseOf(t))
         {
             found = Array.Find(
                 t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly),

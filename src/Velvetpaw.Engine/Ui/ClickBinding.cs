@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Velvetpaw.Engine.Core;
 
@@ -10,12 +11,12 @@ namespace Velvetpaw.Engine.Ui;
 /// a scene object, a component …; the method's parameter must accept the argument as it is), or
 /// with nothing. Copying a template remaps a target or argument that lies inside it.
 /// </summary>
-public sealed record ClickBinding(Component Target, string Method, object? Argument = null)
+public sealed record ClickBinding(Component Target, string Method, object? Argument = null) : ICopiedWithTemplate
 {
     private static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> Methods = new();
 
     /// <summary>The method a click calls: named <see cref="Method"/> on the target's type and accepting the argument; null when there is none.</summary>
-    public MethodInfo? Handler => Methods.GetOrAdd((Target.GetType(), Method, Argument?.GetType()), key => Find(key.Item1, key.Item2, Argument));
+    public MethodInfo? Handler => Methods.GetOrAdd((Target.GetType(), Method, Argument?.GetType()), key => Find(Target.GetType(), key.Item2, Argument));
 
     /// <summary>Calls the handler inside the world's guard; a lost target or a missing method is logged like any failing call.</summary>
     internal void Invoke(UiButton button, string handlerList)
@@ -40,11 +41,11 @@ public sealed record ClickBinding(Component Target, string Method, object? Argum
         });
     }
 
-    private static MethodInfo? Find(Type type, string name, object? argument)
+    private static MethodInfo? Find([DynamicallyAccessedMembers(Component.ReachedByName)] Type type, string name, object? argument)
     {
         MethodInfo? withoutArgument = null;
         MethodInfo? withArgument = null;
-        for (var t = type; t is not null; t = t.BaseType)
+        for (var t = type; t is not null; t = ComponentTypes.BaseOf(t))
         {
             foreach (var method in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {

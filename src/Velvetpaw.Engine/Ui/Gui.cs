@@ -20,7 +20,7 @@ public enum TextAlignment
 }
 
 /// <summary>How an immediate-mode label is drawn.</summary>
-public sealed record GuiStyle(int FontSize, Color Color, TextAlignment Alignment = TextAlignment.UpperLeft)
+public sealed record GuiStyle(int FontSize, Color Color, TextAlignment Alignment = TextAlignment.UpperLeft) : ICopiedWithTemplate
 {
     public static GuiStyle Default { get; } = new(16, Color.White);
 }

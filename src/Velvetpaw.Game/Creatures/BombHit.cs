@@ -3,7 +3,7 @@ using Velvetpaw.Engine.Core;
 namespace Velvetpaw.Game.Creatures;
 
 /// <summary>The area blast of a hit.</summary>
-public sealed record BombHit
+public sealed record BombHit : ICopiedWithTemplate
 {
     /// <summary>The hit blasts an area when it lands.</summary>
     public bool enable;

@@ -269,7 +269,7 @@ public sealed class StatusC : Component, IAttackStats
     }
 
     /// <summary>An element and how effective it is; damage does not read it.</summary>
-    public sealed record elem
+    public sealed record elem : ICopiedWithTemplate
     {
         /// <summary>Name of the element.</summary>
         public string elementName = "";

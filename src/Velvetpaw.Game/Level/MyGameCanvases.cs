@@ -3,7 +3,7 @@ using Velvetpaw.Engine.Core;
 namespace Velvetpaw.Game.Level;
 
 /// <summary>The level's panels, set in the editor; the controller only shows and hides them.</summary>
-public sealed record MyGameCanvases
+public sealed record MyGameCanvases : ICopiedWithTemplate
 {
     /// <summary>The success panel.</summary>
     public SceneObject? canvasSuccess;

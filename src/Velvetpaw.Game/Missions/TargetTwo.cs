@@ -6,7 +6,7 @@ using Velvetpaw.Engine.Ui;
 namespace Velvetpaw.Game.Missions;
 
 /// <summary>The second mission target of a level: counts the deaths of one creature in this load against its total.</summary>
-public sealed record TargetTwo
+public sealed record TargetTwo : ICopiedWithTemplate
 {
     /// <summary>Count at which the target is complete.</summary>
     public int TotalTarget2;

@@ -112,7 +112,24 @@ public class CopyTests
         Assert.Equal(0, template.Get<Body>()!.Health);
     }
 
-    private sealed record BodySettings
+    [Fact]
+    public void ARecordWithoutTheCopyMarkIsSharedByTheCopies()
+    {
+        using var host = new HeadlessHost();
+        var template = host.World.CreateTemplate("Coin");
+        var eye = host.World.CreateObject("Eye", template);
+        var shared = new SharedLook(eye);
+        template.Add<Body>(b => (b.Look, b.Settings) = (shared, new BodySettings { Eye = eye }));
+
+        var copy = host.World.Copy(template, Vector3.Zero, Quaternion.Identity).Get<Body>()!;
+
+        Assert.Same(shared, copy.Look);
+        Assert.NotSame(eye, copy.Settings!.Eye);
+    }
+
+    private sealed record SharedLook(SceneObject Eye);
+
+    private sealed record BodySettings : ICopiedWithTemplate
     {
         public float Speed { get; init; }
 
@@ -142,6 +159,7 @@ public class CopyTests
         public Part[] Parts = [];
         public int[] Numbers = [];
         public BodySettings? Settings;
+        public SharedLook? Look;
         public int Health;
         public int Creates;
         public SceneObject? WingOnCreate;

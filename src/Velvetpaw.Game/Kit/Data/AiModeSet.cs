@@ -5,7 +5,7 @@ using Velvetpaw.Engine.Core;
 namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>One attack mode of a monster that switches between close and long range.</summary>
-public sealed record AiModeSet
+public sealed record AiModeSet : ICopiedWithTemplate
 {
     /// <summary>Approach distance, units.</summary>
     public float approachDistance = 2f;

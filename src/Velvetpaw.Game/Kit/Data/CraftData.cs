@@ -4,7 +4,7 @@ namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>One crafting recipe.</summary>
 [Kept("one recipe of the crafting data, which no scene holds")]
-public sealed record CraftData
+public sealed record CraftData : ICopiedWithTemplate
 {
     /// <summary>Recipe name.</summary>
     public string itemName = "";

@@ -4,7 +4,7 @@ namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>How falls hurt the player.</summary>
 [Kept("the framework's fall damage, read by no code; falls do not hurt the cat")]
-public sealed record FallDamage
+public sealed record FallDamage : ICopiedWithTemplate
 {
     /// <summary>Falls can hurt.</summary>
     public bool enable;

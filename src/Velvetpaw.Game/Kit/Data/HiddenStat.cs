@@ -4,7 +4,7 @@ namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>Stat bonuses that equipment gives without showing them.</summary>
 [Kept("equipment bonuses read by no code")]
-public sealed record HiddenStat
+public sealed record HiddenStat : ICopiedWithTemplate
 {
     /// <summary>The character can jump twice.</summary>
     public bool doubleJump;

@@ -4,7 +4,7 @@ namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>A number of one item of the item database.</summary>
 [Kept("a recipe's ingredient, read by no code")]
-public sealed record Ingredients
+public sealed record Ingredients : ICopiedWithTemplate
 {
     /// <summary>Index of the item in its array.</summary>
     public int itemId = 1;

@@ -16,7 +16,7 @@ public sealed class ItemDataC : Component
     public Equip?[] equipment = new Equip?[3];
 
     /// <summary>An item that is used up.</summary>
-    public sealed record Usable
+    public sealed record Usable : ICopiedWithTemplate
     {
         /// <summary>Display name.</summary>
         public string itemName = "";
@@ -71,7 +71,7 @@ public sealed class ItemDataC : Component
     }
 
     /// <summary>An item that is worn.</summary>
-    public sealed record Equip
+    public sealed record Equip : ICopiedWithTemplate
     {
         /// <summary>Display name.</summary>
         public string itemName = "";

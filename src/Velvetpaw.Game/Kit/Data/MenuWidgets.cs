@@ -5,7 +5,7 @@ namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>The widgets of one shop entry.</summary>
 [Kept("a shop entry's widgets; the wardrobe lays out its own")]
-public sealed record ShopButton
+public sealed record ShopButton : ICopiedWithTemplate
 {
     /// <summary>The item's icon.</summary>
     public UiImage? itemIcons;
@@ -19,7 +19,7 @@ public sealed record ShopButton
 
 /// <summary>The item one shop slot sells.</summary>
 [Kept("the item of a shop slot; the wardrobe sells by family")]
-public sealed record ShopBuyInfo
+public sealed record ShopBuyInfo : ICopiedWithTemplate
 {
     /// <summary>Index of the item in its array.</summary>
     public int itemId;
@@ -30,7 +30,7 @@ public sealed record ShopBuyInfo
 
 /// <summary>The widgets of a buy or sell confirmation.</summary>
 [Kept("a buy confirmation's widgets; the wardrobe confirms in its own panel")]
-public sealed record ConfirmationUI
+public sealed record ConfirmationUI : ICopiedWithTemplate
 {
     /// <summary>The panel shown while confirming.</summary>
     public SceneObject? basePanel;
@@ -44,7 +44,7 @@ public sealed record ConfirmationUI
 
 /// <summary>The widgets of one crafting entry.</summary>
 [Kept("a crafting entry's widgets; the game has no crafting screen")]
-public sealed record CraftingButton
+public sealed record CraftingButton : ICopiedWithTemplate
 {
     /// <summary>The item's icon.</summary>
     public UiImage? itemIcons;
@@ -55,7 +55,7 @@ public sealed record CraftingButton
 
 /// <summary>The widgets of one skill shortcut.</summary>
 [Kept("a skill shortcut's widgets; the kitten's call has its own button")]
-public sealed record SkillShortCutUI
+public sealed record SkillShortCutUI : ICopiedWithTemplate
 {
     /// <summary>The skill's icon.</summary>
     public UiImage? skillIcon;

@@ -5,7 +5,7 @@ namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>The clip animations of a mount.</summary>
 [Kept("the clips of a mount; no scene has a mount")]
-public sealed record MountLegacyC
+public sealed record MountLegacyC : ICopiedWithTemplate
 {
     /// <summary>Standing still.</summary>
     public AnimationClip? idleAnimation;

@@ -6,7 +6,7 @@ namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>One selectable character.</summary>
 [Kept("one selectable character, held by no scene")]
-public sealed record PlayerData
+public sealed record PlayerData : ICopiedWithTemplate
 {
     /// <summary>Display name.</summary>
     public string playerName = "";

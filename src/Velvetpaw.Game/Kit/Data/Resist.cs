@@ -1,7 +1,9 @@
+using Velvetpaw.Engine.Core;
+
 namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>Resistance values of a piece of equipment.</summary>
-public sealed record Resist
+public sealed record Resist : ICopiedWithTemplate
 {
     /// <summary>Resistance to poison.</summary>
     public int poisonResist;

@@ -5,7 +5,7 @@ using Velvetpaw.Engine.Core;
 namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>One more hit of a skill, with the meanings of <see cref="SkillSetting"/>.</summary>
-public sealed record SkillAdditionHit
+public sealed record SkillAdditionHit : ICopiedWithTemplate
 {
     /// <summary>Template of the object the hit spawns.</summary>
     public Transform? skillPrefab;

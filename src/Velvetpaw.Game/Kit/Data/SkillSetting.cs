@@ -6,7 +6,7 @@ using Velvetpaw.Engine.Rendering;
 namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>One skill: what it spawns, what it costs and how it is cast.</summary>
-public sealed record SkillSetting
+public sealed record SkillSetting : ICopiedWithTemplate
 {
     /// <summary>Display name.</summary>
     public string skillName = "";

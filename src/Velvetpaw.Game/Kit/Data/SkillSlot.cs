@@ -4,7 +4,7 @@ namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>One slot of the skill tree.</summary>
 [Kept("a skill-tree slot; the game has no skill tree")]
-public sealed record SkillSlot
+public sealed record SkillSlot : ICopiedWithTemplate
 {
     /// <summary>Display name.</summary>
     public string skillName = "";

@@ -1,7 +1,9 @@
+using Velvetpaw.Engine.Core;
+
 namespace Velvetpaw.Game.Kit.Data;
 
 /// <summary>A set of base stats, points.</summary>
-public sealed record StatusParam
+public sealed record StatusParam : ICopiedWithTemplate
 {
     /// <summary>Attack.</summary>
     public int atk = 5;

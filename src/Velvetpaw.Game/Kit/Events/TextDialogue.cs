@@ -1,9 +1,10 @@
+using Velvetpaw.Engine.Core;
 using Velvetpaw.Platform.Events;
 
 namespace Velvetpaw.Game.Kit.Events;
 
 /// <summary>The four lines of one dialogue page.</summary>
-public sealed record TextDialogue : IDialoguePage
+public sealed record TextDialogue : IDialoguePage, ICopiedWithTemplate
 {
     /// <summary>First line.</summary>
     public string textLine1 = "";
