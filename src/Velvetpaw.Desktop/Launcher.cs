@@ -22,7 +22,7 @@ internal static class Launcher
 
         if (options.Lint)
         {
-            return LintReport.Run(options.LevelsDirectory, output);
+            return LintReport.Run(options.LevelsDirectory, output, error);
         }
 
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory);

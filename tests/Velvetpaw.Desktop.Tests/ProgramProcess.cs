@@ -15,8 +15,11 @@ internal sealed class ProgramProcess : IDisposable
     public const string Game = "Velvetpaw.Desktop.dll";
     public const string WindowProbe = "Velvetpaw.WindowProbe.dll";
 
-    /// <summary>What the game and the probe say when the X display refused every connection they tried.</summary>
-    private const string DisplayRefused = "does not answer";
+    /// <summary>
+    /// What the game and the probe print when the X display turned them away: their own check found
+    /// it not answering, or the window library lost it while opening the window.
+    /// </summary>
+    private static readonly string[] RefusedDisplay = ["does not answer", "could not reach the X display"];
 
     private readonly StringBuilder _printed = new();
 
@@ -84,13 +87,16 @@ internal sealed class ProgramProcess : IDisposable
     public static (int ExitCode, string Printed) RunOn(string program, string? display, params string[] args)
     {
         var (exitCode, printed) = RunOnce(program, display, args);
-        if (exitCode != 0 && printed.Contains(DisplayRefused, StringComparison.Ordinal))
+        if (exitCode != 0 && DisplayRefused(printed))
         {
             (exitCode, printed) = RunOnce(program, display, args);
         }
 
         return (exitCode, printed);
     }
+
+    /// <summary>Whether a child that printed <paramref name="printed"/> was turned away by the X display.</summary>
+    public static bool DisplayRefused(string printed) => RefusedDisplay.Any(p => printed.Contains(p, StringComparison.Ordinal));
 
     /// <summary>The exit code, once the program has ended within <paramref name="limit"/>.</summary>
     public int WaitForExit(TimeSpan limit)

@@ -18,15 +18,13 @@ public sealed class StopSignalTests : IDisposable
     {
         foreach (var signal in new[] { "TERM", "INT" })
         {
-            using var program = ProgramProcess.Start("--data-dir", _folder, "--size", "640x360");
-            WaitForLog("Scene \"MainMenu\" loads", program);
-
-            using (var kill = Process.Start("kill", ["-" + signal, program.Process.Id.ToString(CultureInfo.InvariantCulture)]))
+            var (exitCode, printed) = PlayThenStop(signal);
+            if (exitCode != 0 && ProgramProcess.DisplayRefused(printed))
             {
-                kill.WaitForExit();
+                (exitCode, printed) = PlayThenStop(signal);
             }
 
-            Assert.Equal(0, program.WaitForExit(TimeSpan.FromSeconds(30)));
+            Assert.True(exitCode == 0, $"The program ended with {exitCode}:\n{printed}");
             var lines = File.ReadAllLines(LogFile);
             Assert.Contains(lines, l => l.Contains("median frame time", StringComparison.Ordinal));
             Assert.EndsWith($"Velvetpaw was asked to stop (SIG{signal}) and has closed its store.", lines[^1], StringComparison.Ordinal);
@@ -34,13 +32,32 @@ public sealed class StopSignalTests : IDisposable
         }
     }
 
-    /// <summary>Waits until the log holds <paramref name="text"/>, then lets a few frames run.</summary>
-    private void WaitForLog(string text, ProgramProcess program)
+    /// <summary>Starts the game, sends it the signal once its first scene loads, and returns how it ended.</summary>
+    private (int ExitCode, string Printed) PlayThenStop(string signal)
+    {
+        File.Delete(LogFile);
+        using var program = ProgramProcess.Start("--data-dir", _folder, "--size", "640x360");
+        if (WaitForLog("Scene \"MainMenu\" loads", program))
+        {
+            using var kill = Process.Start("kill", ["-" + signal, program.Process.Id.ToString(CultureInfo.InvariantCulture)]);
+            kill.WaitForExit();
+        }
+
+        return (program.WaitForExit(TimeSpan.FromSeconds(30)), program.Printed);
+    }
+
+    /// <summary>Waits until the log holds <paramref name="text"/>, then lets a few frames run; false when the program ended first.</summary>
+    private bool WaitForLog(string text, ProgramProcess program)
     {
         var clock = Stopwatch.StartNew();
         while (!(File.Exists(LogFile) && File.ReadAllText(LogFile).Contains(text, StringComparison.Ordinal)))
         {
-            if (program.Process.HasExited || clock.Elapsed > TimeSpan.FromMinutes(1))
+            if (program.Process.HasExited)
+            {
+                return false;
+            }
+
+            if (clock.Elapsed > TimeSpan.FromMinutes(1))
             {
                 Assert.Fail($"The log never said {text}:\n{program.Printed}");
             }
@@ -49,5 +66,6 @@ public sealed class StopSignalTests : IDisposable
         }
 
         Thread.Sleep(500);
+        return true;
     }
 }

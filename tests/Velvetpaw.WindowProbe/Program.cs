@@ -1,4 +1,5 @@
 using Velvetpaw.Desktop;
+using Velvetpaw.Engine.Diagnostics;
 using Velvetpaw.WindowProbe;
 
 // The window tests' child process. Each check opens a window of its own, draws, and prints or saves
@@ -9,6 +10,16 @@ if (DisplayCheck.Probe().Problem is { } problem)
     Console.Error.WriteLine($"The window probe cannot open its window. {problem}");
     return 1;
 }
+
+// The window library's messages go to standard error; when it cannot reach the display it would
+// go on into a crash, so the probe ends there with the reason instead.
+var log = new Log();
+log.AddSink(new ConsoleLogSink());
+RaylibLog.RouteTo(log, verbose: false, () =>
+{
+    Console.Error.WriteLine("The window probe cannot open its window. The window library could not reach the X display.");
+    Environment.Exit(1);
+});
 
 switch (args)
 {

@@ -78,7 +78,6 @@ internal static class RendererScenes
     /// </summary>
     public static void Save(World world, string file, IEnumerable<PixelRect>? covered = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Velvetpaw renderer test");
         if (!Raylib.IsWindowReady())
         {

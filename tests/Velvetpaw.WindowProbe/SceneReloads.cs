@@ -18,7 +18,6 @@ internal static class SceneReloads
     /// <summary>Prints "LOADS textures TEXTURES meshes MESHES replaced REPLACED" for each number of loads asked, all in one window.</summary>
     public static void Report(IEnumerable<int> loadCounts)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Velvetpaw scene upload test");
         if (!Raylib.IsWindowReady())
         {

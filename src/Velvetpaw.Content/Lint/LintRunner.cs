@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Diagnostics;
@@ -11,8 +12,12 @@ namespace Velvetpaw.Content.Lint;
 /// scene is built on a fresh headless world, run for one frame and handed to every check, and
 /// last the checks that look across all scenes.
 /// </summary>
+[RequiresUnreferencedCode(LintRunner.NeedsWholeClasses)]
 public static class LintRunner
 {
+    /// <summary>Why the lint needs a build that keeps every class whole: it finds its checks and reads the game's classes by reflection.</summary>
+    public const string NeedsWholeClasses = "The lint finds its checks and reads the game's classes by reflection, which a trimmed build does not keep whole.";
+
     /// <summary>Every check of the lint: one of each concrete <see cref="LintCheck"/> in this assembly.</summary>
     public static IReadOnlyList<LintCheck> AllChecks() =>
     [

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Audio;
@@ -18,6 +19,7 @@ public sealed record LintedField(SceneObject Owner, Component Component, string 
 /// fields of their components with the groups of editor values inside them, and the warnings and
 /// errors logged meanwhile.
 /// </summary>
+[RequiresUnreferencedCode(LintRunner.NeedsWholeClasses)]
 public sealed class LintedScene
 {
     private static readonly ImmutableArray<Type> Assets =

@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Velvetpaw.Engine.Animation;
 
 namespace Velvetpaw.Content.Lint.Checks;
 
 /// <summary>A state machine held in a field marked <see cref="UsesStatesAttribute"/> has every state its names list.</summary>
+[RequiresUnreferencedCode(LintRunner.NeedsWholeClasses)]
 public sealed class AnimationStateCheck : LintCheck
 {
     public override IEnumerable<LintFault> Scene(LintedScene scene)

@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Ui;
 
 namespace Velvetpaw.Content.Lint.Checks;
 
 /// <summary>Every click binding has a live target with a method of its name that takes its argument.</summary>
+[RequiresUnreferencedCode(LintRunner.NeedsWholeClasses)]
 public sealed class ClickBindingCheck : LintCheck
 {
     public override IEnumerable<LintFault> Scene(LintedScene scene)

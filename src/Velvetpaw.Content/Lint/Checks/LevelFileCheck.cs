@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Engine.Core;
 
 namespace Velvetpaw.Content.Lint.Checks;
 
 /// <summary>Every level file of the scenes linted reads without a fault, and the folder holds no file that no scene reads.</summary>
+[RequiresUnreferencedCode(LintRunner.NeedsWholeClasses)]
 public sealed class LevelFileCheck : LintCheck
 {
     public override IEnumerable<LintFault> Before(LintedGame game)

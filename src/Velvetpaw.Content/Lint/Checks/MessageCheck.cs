@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Velvetpaw.Engine.Core;
 
@@ -8,6 +9,7 @@ namespace Velvetpaw.Content.Lint.Checks;
 /// marked <see cref="MessageNameAttribute"/>, has a receiver in the scene: a component with a method
 /// of that name taking at most one argument; one sent to every object of a tag has one on each of them.
 /// </summary>
+[RequiresUnreferencedCode(LintRunner.NeedsWholeClasses)]
 public sealed class MessageCheck : LintCheck
 {
     public override IEnumerable<LintFault> Scene(LintedScene scene)

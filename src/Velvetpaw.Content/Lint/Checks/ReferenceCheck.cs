@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Ui;
@@ -6,6 +7,7 @@ using Velvetpaw.Engine.Ui;
 namespace Velvetpaw.Content.Lint.Checks;
 
 /// <summary>Every reference a component holds is set and points at a live object, unless the field is marked optional; lists are not empty and hold no gap.</summary>
+[RequiresUnreferencedCode(LintRunner.NeedsWholeClasses)]
 public sealed class ReferenceCheck : LintCheck
 {
     public override IEnumerable<LintFault> Scene(LintedScene scene)

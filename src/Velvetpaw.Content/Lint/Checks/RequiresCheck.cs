@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Velvetpaw.Engine.Core;
 
 namespace Velvetpaw.Content.Lint.Checks;
 
 /// <summary>A component marked <see cref="RequiresAttribute"/> has the sibling it names on its own object.</summary>
+[RequiresUnreferencedCode(LintRunner.NeedsWholeClasses)]
 public sealed class RequiresCheck : LintCheck
 {
     public override IEnumerable<LintFault> Scene(LintedScene scene) =>

@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Velvetpaw.Engine.Scenes;
 
 namespace Velvetpaw.Content.Lint.Checks;
 
 /// <summary>A scene name held in a field marked <see cref="SceneNameAttribute"/>, or passed by a click to a parameter so marked, is registered.</summary>
+[RequiresUnreferencedCode(LintRunner.NeedsWholeClasses)]
 public sealed class SceneNameCheck : LintCheck
 {
     public override IEnumerable<LintFault> Scene(LintedScene scene)

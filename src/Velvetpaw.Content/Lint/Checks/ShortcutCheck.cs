@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Ui;
 
 namespace Velvetpaw.Content.Lint.Checks;
 
 /// <summary>A button's shortcut is one of the game's virtual buttons.</summary>
+[RequiresUnreferencedCode(LintRunner.NeedsWholeClasses)]
 public sealed class ShortcutCheck : LintCheck
 {
     public override IEnumerable<LintFault> Scene(LintedScene scene) =>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Game.Creatures;
@@ -13,6 +14,7 @@ namespace Velvetpaw.Content.Lint.Checks;
 /// item's key. Such an item would become owned when that other key is written (a skin named like
 /// a prey, when the prey dies).
 /// </summary>
+[RequiresUnreferencedCode(LintRunner.NeedsWholeClasses)]
 public sealed class StoreKeyCheck : LintCheck
 {
     private readonly List<(string Scene, string Item, string Key)> _items = [];
