@@ -90,8 +90,8 @@ public sealed class GlobalConditionC : Component
             return;
         }
 
-        Act();
-        if (destroyWhenPass)
+        // A condition that could not act has not passed: it stays, to act once it can.
+        if (Act() && destroyWhenPass)
         {
             spent = true;
             SceneObject.Destroy();
@@ -114,7 +114,8 @@ public sealed class GlobalConditionC : Component
         }
     }
 
-    private void Act()
+    /// <summary>Takes the action; false when it could not.</summary>
+    private bool Act()
     {
         switch (eventAction)
         {
@@ -122,7 +123,7 @@ public sealed class GlobalConditionC : Component
                 if (!targetObject.IsAlive())
                 {
                     WarnOnce("spawns, but has no target to copy");
-                    return;
+                    return false;
                 }
 
                 Message(World.Copy(targetObject, Transform.Position, Transform.Rotation));
@@ -150,6 +151,8 @@ public sealed class GlobalConditionC : Component
 
                 break;
         }
+
+        return true;
     }
 
     private void Message(SceneObject target)

@@ -142,17 +142,25 @@ public sealed class GlobalConditionCTests : IDisposable
     }
 
     [Fact]
-    public void ASpawnWithoutATargetIsLoggedOnceAndTheConditionStillGoesAsAnyOtherWould()
+    public void ASpawnWithoutATargetIsLoggedOnceAndStaysUntilItHasOneToSpawn()
     {
         GlobalConditionC.eventVar[1] = 1;
         var kept = Condition(c => { c.destroyWhenPass = false; c.keepUpdate = true; });
-        var removed = Condition(_ => { });
+        var waiting = Condition(c => c.keepUpdate = true);
+        var once = Condition(_ => { });
         _host.Step(3);
 
-        Assert.Equal(2, _host.LogLines.Count(l => l.Contains("no target", StringComparison.Ordinal)));
+        Assert.Equal(3, _host.LogLines.Count(l => l.Contains("no target", StringComparison.Ordinal)));
         Assert.True(kept.IsAlive());
-        Assert.False(removed.IsAlive());
+        Assert.True(waiting.IsAlive());
+        Assert.True(once.IsAlive());
         Assert.DoesNotContain(_host.LogLines, l => l.Contains("Exception", StringComparison.Ordinal));
+
+        // Given a target, the one still testing spawns it and has passed.
+        waiting.Get<GlobalConditionC>()!.targetObject = Hidden("Late Imp");
+        _host.Step(2);
+        Assert.Equal(2, Named("Late Imp").Count);
+        Assert.False(waiting.IsAlive());
     }
 
     private SceneObject Condition(Action<GlobalConditionC> setup)
