@@ -88,10 +88,11 @@ public sealed class WardrobeModels
         return (Hang(world, hatPoint, Hats), Hang(world, glassesPoint, Glasses));
     }
 
-    /// <summary>Dresses <paramref name="cat"/> and has it show the remembered hat and glasses, as outside the shop.</summary>
+    /// <summary>Dresses <paramref name="cat"/> and has it show the remembered coat, hat and glasses, as outside the shop.</summary>
     public void DressAsWorn(World world, SceneObject cat)
     {
         var (hats, glasses) = Dress(world, cat);
+        cat.Add<WornCoat>();
         cat.Add<PurchaseItemsC>(p => { p._items = hats; p._itemsStr = ProgressKeys.HatsItems; });
         cat.Add<PurchaseItemsC>(p => { p._items = glasses; p._itemsStr = ProgressKeys.GlassesItems; });
     }

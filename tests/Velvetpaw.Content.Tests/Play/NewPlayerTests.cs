@@ -1,12 +1,18 @@
 using System.Numerics;
 using Velvetpaw.Content.Levels;
+using Velvetpaw.Content.Models;
+using Velvetpaw.Content.Scenes;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Input;
+using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Engine.Storage;
 using Velvetpaw.Game;
 using Velvetpaw.Game.Creatures;
+using Velvetpaw.Game.Economy;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Pickups;
+using Velvetpaw.Game.Progress;
 using Velvetpaw.Platform;
 
 namespace Velvetpaw.Content.Tests.Play;
@@ -154,6 +160,38 @@ public sealed class NewPlayerTests : IDisposable
         new SteeringBot(_host).Press(VirtualButtons.Run);
         _host.Step(2);
         Assert.True(cat.isBoosterActive);
+    }
+
+    [Fact]
+    public void ARelaunchShowsTheWornSkinAndHatOnTheMenuAndLevelCats()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(ProgressKeys.TotalScore, 1000);
+        using (var first = new HeadlessHost(store: store))
+        {
+            GameContent.Install(first.World);
+            first.LoadScene(ShopScene.Name);
+            first.Step();
+            foreach (var button in new[] { "Item Silver", "BtnBuy", "BtnBuyNow", "Tab Hats", "Item Top hat", "BtnBuy", "BtnBuyNow" })
+            {
+                Assert.True(first.Click(button), button);
+            }
+        }
+
+        // A new world on the same store, as a relaunch makes.
+        foreach (var scene in new[] { SceneNames.MainMenu, NeighbourhoodScene.Name })
+        {
+            using var relaunched = new HeadlessHost(store: store);
+            GameContent.Install(relaunched.World);
+            relaunched.LoadScene(scene);
+            relaunched.Step();
+            var cat = relaunched.World.Objects.First(o => o.Get<PurchaseItemsC>() is not null);
+            var furs = cat.GetAllInChildren<MeshRenderer>().Select(r => r.Material?.MainTexture?.Name).ToHashSet();
+            Assert.Contains("Silver", furs);
+            Assert.DoesNotContain(CatMaterials.Of(relaunched.World).DefaultSkin.Name, furs);
+            var hats = cat.GetAll<PurchaseItemsC>().Single(p => p._itemsStr == ProgressKeys.HatsItems)._items;
+            Assert.Equal(["Topper"], hats.Where(h => h.ActiveInHierarchy).Select(h => h.Name));
+        }
     }
 
     private string CoinText() => World.Objects.Single(o => o.Name == "CoinCount" && o.IsAlive()).Get<Velvetpaw.Engine.Ui.UiText>()!.Text;
