@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
@@ -62,14 +63,16 @@ public static class MenuDialogs
         kit.Title(card, "Daily rewards");
         var window = panel.Add<DailyRewardsWindow>();
         var cards = new UiImage[DailyRewardCalendar.Days];
+        var paw = PawPrint();
         for (var i = 0; i < cards.Length; i++)
         {
             var reward = DailyRewardCalendar.RewardOf(i + 1);
             var day = UiRect.Place(card, "Day " + (i + 1), new Vector2(0.5f, 0f), new Vector2(-363f + (i * 121f), 200f), new Vector2(110f, 130f));
             cards[i] = day.Add<UiImage>(img => img.Sprite = kit.Tile);
             kit.Label(day, "Day", "Day " + (i + 1), new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(100f, 30f), 24f, Palette.OrangeDark);
-            UiRect.Place(day, "Coin", new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(40f)).Add<UiImage>(img => { img.Sprite = kit.Coin; img.CatchesPointer = false; });
-            kit.Label(day, "Amount", reward.Amount + " " + reward.Unit, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(104f, 30f), 20f, Palette.Ink);
+            UiRect.Place(day, "Paw", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(36f)).Add<UiImage>(img => { img.Sprite = paw; img.CatchesPointer = false; });
+            kit.Label(day, "Amount", reward.Amount.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(104f, 28f), 24f, Palette.Ink);
+            kit.Label(day, "Unit", reward.Unit.ToLowerInvariant(), new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(108f, 22f), 16f, Palette.Ink);
         }
 
         window.DayCards = cards;
@@ -80,11 +83,22 @@ public static class MenuDialogs
             new ClickBinding(window, nameof(DailyRewardsWindow.BtnWindow), false));
         var notice = UiRect.Place(card, "Notice", new Vector2(0.5f, 0f), new Vector2(0f, 352f), new Vector2(520f, 48f));
         notice.Add<UiImage>(img => { img.Sprite = kit.Pill; img.Color = Palette.Gold; img.CatchesPointer = false; });
-        window.NoticeText = kit.Label(notice, "Text", "", new Vector2(0.5f), Vector2.Zero, new Vector2(500f, 40f), 26f, Palette.Ink);
+        window.NoticeText = kit.Label(notice, "Text", "", new Vector2(0.5f), Vector2.Zero, new Vector2(500f, 40f), 22f, Palette.Ink);
+        var tally = kit.Label(card, "PawPoints", "", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(700f, 36f), 24f, Palette.Ink);
+        panel.Add<PawPointsTally>(t => t.Text = tally);
         window.Notice = notice;
         notice.SetActive(false);
         return window;
     }
+
+    /// <summary>A paw print: a pad and four toes, the calendar's own unit apart from the coins.</summary>
+    private static Sprite PawPrint() =>
+        Sprite.Of(TexturePainter.Blank("PawPrint", 64, 64)
+            .FillCircle(new Vector2(32f, 42f), 14f, Palette.OrangeDark)
+            .FillCircle(new Vector2(14f, 26f), 7f, Palette.OrangeDark)
+            .FillCircle(new Vector2(25f, 14f), 7f, Palette.OrangeDark)
+            .FillCircle(new Vector2(39f, 14f), 7f, Palette.OrangeDark)
+            .FillCircle(new Vector2(50f, 26f), 7f, Palette.OrangeDark));
 
     private static UiImage SwitchRow(UiKit kit, SceneObject card, string label, float y, ClickBinding flip)
     {

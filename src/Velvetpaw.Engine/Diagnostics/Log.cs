@@ -10,6 +10,8 @@ public interface ILogSink
 
 public enum LogLevel
 {
+    /// <summary>Fixed lines a maintainer may want while looking into something; the log file keeps them, --verbose prints them.</summary>
+    Debug,
     Info,
     Warning,
     Error,
@@ -34,6 +36,8 @@ public sealed class Log
     }
 
     public void Write(string line) => Emit(LogLevel.Info, line);
+
+    public void Debug(string line) => Emit(LogLevel.Debug, line);
 
     public void Warning(string line) => Emit(LogLevel.Warning, line);
 

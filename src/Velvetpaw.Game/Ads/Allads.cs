@@ -62,7 +62,7 @@ public class Allads : Component
             InAppPurchase.ins.BtnWatchVideo();
         }
 
-        Log.Write("completedvideo");
+        Log.Debug("completedvideo");
     }
 
     public void InterstitialClosed(string advertiser)
@@ -73,7 +73,7 @@ public class Allads : Component
         }
 
         var line = "Interstitial closed from: " + advertiser + " -> Resume Game ";
-        Log.Write(line);
+        Log.Debug(line);
         Ads.Mediation.DebugLog.Write(line);
     }
 

@@ -72,7 +72,7 @@ public class CashItemsC : Component
     /// <summary>Called by the wheel when it comes to rest: keeps the reward, sets the message and shows the panel a moment later.</summary>
     public void onRewardInstruction()
     {
-        Log.Write("Function");
+        Log.Debug("Function");
         Store.WriteTogether(() =>
         {
             Store.SetInt(DailySpinKeys.Reward, CoinsGet);
@@ -102,7 +102,7 @@ public class CashItemsC : Component
     private IEnumerator<Wait?> Wait_Canvas()
     {
         yield return Wait.ForSeconds(RewardPanelDelay);
-        Log.Write("Canvas");
+        Log.Debug("Canvas");
         _spinnerRewardcanvas!.SetActive(true);
     }
 }

@@ -11,8 +11,8 @@ public class IntegrationDailyRewards : Component
     public void OnClaimPrizeDailyRewards(int day)
     {
         var reward = DailyRewardCalendar.RewardOf(day);
-        Log.Write(reward.Unit);
-        Log.Write(reward.Amount.ToString());
+        Log.Debug(reward.Unit);
+        Log.Debug(reward.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Store.SetInt(ProgressKeys.MY_REWARD_KEY, Store.GetInt(ProgressKeys.MY_REWARD_KEY) + reward.Amount);
         Store.Flush();
     }

@@ -37,7 +37,7 @@ public class PlayerShirts
     public void onPurchased()
     {
         WardrobeRules.Purchase(inApp!, _shirtPrices[_shirtIndex], KeyOf(_shirtIndex), _strShirt, _shirtIndex);
-        inApp!.Log.Write(_PlayerShirtTextures[_shirtIndex].Name);
+        inApp!.Log.Debug(_PlayerShirtTextures[_shirtIndex].Name);
         OwnedText();
     }
 

@@ -78,7 +78,7 @@ public sealed class MissionsCounterC : Component
         if (flag == 1)
         {
             _ScoreOnCollect!.Text = CollectedText;
-            Log.Write(Name);
+            Log.Debug(Name);
         }
     }
 

@@ -1,4 +1,4 @@
 namespace Velvetpaw.Platform.DailyRewards;
 
-/// <summary>What one day of the calendar gives: an amount of a unit ("Coins").</summary>
+/// <summary>What one day of the calendar gives: an amount of a unit ("Paw Points").</summary>
 public readonly record struct DailyReward(int Amount, string Unit);

@@ -63,16 +63,19 @@ public sealed class DailyRewardCalendar
     private DateOnly? LastClaim =>
         DateOnly.TryParseExact(_store.GetString(LastClaimKey), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? date : null;
 
+    /// <summary>The unit of the calendar's rewards: points of its own, kept apart from the coin balance.</summary>
+    public const string Unit = "Paw Points";
+
     /// <summary>The reward of <paramref name="day"/> (1 to 7).</summary>
     public static DailyReward RewardOf(int day) => Math.Clamp(day, 1, Days) switch
     {
-        1 => new(50, "Coins"),
-        2 => new(75, "Coins"),
-        3 => new(100, "Coins"),
-        4 => new(125, "Coins"),
-        5 => new(150, "Coins"),
-        6 => new(200, "Coins"),
-        _ => new(300, "Coins"),
+        1 => new(50, Unit),
+        2 => new(75, Unit),
+        3 => new(100, Unit),
+        4 => new(125, Unit),
+        5 => new(150, Unit),
+        6 => new(200, Unit),
+        _ => new(300, Unit),
     };
 
     /// <summary>Claims today's reward: records the day and announces it. False, with nothing changed, when today's is taken.</summary>

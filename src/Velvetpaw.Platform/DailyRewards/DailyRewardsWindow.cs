@@ -28,7 +28,7 @@ public sealed class DailyRewardsWindow : Component
     /// <summary>Claims today's reward; interactable only while it is claimable.</summary>
     public UiButton? ClaimButton;
 
-    /// <summary>"Claim day N" while claimable, else the time left until the next reward.</summary>
+    /// <summary>Today's reward, the spin of the wheel that a claim unlocks, while claimable; else the time left until the next reward.</summary>
     public UiText? DueText;
 
     /// <summary>The notice shown after a claim.</summary>
@@ -79,14 +79,14 @@ public sealed class DailyRewardsWindow : Component
         if (shown != _shown)
         {
             _shown = shown;
-            DueText!.Text = claimable ? $"Claim your day {next} reward" : Describe(left);
+            DueText!.Text = claimable ? $"Today's reward: a spin of the wheel and {DailyRewardCalendar.RewardOf(next).Amount} paw points" : Describe(left);
         }
     }
 
     private void ShowNotice(int day)
     {
         var reward = DailyRewardCalendar.RewardOf(day);
-        NoticeText!.Text = $"Day {day} claimed: +{reward.Amount} {reward.Unit}";
+        NoticeText!.Text = $"Day {day} claimed: +{reward.Amount} {reward.Unit}. Spin the wheel!";
         Notice!.SetActive(true);
         CancelCalls(nameof(HideNotice));
         CallAfter(nameof(HideNotice), NoticeSeconds);

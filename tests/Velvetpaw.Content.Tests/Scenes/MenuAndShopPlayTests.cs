@@ -90,7 +90,7 @@ public sealed class MenuAndShopPlayTests : IDisposable
 
         var notice = _host.World.Find("Notice")!;
         Assert.True(notice.ActiveSelf);
-        Assert.Equal("Day 1 claimed: +50 Coins", notice.Transform.FindChild("Text")!.SceneObject.Get<UiText>()!.Text);
+        Assert.Equal("Day 1 claimed: +50 Paw Points. Spin the wheel!", notice.Transform.FindChild("Text")!.SceneObject.Get<UiText>()!.Text);
         Assert.False(_host.World.Find("BtnClaim")!.Get<UiButton>()!.Interactable);
         Assert.Equal(50, _host.Store.GetInt(ProgressKeys.MY_REWARD_KEY));
         Assert.Equal(0, _host.Store.GetInt(ProgressKeys.TotalScore));

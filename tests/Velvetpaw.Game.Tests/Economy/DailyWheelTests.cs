@@ -2,6 +2,7 @@ using System.Numerics;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Game.Economy;
 using Velvetpaw.Game.Progress;
+using Velvetpaw.Platform.DailyRewards;
 
 namespace Velvetpaw.Game.Tests.Economy;
 
@@ -185,7 +186,7 @@ public class DailyWheelTests
 
         Assert.Equal(50, rig.Host.Store.GetInt(ProgressKeys.MY_REWARD_KEY));
         Assert.Equal(70, rig.Host.Store.GetInt(ProgressKeys.TotalScore));
-        Assert.Equal(["Coins", "50"], rig.Host.LogLines.SkipWhile(l => l != "Coins").Take(2));
+        Assert.Equal([DailyRewardCalendar.Unit, "50"], rig.Host.LogLines.SkipWhile(l => l != DailyRewardCalendar.Unit).Take(2));
 
         // An inactive listener hears nothing.
         rig.Host.World.Find("Listener")!.SetActive(false);

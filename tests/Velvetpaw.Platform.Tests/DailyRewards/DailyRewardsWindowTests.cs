@@ -46,11 +46,11 @@ public sealed class DailyRewardsWindowTests : IDisposable
     /// <summary>Seconds on from noon of a day with a claim made at noon, or none; then what the window and the spin screen show.</summary>
     public static TheoryData<bool, double, string, string, bool> Moments => new()
     {
-        { false, 0, "Claim your day 1 reward", DailyRewardsTimer.ClaimableText, true },
+        { false, 0, "Today's reward: a spin of the wheel and 50 paw points", DailyRewardsTimer.ClaimableText, true },
         { true, 0, "Next reward in 12:00:00", "Next reward in 12:00:00", false },
         { true, 1, "Next reward in 11:59:59", "Next reward in 11:59:59", false },
         { true, (12 * 3600) - 1, "Next reward in 0:00:01", "Next reward in 0:00:01", false },
-        { true, 12 * 3600, "Claim your day 2 reward", DailyRewardsTimer.ClaimableText, true },
+        { true, 12 * 3600, "Today's reward: a spin of the wheel and 75 paw points", DailyRewardsTimer.ClaimableText, true },
     };
 
     [Theory]
@@ -89,7 +89,7 @@ public sealed class DailyRewardsWindowTests : IDisposable
 
         window.BtnClaim();
         Assert.True(window.Notice.ActiveSelf);
-        Assert.Equal("Day 1 claimed: +50 Coins", window.NoticeText!.Text);
+        Assert.Equal("Day 1 claimed: +50 Paw Points. Spin the wheel!", window.NoticeText!.Text);
         _host.StepSeconds(DailyRewardsWindow.NoticeSeconds - 0.1f);
         Assert.True(window.Notice.ActiveSelf);
         _host.Step();
