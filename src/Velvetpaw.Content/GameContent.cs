@@ -36,8 +36,8 @@ public static class GameContent
         WoodScene.Entry,
         GladeScene.Entry,
         RaceScene.Entry,
-        new(TestAdsScene.Name, TestAdsScene.Build) { MainCamera = c => c.Background = Palette.TealDark, Canvas = "Ad Test Canvas", Menu = true },
-        .. StressScene.Counts.Select(StressScene.Entry),
+        new(TestAdsScene.Name, TestAdsScene.Build) { MainCamera = c => c.Background = Palette.TealDark, Canvas = "Ad Test Canvas", Menu = true, ForDevelopers = true },
+        .. StressScene.Counts.Select(n => StressScene.Entry(n) with { ForDevelopers = true }),
     ];
 
     /// <summary>The scenes built from a level file, each with the reading of its file, which names any fault by file, line and field.</summary>

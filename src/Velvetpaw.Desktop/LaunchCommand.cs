@@ -20,6 +20,7 @@ internal sealed class LaunchCommand
     };
 
     private readonly Option<string> _scene;
+    private readonly string _allScenesHelp;
     private readonly Option<int?> _frames = new("--frames")
     {
         Description = "Render N frames, then exit with 0.",
@@ -79,11 +80,13 @@ internal sealed class LaunchCommand
     };
 
     /// <param name="scenes">The scenes that --scene may name; the first is the default.</param>
-    public LaunchCommand(IReadOnlyList<string> scenes)
+    /// <param name="developerScenes">The scenes among them that the help names only under --dev.</param>
+    public LaunchCommand(IReadOnlyList<string> scenes, IReadOnlySet<string>? developerScenes = null)
     {
+        _allScenesHelp = ScenesHelp(scenes);
         _scene = new Option<string>("--scene")
         {
-            Description = $"Scene to open: {string.Join(", ", scenes.Select(s => $"\"{s}\""))}.",
+            Description = ScenesHelp([.. scenes.Where(s => developerScenes?.Contains(s) != true)]),
             HelpName = "NAME",
             DefaultValueFactory = _ => scenes[0],
         };
@@ -132,6 +135,11 @@ internal sealed class LaunchCommand
     public LaunchOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
     {
         var result = _root.Parse(args);
+        if (result.GetResult(_dev) is not null)
+        {
+            _scene.Description = _allScenesHelp;
+        }
+
         if (result.Errors.Count > 0)
         {
             // The parser's own error report: the errors, then the usage, all to standard error.
@@ -165,6 +173,8 @@ internal sealed class LaunchCommand
             LevelsDirectory = result.GetValue(_dev),
         };
     }
+
+    private static string ScenesHelp(IEnumerable<string> scenes) => $"Scene to open: {string.Join(", ", scenes.Select(s => $"\"{s}\""))}.";
 
     private static int? Positive(ArgumentResult result, string option)
     {

@@ -14,7 +14,7 @@ internal static class Launcher
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var options = new LaunchCommand(SceneNames()).Parse(args, output, error, out var exitCode);
+        var options = new LaunchCommand(SceneNames(), DeveloperSceneNames()).Parse(args, output, error, out var exitCode);
         if (options is null)
         {
             return exitCode;
@@ -102,6 +102,9 @@ internal static class Launcher
         error.WriteLine(reason);
         return 1;
     }
+
+    /// <summary>The scenes for the game's developers, which the help names only under --dev.</summary>
+    public static IReadOnlySet<string> DeveloperSceneNames() => GameContent.Scenes.Where(s => s.ForDevelopers).Select(s => s.Name).ToHashSet(StringComparer.Ordinal);
 
     /// <summary>The game's scenes, the one it opens with first; read from the scene table, without building a world.</summary>
     public static IReadOnlyList<string> SceneNames() =>

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Velvetpaw.Engine.Diagnostics;
 using Velvetpaw.Engine.Storage;
 using Velvetpaw.Platform;
@@ -79,6 +80,31 @@ public class CommandLineTests
 
         Assert.Contains("MainMenu", output);
         Assert.Equal("", error);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheHelpNamesTheStressAndAdTestScenesOnlyUnderDev(bool dev)
+    {
+        var output = Run(dev ? ["--dev", "--help"] : ["--help"]).Output;
+
+        Assert.Contains("\"Neighbourhood\"", output);
+        Assert.Equal(dev, output.Contains("\"Stress 100\"", StringComparison.Ordinal));
+        Assert.Equal(dev, output.Contains("\"TestAdsScene 1\"", StringComparison.Ordinal));
+        Assert.Equal(["Stress 100", "Stress 1000", "Stress 5000", "TestAdsScene 1"], Launcher.DeveloperSceneNames().Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void VersionPrintsTheVersionTheBuildWasGiven()
+    {
+        // The version printed is the running program's, so the program runs on its own.
+        var (exitCode, output) = ProgramProcess.RunOn(ProgramProcess.Game, display: null, "--version");
+
+        Assert.True(exitCode == 0, output);
+        var version = typeof(Launcher).Assembly.GetCustomAttribute<System.Reflection.AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+        Assert.Equal(version, output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+", version);
     }
 
     [Fact]

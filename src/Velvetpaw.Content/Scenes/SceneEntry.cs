@@ -26,6 +26,9 @@ public sealed record SceneEntry(string Name, Action<SceneFrame> Build)
     /// <summary>Whether the row's canvas is a menu, whose buttons the keyboard and gamepad move through and press.</summary>
     public bool Menu { get; init; }
 
+    /// <summary>Whether the scene is there for the game's developers (a stress or test scene), not for players.</summary>
+    public bool ForDevelopers { get; init; }
+
     public void Register(World world) => world.Scenes.Register(Name, BuildScene);
 
     /// <summary>A camera tagged as the main one, named <paramref name="name"/>, under <paramref name="parent"/> when given.</summary>
