@@ -45,6 +45,8 @@ public static class GameContent
     {
         [NeighbourhoodScene.Name] = NeighbourhoodScene.Read,
         [RaceScene.Name] = RaceScene.Read,
+        [WoodScene.Name] = WoodScene.Read,
+        [GladeScene.Name] = GladeScene.Read,
     }.ToFrozenDictionary();
 
     /// <summary>Registers every scene of the table on <paramref name="world"/>.</summary>

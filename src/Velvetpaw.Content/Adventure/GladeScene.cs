@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Scenes;
 using Velvetpaw.Engine.Core;
@@ -31,6 +32,10 @@ public static class GladeScene
         Sun = new Vector3(40f, 120f, 0f),
     };
 
+    /// <summary>The scene's file as <paramref name="world"/> reads it.</summary>
+    /// <exception cref="LevelFileFault">The file is missing or faulty.</exception>
+    public static AdventureFile Read(World world) => LevelFolder.Of(world).Read(Name, LevelFileJson.Default.AdventureFile, Woodland.Faults);
+
     private static void Build(SceneFrame frame)
     {
         var world = frame.World;
@@ -50,13 +55,7 @@ public static class GladeScene
 
         StaticBatcher.Merge(scenery);
 
-        // Far enough from the arch that the camera behind the cat stays on this side of its shimmering gateway.
-        Woodland.Spawner(world, new Vector3(0f, 0.05f, -13f), 0f);
-        Woodland.ArrivalPoint(world, FromWood, new Vector3(0f, 0.05f, -14f), 0f);
-        Woodland.Arch(world, SceneNames.Level1, WoodScene.FromGlade, new Vector3(0f, 0f, -18f), 180f);
-        Woodland.TeleporterStone(world, SceneNames.Level1);
-        var rings = new[] { new Vector3(-6f, 0f, 10f), new Vector3(6f, 0f, -4f) }.Select(p => Woodland.SpawnPoint(world, p)).ToList();
-        WoodMonsters.FirstImps(world, WoodMonsters.Imp(world), rings.Select(p => p + new Vector3(1.5f, 0f, 1.5f)));
+        Woodland.Furnish(world, Read(world), FromWood, SceneNames.Level1, WoodScene.FromGlade);
         Woodland.LockedCursor(world);
         Woodland.Tip(world);
         WoodScene.Title(world, "The Glade");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Scenes;
 using Velvetpaw.Content.Ui;
@@ -13,11 +14,11 @@ namespace Velvetpaw.Content.Adventure;
 
 /// <summary>
 /// The first adventure scene, a small wood: the cat appears at the spawner by the way in, bramble
-/// imps hop at three mushroom rings and come back there when slain, a mossy log bobs up and down
-/// by the stream, ferns let the cat through, and a stone arch at the far end leads to the glade,
-/// as does the teleporter stone at the wood's heart, where the trail bends.
-/// Old Tom talks by his well near the start, thorns bite beside the path, and a stump spits seeds
-/// at a cat that comes near.
+/// imps hop at the mushroom rings and come back there when slain, and a stone arch at the far end
+/// leads to the glade, as does the teleporter stone at the wood's heart, where the trail bends. The
+/// scene's file places these and the rest: in the shipped wood a mossy log bobbing by the stream,
+/// ferns that let the cat through, old Tom by his well near the start, thorns beside the path and
+/// a stump that spits seeds at a cat that comes near.
 /// </summary>
 public static class WoodScene
 {
@@ -54,24 +55,17 @@ public static class WoodScene
         Woodland.Trail(world, scenery, 1.8f, new Vector3(0f, 0f, -26f), new Vector3(1.9f, 0f, 0f), new Vector3(0f, 0f, 24f));
         StaticBatcher.Merge(scenery);
 
-        Woodland.Spawner(world, new Vector3(0f, 0.05f, -21f), 0f);
-        Woodland.ArrivalPoint(world, FromGlade, new Vector3(0f, 0.05f, 21f), 180f);
-        var rings = new[] { new Vector3(-10f, 0f, -4f), new Vector3(7f, 0f, 0f), new Vector3(-4f, 0f, 9f) }.Select(p => Woodland.SpawnPoint(world, p)).ToList();
-        WoodMonsters.FirstImps(world, WoodMonsters.Imp(world), rings.Select(p => p + new Vector3(1.5f, 0f, 1.5f)));
-        BobbingLog(world, new Vector3(11f, 0.1f, -14f));
-        Woodland.Ferns(world, new Vector3(-3f, 0f, -12f), 1.6f);
-        Woodland.Ferns(world, new Vector3(3.5f, 0f, 4f), 1.4f);
-        Woodland.Arch(world, SceneNames.Level2, GladeScene.FromWood, new Vector3(0f, 0f, 25f), 0f);
-        Woodland.TeleporterStone(world, SceneNames.Level2);
-        Villager.Build(world, new Vector3(2.2f, 0f, -17f), -90f, well: new Vector3(7f, 0f, -18f));
-        Turret.Build(world, new Vector3(14f, 0f, 3f), -90f, wallDistance: 17f);
-        Thorns.Build(world, new Vector3(-2.4f, 0f, -8f), 2.4f);
+        Woodland.Furnish(world, Read(world), FromGlade, SceneNames.Level2, GladeScene.FromWood);
         Woodland.Tip(world);
         Title(world, "The Wood");
     }
 
+    /// <summary>The scene's file as <paramref name="world"/> reads it.</summary>
+    /// <exception cref="LevelFileFault">The file is missing or faulty.</exception>
+    public static AdventureFile Read(World world) => LevelFolder.Of(world).Read(Name, LevelFileJson.Default.AdventureFile, Woodland.Faults);
+
     /// <summary>A mossy log that rises and sinks by a metre every two seconds; a cat can hop on at its low point.</summary>
-    private static void BobbingLog(World world, Vector3 at)
+    public static void BobbingLog(World world, Vector3 at)
     {
         var log = world.CreateObject("Bobbing Log");
         log.Transform.Position = at;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velvetpaw.Content.Effects;
+using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Photo;
@@ -96,6 +97,35 @@ public static class Woodland
         camera.Add<ARPGcameraC>(c => c.PassThroughTags = [Tags.Enemy, Tags.Ally, Tags.TriggerEvent]);
         PhotoStrip.Add(camera.World, camera);
         camera.Add<DontDestroyOnloadC>();
+    }
+
+    /// <summary>
+    /// What an adventure scene's file places: the spawner, the arrival point named
+    /// <paramref name="arrival"/>, the mushroom rings with an imp beside each, the arch and the
+    /// teleporter stone to <paramref name="other"/> (whose arrival point is <paramref name="otherArrival"/>),
+    /// and the props.
+    /// </summary>
+    public static void Furnish(World world, AdventureFile file, string arrival, string other, string otherArrival)
+    {
+        Spawner(world, file.Spawn.At, file.Spawn.Facing);
+        ArrivalPoint(world, arrival, file.Arrival.At, file.Arrival.Facing);
+        var rings = file.Rings.Select(p => SpawnPoint(world, p)).ToList();
+        WoodMonsters.FirstImps(world, WoodMonsters.Imp(world), rings.Select(p => p + new Vector3(1.5f, 0f, 1.5f)));
+        Arch(world, other, otherArrival, file.Arch.At, file.Arch.Facing);
+        TeleporterStone(world, other);
+        foreach (var prop in file.Props)
+        {
+            prop.Build(world);
+        }
+    }
+
+    /// <summary>What an adventure file asks for beyond its fields' types: a ring at least, where slain imps come back.</summary>
+    public static IEnumerable<(string Field, string Problem)> Faults(AdventureFile file)
+    {
+        if (file.Rings.Count == 0)
+        {
+            yield return ("$.rings", "has no ring; slain imps come back at one");
+        }
     }
 
     /// <summary>The spawner: creates the cat here, facing <paramref name="yaw"/>, unless one came over from another scene.</summary>

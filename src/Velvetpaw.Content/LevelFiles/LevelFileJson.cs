@@ -20,4 +20,5 @@ namespace Velvetpaw.Content.LevelFiles;
     Converters = [typeof(Vector3Json)])]
 [JsonSerializable(typeof(StreetFile))]
 [JsonSerializable(typeof(RaceFile))]
+[JsonSerializable(typeof(AdventureFile))]
 public sealed partial class LevelFileJson : JsonSerializerContext;
