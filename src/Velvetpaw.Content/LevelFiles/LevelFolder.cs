@@ -52,16 +52,15 @@ public sealed partial class LevelFolder(string path)
         }
         catch (JsonException e)
         {
-            throw new LevelFileFault(file, (e.LineNumber ?? -1) + 1, e.Path ?? "$", Plain(e.Message));
+            throw new LevelFileFault(file, (e.LineNumber ?? -1) + 1, e.Path ?? "$", Plain(e.Message, type));
         }
         catch (NotSupportedException e) when (BuiltInPosition().Match(e.Message) is { Success: true } at)
         {
             // An abstract kind without its "kind" lands here, with the place only in the message.
-            var field = at.Groups["path"].Value;
-            throw new LevelFileFault(file, long.Parse(at.Groups["line"].Value, System.Globalization.CultureInfo.InvariantCulture) + 1, field, "has no \"kind\"; " + KindsHint());
+            throw new LevelFileFault(file, long.Parse(at.Groups["line"].Value, System.Globalization.CultureInfo.InvariantCulture) + 1, at.Groups["path"].Value, "has no \"kind\"; " + KindsHint(type));
         }
 
-        foreach (var (field, problem) in check?.Invoke(value) ?? [])
+        if (check?.Invoke(value).FirstOrDefault() is ({ } field, { } problem))
         {
             throw new LevelFileFault(file, JsonLines.Find(json, field), field, problem);
         }
@@ -70,19 +69,42 @@ public sealed partial class LevelFolder(string path)
     }
 
     /// <summary>The serializer's message without the place it appends, in the file's own words where it has them.</summary>
-    private static string Plain(string message)
+    private static string Plain(string message, JsonTypeInfo type)
     {
         var plain = BuiltInPosition().Replace(message, "").Trim();
-        return UnknownKind().Match(plain) is { Success: true } kind ? $"unknown kind \"{kind.Groups["name"].Value}\"; {KindsHint()}"
+        return UnknownKind().Match(plain) is { Success: true } kind ? $"unknown kind \"{kind.Groups["name"].Value}\"; {KindsHint(type)}"
             : MissingFields().Match(plain) is { Success: true } missing ? $"lacks the field {missing.Groups["names"].Value.Replace('\'', '"')}"
             : UnknownField().Match(plain) is { Success: true } unknown ? $"has no field \"{unknown.Groups["name"].Value}\" (a misspelling?)"
             : DuplicateField().Match(plain) is { Success: true } twice ? $"has the field \"{twice.Groups["name"].Value}\" twice"
             : plain;
     }
 
-    private static string KindsHint() =>
-        "the kinds are " + string.Join(", ", typeof(Prop).GetCustomAttributes(typeof(System.Text.Json.Serialization.JsonDerivedTypeAttribute), false)
-            .Cast<System.Text.Json.Serialization.JsonDerivedTypeAttribute>().Select(a => a.TypeDiscriminator));
+    /// <summary>The kinds the file's records take, as the serializer knows them.</summary>
+    private static string KindsHint(JsonTypeInfo file)
+    {
+        var kinds = new List<string>();
+        var seen = new HashSet<Type>();
+        var pending = new Queue<JsonTypeInfo>([file]);
+        while (pending.TryDequeue(out var type))
+        {
+            if (!seen.Add(type.Type))
+            {
+                continue;
+            }
+
+            kinds.AddRange(type.PolymorphismOptions?.DerivedTypes.Select(d => d.TypeDiscriminator?.ToString() ?? "") ?? []);
+            var inner = type.Properties.Select(p => p.PropertyType).Append(type.ElementType).OfType<Type>();
+            foreach (var next in type.PolymorphismOptions?.DerivedTypes.Select(d => d.DerivedType).Concat(inner) ?? inner)
+            {
+                if (type.Options.TryGetTypeInfo(next, out var info))
+                {
+                    pending.Enqueue(info);
+                }
+            }
+        }
+
+        return "the kinds are " + string.Join(", ", kinds);
+    }
 
     [GeneratedRegex(@"\s*Path: (?<path>\S+) \| LineNumber: (?<line>\d+) \| BytePositionInLine: \d+\.?")]
     private static partial Regex BuiltInPosition();

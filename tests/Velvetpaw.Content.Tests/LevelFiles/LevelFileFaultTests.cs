@@ -1,3 +1,4 @@
+using Velvetpaw.Content.Adventure;
 using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Levels;
 using Velvetpaw.Engine.Core;
@@ -35,6 +36,18 @@ public sealed class LevelFileFaultTests
         // The line of the value at fault; a count's fault is on the line that opens the list.
         Assert.Equal(nextLine is null ? LineOf(text, replacement) : LineOf(text, nextLine) - 1, fault.Line);
         Assert.StartsWith($"levels/Neighbourhood.json:{fault.Line}: {field}: ", fault.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnAdventureFilesFaultNamesItsOwnKinds()
+    {
+        var wood = File.ReadAllText(Path.Combine(LevelFolder.Shipped, WoodScene.Name + ".json"))
+            .Replace("\"kind\": \"Thorns\"", "\"kind\": \"Thistles\"", StringComparison.Ordinal);
+
+        var fault = Assert.Throws<LevelFileFault>(() => LevelFolder.Parse("levels/Level1.json", System.Text.Encoding.UTF8.GetBytes(wood), LevelFileJson.Default.AdventureFile));
+
+        Assert.Equal("$.props[5]", fault.Field);
+        Assert.Equal("unknown kind \"Thistles\"; the kinds are BobbingLog, Ferns, Villager, Turret, Thorns", fault.Problem);
     }
 
     [Fact]
