@@ -73,8 +73,9 @@ public static class Turret
         return stump;
     }
 
+    // The stump has no clips: its attacks play none.
     private static AiModeSet Attack(SceneObject muzzle, SceneObject shot, float cast, float delay) =>
-        new() { bulletPrefab = shot.Transform, attackPoint = muzzle.Transform, attackCast = cast, attackDelay = delay };
+        new() { bulletPrefab = shot.Transform, attackPoint = muzzle.Transform, attackCast = cast, attackDelay = delay, attackAnimation = [] };
 
     /// <summary>A burr that hangs before the stump's mouth for half a second, then flies.</summary>
     private static SceneObject HangingBurr(World world, SceneObject popup, SceneObject spark)

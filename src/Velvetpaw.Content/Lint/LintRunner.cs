@@ -61,8 +61,9 @@ public static class LintRunner
         host.World.Services.Add(game.Levels);
         game.Install(host.World);
         host.LoadScene(scene);
+        var built = host.World.Objects.SelectMany(o => o.Components).Select(c => c.GetType()).ToHashSet();
         host.Step();
-        return new LintedScene(scene, host.World, logged.Lines);
+        return new LintedScene(scene, host.World, logged.Lines, built);
     }
 
     /// <summary>Keeps the warnings and errors logged while a scene is built and runs.</summary>

@@ -31,11 +31,12 @@ public sealed class LintedScene
     private readonly List<SceneObject> _objects = [];
     private readonly List<LintedField> _fields = [];
 
-    internal LintedScene(string name, World world, IReadOnlyList<string> logged)
+    internal LintedScene(string name, World world, IReadOnlyList<string> logged, IReadOnlySet<Type> built)
     {
         Name = name;
         World = world;
         Logged = logged;
+        BuiltBeforeFirstFrame = built;
         var seen = new HashSet<SceneObject>();
         var pending = new Queue<SceneObject>();
         void Visit(SceneObject sceneObject)
@@ -90,6 +91,9 @@ public sealed class LintedScene
     /// <summary>The fields of every component on <see cref="Objects"/>, groups followed.</summary>
     public IReadOnlyList<LintedField> Fields => _fields;
 
+    /// <summary>The component types on the scene's objects as it was built, before a first frame could remove any.</summary>
+    public IReadOnlySet<Type> BuiltBeforeFirstFrame { get; }
+
     /// <summary>Warnings and errors logged while the scene was built and ran, each as "Level: line".</summary>
     public IReadOnlyList<string> Logged { get; }
 
@@ -136,11 +140,30 @@ public sealed class LintedScene
             var member = $"{prefix}.{field.Name}";
             var value = field.GetValue(holder);
             yield return new LintedField(owner, component, member, field, value);
-            if (IsGroup(field.FieldType) && value is not null && depth < MaxGroupDepth)
+            if (depth >= MaxGroupDepth || value is null)
+            {
+                continue;
+            }
+
+            if (IsGroup(field.FieldType))
             {
                 foreach (var inner in FieldsOf(owner, component, value, member, depth + 1))
                 {
                     yield return inner;
+                }
+            }
+            else if (ElementOf(field.FieldType) is { } element && IsGroup(element) && value is IList groups)
+            {
+                // A list of groups (a turret's attacks) is checked group by group.
+                for (var i = 0; i < groups.Count; i++)
+                {
+                    if (groups[i] is { } group)
+                    {
+                        foreach (var inner in FieldsOf(owner, component, group, $"{member}[{i}]", depth + 1))
+                        {
+                            yield return inner;
+                        }
+                    }
                 }
             }
         }

@@ -81,6 +81,29 @@ public sealed class SceneLintTests
     }
 
     [Fact]
+    public void EveryComponentTypeOfTheGameIsBuiltBySomeSceneOrKeptOnPurpose()
+    {
+        var faults = LintRunner.Run(GameContent.Install, checks: [new UnbuiltTypeCheck()]);
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    [Fact]
+    public void AnUnbuiltTypeOffTheListAKeptTypeThatIsBuiltAndAnUnmarkedOneAreReported()
+    {
+        var built = new Dictionary<Type, string> { [typeof(Built)] = "Street", [typeof(KeptButBuilt)] = "Wood" };
+
+        var faults = UnbuiltTypeCheck.Faults(built, [typeof(Built), typeof(KeptButBuilt), typeof(Unbuilt), typeof(Kept), typeof(Unmarked)], [typeof(KeptButBuilt), typeof(Kept), typeof(Unmarked)]);
+
+        Assert.Equal(
+            [
+                "Wood: builds KeptButBuilt, which is listed as kept though no scene builds it; take it off KeptTypes and its [Kept] away",
+                "KeptTypes: Unmarked is listed as kept but not marked [Kept] with its reason",
+                $"KeptTypes: no scene builds the component {typeof(Unbuilt).FullName}; build it, or mark it [Kept] with its reason and list it in KeptTypes",
+            ],
+            faults.Select(f => f.ToString()));
+    }
+
+    [Fact]
     public void AnItemNamedLikeAPreyACounterOrAnotherItemIsReported()
     {
         var clashes = LintRunner.Run(world => world.Scenes.Register("Clashing", w =>
@@ -272,4 +295,16 @@ public sealed class SceneLintTests
         public const string Idle = "Idle";
         public const string Run = "run";
     }
+
+    private sealed class Built : Component;
+
+    [Kept("a fixture")]
+    private sealed class KeptButBuilt : Component;
+
+    private sealed class Unbuilt : Component;
+
+    [Kept("a fixture")]
+    private sealed class Kept : Component;
+
+    private sealed class Unmarked : Component;
 }
