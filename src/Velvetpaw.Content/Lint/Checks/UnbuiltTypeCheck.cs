@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Game;
 using Velvetpaw.Platform;
@@ -10,6 +11,7 @@ namespace Velvetpaw.Content.Lint.Checks;
 /// <see cref="KeptTypes"/>. A listed type that a scene builds is live and comes off the list.
 /// Checked only when the run builds every scene of the game's table.
 /// </summary>
+[RequiresUnreferencedCode(LintRunner.NeedsWholeClasses)]
 public sealed class UnbuiltTypeCheck : LintCheck
 {
     // Each type built, with the first scene that built it.
