@@ -35,6 +35,7 @@ public static class WoodMonsters
     {
         var imp = world.CreateTemplate(ImpName);
         imp.Tag = Tags.Enemy;
+        imp.Add<HitReaction>();
         var body = world.CreateObject("Body", imp);
         body.Add<UpDownObjectC>(u =>
         {

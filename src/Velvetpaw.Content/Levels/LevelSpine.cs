@@ -116,6 +116,8 @@ public static class LevelSpine
         cat.Tag = Tags.Player;
         WardrobeModels.Of(world).DressAsWorn(world, cat);
         cat.Add<BlobShadow>(s => s.Size = new Vector2(0.75f, 1.25f));
+        cat.Add<HitReaction>();
+        cat.Add<AttackerMarker>();
         cat.Add<MinimapMarkerC>(m => m.icon = MinimapIcons.Cat());
         cat.Add<StatusC>(s =>
         {

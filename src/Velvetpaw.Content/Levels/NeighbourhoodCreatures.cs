@@ -83,6 +83,7 @@ public static class NeighbourhoodCreatures
             c.Center = new Vector3(0f, (kind.Capsule.Height / 2f) + 0.05f, 0f);
         });
         animal.Add<BlobShadow>(s => s.Size = kind.Shadow);
+        animal.Add<HitReaction>();
         animal.Add<MinimapMarkerC>(m => m.icon = kind.Icon());
         var respawner = world.CreateTemplate($"{kind.Name} respawner");
         respawner.Add<EnemyGeneratorC>(g => g.ragdoll = animal);

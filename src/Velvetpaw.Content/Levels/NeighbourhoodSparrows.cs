@@ -97,6 +97,7 @@ public static class NeighbourhoodSparrows
             s.Opacity = 0.5f;
         });
         sparrow.Add<MinimapMarkerC>(m => m.color = SparrowMarker);
+        sparrow.Add<HitReaction>();
         sparrow.Add<NavAgent>(a =>
         {
             a.Speed = Speed;

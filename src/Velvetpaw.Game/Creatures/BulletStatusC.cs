@@ -32,6 +32,9 @@ public sealed class BulletStatusC : Component, IAttackHit
     /// <summary>Upper bound (excluded) of the damage a hit on a prey deals, points.</summary>
     public const int PreyDamageMax = 15;
 
+    /// <summary>Units above a struck prey at which the damage number appears.</summary>
+    public const float PreyPopupHeight = 0.3f;
+
     /// <summary>Units above the shooter at which its drain number appears.</summary>
     public const float DrainPopupHeight = 0.75f;
 
@@ -145,7 +148,10 @@ public sealed class BulletStatusC : Component, IAttackHit
         }
         else if (shooterTag == Tags.Player && struck.Tag == Tags.Sparrow)
         {
-            struck.Get<PreyRunnerC>()!.DamageHealth(PreyDamageMin, PreyDamageMax);
+            var prey = struck.Get<PreyRunnerC>()!;
+            var before = prey.MyHealth;
+            prey.DamageHealth(PreyDamageMin, PreyDamageMax);
+            ShowNumber(struck.Transform.Position + (Vector3.UnitY * PreyPopupHeight), (before - prey.MyHealth).ToString(CultureInfo.InvariantCulture), Color.White);
             End();
         }
     }
