@@ -5,6 +5,7 @@ using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Scenes;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Input;
 
 namespace Velvetpaw.Content;
 
@@ -56,5 +57,7 @@ public static class GameContent
         {
             scene.Register(world);
         }
+
+        KeyBindings.Of(world).Define(GameKeys.Actions);
     }
 }

@@ -6,8 +6,10 @@ using Velvetpaw.Desktop.Audio;
 using Velvetpaw.Desktop.Input;
 using Velvetpaw.Desktop.Pictures;
 using Velvetpaw.Desktop.Rendering;
+using Velvetpaw.Engine.Audio;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
+using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Links;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Timing;
@@ -39,6 +41,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
     private readonly LostClicks _lostClicks = new();
     private readonly TouchControlsSwitch _touchControls = new(world.Store);
     private readonly PictureToast _pictureToast = new();
+    private readonly KeyListening _keyListening = new();
     private RawMouseButtons? _rawButtons;
     private bool _cursorLocked;
     private bool _cursorHidden;
@@ -205,7 +208,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
                 sceneMilliseconds = Stopwatch.GetElapsedTime(sceneStarted, uiStarted).TotalMilliseconds;
                 uiMilliseconds = Stopwatch.GetElapsedTime(uiStarted).TotalMilliseconds;
             });
-            sound.Update(world.Audio);
+            sound.Update(world.Audio, SoundLevels.Of(world));
             textures.EndFrame();
             if (frame == options.Frames && options.Screenshot is { } file && !SaveScreenshot(file))
             {
@@ -262,12 +265,17 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             devices = new DeviceSnapshot { Mouse = devices.Mouse };
         }
 
+        if (_keyListening.Update(devices, KeyBindings.Of(world)))
+        {
+            devices = devices with { Keys = new HashSet<string>(), Pad = PadButtons.None, Stick = default, RightStick = default };
+        }
+
         world.Ui.SetScreenSize(width, height);
         _touchControls.Update(devices);
         world.Ui.TouchControlsShown = _touchControls.Shown;
         var overUi = world.Ui.TargetAt(devices.Mouse.X, devices.Mouse.Y).IsOverUi;
         _mouse.Frame(devices.MouseLeftHeld, devices.MouseLeftQuickClicks, overUi, held => world.Ui.SetPointer(devices.Mouse.X, devices.Mouse.Y, held));
-        ControlMapping.Apply(devices, _mouse.InGame, world.Input, controlsOn: !world.Ui.TouchControlsSwitchedOff);
+        ControlMapping.Apply(devices, _mouse.InGame, world.Input, KeyBindings.Of(world), LookSettings.Of(world), controlsOn: !world.Ui.TouchControlsSwitchedOff);
     }
 
     /// <summary>F11 flips the remembered full-screen choice; the window follows the choice, from the settings dialog too.</summary>

@@ -136,7 +136,7 @@ public class ControlMappingTests
     public void WithTheOnScreenControlsSwitchedOffTheGameGetsNoAxesNorActionsButPauseAndFocusStillWork()
     {
         var devices = new DeviceSnapshot { Keys = new HashSet<string> { "w", "d", "space", "left shift", "j", "e", "escape" }, Stick = new Vector2(1f, 0f), Pad = PadButtons.North };
-        ControlMapping.Apply(devices, clickInGame: true, Input, controlsOn: false);
+        ControlMapping.Apply(devices, clickInGame: true, Input, KeyBindings.Of(_world), LookSettings.Of(_world), controlsOn: false);
         _world.Step(1f / 60f);
 
         Assert.Equal((0f, 0f), (Input.GetAxis(VirtualAxes.Horizontal), Input.GetAxis(VirtualAxes.Vertical)));
@@ -146,7 +146,7 @@ public class ControlMappingTests
 
     private void Apply(DeviceSnapshot devices, bool clickInGame = false)
     {
-        ControlMapping.Apply(devices, clickInGame, Input);
+        ControlMapping.Apply(devices, clickInGame, Input, KeyBindings.Of(_world), LookSettings.Of(_world));
         _world.Step(1f / 60f);
     }
 }

@@ -68,6 +68,26 @@ public class SoundMixerTests
         Assert.Equal([0f, 0f], Mix(source, 2), Tolerance);
     }
 
+    [Fact]
+    public void MusicIsHeardAtTheMusicLevelAndEverythingElseAtTheSoundLevel()
+    {
+        var levels = SoundLevels.Of(_world);
+        levels.Music = 50;
+        levels.Sound = 0;
+        var music = Source("Tune", [0.4f, 0.4f], loop: true);
+        music.Music = true;
+        var meow = Source("Meow", [0.2f, 0.2f]);
+        music.Play();
+        meow.Play();
+
+        var block = new float[2];
+        _mixer.Mix(_world.Audio.Playing, block, levels.Heard);
+
+        Assert.Equal([0.2f, 0.2f], block, Tolerance);
+        levels.Sound = 250; // taken as 100
+        Assert.Equal(100, levels.Sound);
+    }
+
     private static readonly IEqualityComparer<float> Tolerance = EqualityComparer<float>.Create((a, b) => MathF.Abs(a - b) < 1e-5f, v => 0);
 
     private float[] Mix(AudioSource source, int count)

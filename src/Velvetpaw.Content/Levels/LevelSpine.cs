@@ -71,6 +71,7 @@ public static class LevelSpine
             {
                 s.Clip = music;
                 s.Loop = true;
+                s.Music = true;
                 s.Volume = 0.45f;
                 s.PlaysOnBegin = true;
             });

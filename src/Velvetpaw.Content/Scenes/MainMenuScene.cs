@@ -74,6 +74,7 @@ public static class MainMenuScene
         {
             s.Clip = MenuSounds.Of(world).Music;
             s.Loop = true;
+            s.Music = true;
             s.PlaysOnBegin = true;
         });
         menu.VolumeSource = world.CreateObject("Menu Sounds").Add<AudioSource>(s => s.Clip = MenuSounds.Of(world).Click);

@@ -14,8 +14,8 @@ internal sealed class SoundMixer(int sampleRate)
 
     public int SampleRate => sampleRate;
 
-    /// <summary>Fills <paramref name="output"/> with the next block of the mix, clamped to −1..1.</summary>
-    public void Mix(IReadOnlyList<AudioSource> playing, Span<float> output)
+    /// <summary>Fills <paramref name="output"/> with the next block of the mix, clamped to −1..1; <paramref name="heard"/> gives each source's volume (its own when not given).</summary>
+    public void Mix(IReadOnlyList<AudioSource> playing, Span<float> output, Func<AudioSource, float>? heard = null)
     {
         output.Clear();
         foreach (var source in playing)
@@ -32,7 +32,7 @@ internal sealed class SoundMixer(int sampleRate)
             }
 
             voice.Seen = true;
-            Add(voice, source.Loop, source.AudibleVolume, output);
+            Add(voice, source.Loop, heard?.Invoke(source) ?? source.AudibleVolume, output);
         }
 
         foreach (var (source, voice) in _voices)

@@ -45,8 +45,8 @@ internal sealed unsafe class SoundOut : IDisposable
     /// <summary>False when there is no sound device.</summary>
     public bool IsOpen { get; }
 
-    /// <summary>Tops the stream up with the next blocks of the mix.</summary>
-    public void Update(AudioPlayback audio)
+    /// <summary>Tops the stream up with the next blocks of the mix, each source at the player's level for its kind.</summary>
+    public void Update(AudioPlayback audio, SoundLevels levels)
     {
         if (!IsOpen)
         {
@@ -55,7 +55,7 @@ internal sealed unsafe class SoundOut : IDisposable
 
         while (Raylib.IsAudioStreamProcessed(_stream))
         {
-            _mixer.Mix(audio.Playing, _block);
+            _mixer.Mix(audio.Playing, _block, levels.Heard);
             fixed (float* samples = _block)
             {
                 Raylib.UpdateAudioStream(_stream, samples, BlockSamples);

@@ -4,7 +4,10 @@ using Velvetpaw.Engine.Input;
 namespace Velvetpaw.Desktop.Input;
 
 /// <summary>
-/// Maps the devices onto the game's virtual input. Axes: W A S D, the arrow keys and the gamepad's
+/// Maps the devices onto the game's virtual input. The keys bound to actions are first turned into
+/// the names the game reads (<see cref="KeyBindings.Translate"/>): below, a key name such as "space"
+/// stands for whatever key the player bound to that action; the arrows, Return, Tab and Escape are
+/// kept as they are. The look movement follows the player's <see cref="LookSettings"/>. Axes: W A S D, the arrow keys and the gamepad's
 /// left stick, added and clamped (the UI's on-screen joystick adds to them during the frame).
 /// Buttons: <see cref="VirtualButtons.Jump"/> on Space or the lower face button,
 /// <see cref="VirtualButtons.Run"/> on Shift or the upper one, <see cref="VirtualButtons.Attack"/> on
@@ -32,41 +35,44 @@ internal static class ControlMapping
     /// is held in the game view rather than on the UI; <paramref name="controlsOn"/> whether the
     /// on-screen controls are switched on.
     /// </summary>
-    public static void Apply(DeviceSnapshot devices, bool clickInGame, VirtualInput input, bool controlsOn = true)
+    public static void Apply(DeviceSnapshot devices, bool clickInGame, VirtualInput input, KeyBindings bindings, LookSettings look, bool controlsOn = true)
     {
-        var keys = devices.Keys;
+        var raw = devices.Keys;
+        var keys = new HashSet<string>();
+        bindings.Translate(raw, keys);
         var stick = DeadZone(devices.Stick);
-        var horizontal = Key(keys, "d") + Key(keys, "right") - Key(keys, "a") - Key(keys, "left") + stick.X;
-        var vertical = Key(keys, "w") + Key(keys, "up") - Key(keys, "s") - Key(keys, "down") - stick.Y;
+        var horizontal = Key(keys, "d") + Key(raw, "right") - Key(keys, "a") - Key(raw, "left") + stick.X;
+        var vertical = Key(keys, "w") + Key(raw, "up") - Key(keys, "s") - Key(raw, "down") - stick.Y;
         input.SetAxis(VirtualAxes.Horizontal, controlsOn ? horizontal : 0f);
         input.SetAxis(VirtualAxes.Vertical, controlsOn ? vertical : 0f);
 
-        var shift = keys.Contains("left shift") || keys.Contains("right shift");
+        var run = keys.Contains("left shift") || keys.Contains("right shift");
+        var shift = raw.Contains("left shift") || raw.Contains("right shift");
         input.SetHeld(VirtualButtons.Jump, controlsOn && (keys.Contains("space") || devices.Pad.HasFlag(PadButtons.South)));
-        input.SetHeld(VirtualButtons.Run, controlsOn && (shift || devices.Pad.HasFlag(PadButtons.North)));
+        input.SetHeld(VirtualButtons.Run, controlsOn && (run || devices.Pad.HasFlag(PadButtons.North)));
         input.SetHeld(VirtualButtons.Attack, controlsOn && (keys.Contains("j") || clickInGame || devices.Pad.HasFlag(PadButtons.West)));
         input.SetHeld(VirtualButtons.Eat, controlsOn && (keys.Contains("e") || devices.Pad.HasFlag(PadButtons.East)));
-        input.SetHeld(VirtualButtons.Cancel, keys.Contains("escape") || devices.Pad.HasFlag(PadButtons.Start));
-        input.SetHeld(VirtualButtons.UiUp, keys.Contains("up") || keys.Contains("w") || stick.Y < -StickFocusLean);
-        input.SetHeld(VirtualButtons.UiDown, keys.Contains("down") || keys.Contains("s") || stick.Y > StickFocusLean);
-        input.SetHeld(VirtualButtons.UiLeft, keys.Contains("left") || keys.Contains("a") || stick.X < -StickFocusLean);
-        input.SetHeld(VirtualButtons.UiRight, keys.Contains("right") || keys.Contains("d") || stick.X > StickFocusLean);
-        input.SetHeld(VirtualButtons.UiNext, keys.Contains("tab") && !shift);
-        input.SetHeld(VirtualButtons.UiPrevious, keys.Contains("tab") && shift);
-        input.SetHeld(VirtualButtons.UiSubmit, keys.Contains("return") || keys.Contains("space") || devices.Pad.HasFlag(PadButtons.South));
-        input.SetHeld(VirtualButtons.UiBack, keys.Contains("escape") || devices.Pad.HasFlag(PadButtons.East));
+        input.SetHeld(VirtualButtons.Cancel, raw.Contains("escape") || devices.Pad.HasFlag(PadButtons.Start));
+        input.SetHeld(VirtualButtons.UiUp, raw.Contains("up") || keys.Contains("w") || stick.Y < -StickFocusLean);
+        input.SetHeld(VirtualButtons.UiDown, raw.Contains("down") || keys.Contains("s") || stick.Y > StickFocusLean);
+        input.SetHeld(VirtualButtons.UiLeft, raw.Contains("left") || keys.Contains("a") || stick.X < -StickFocusLean);
+        input.SetHeld(VirtualButtons.UiRight, raw.Contains("right") || keys.Contains("d") || stick.X > StickFocusLean);
+        input.SetHeld(VirtualButtons.UiNext, raw.Contains("tab") && !shift);
+        input.SetHeld(VirtualButtons.UiPrevious, raw.Contains("tab") && shift);
+        input.SetHeld(VirtualButtons.UiSubmit, raw.Contains("return") || raw.Contains("space") || devices.Pad.HasFlag(PadButtons.South));
+        input.SetHeld(VirtualButtons.UiBack, raw.Contains("escape") || devices.Pad.HasFlag(PadButtons.East));
         input.SetHeld(VirtualButtons.Photo, keys.Contains("p") || devices.Pad.HasFlag(PadButtons.Select));
         input.SetHeld(VirtualButtons.Rise, keys.Contains("e") || devices.Pad.HasFlag(PadButtons.RightShoulder));
         input.SetHeld(VirtualButtons.Sink, keys.Contains("q") || devices.Pad.HasFlag(PadButtons.LeftShoulder));
         input.SetHeld(VirtualButtons.NextPose, devices.Pad.HasFlag(PadButtons.West));
-        var look = DeadZone(devices.RightStick);
-        input.SetAxis(VirtualAxes.LookHorizontal, look.X);
-        input.SetAxis(VirtualAxes.LookVertical, look.Y);
+        var turn = look.Apply(DeadZone(devices.RightStick));
+        input.SetAxis(VirtualAxes.LookHorizontal, turn.X);
+        input.SetAxis(VirtualAxes.LookVertical, turn.Y);
         input.SetAxis(VirtualAxes.Zoom, devices.Triggers.Y - devices.Triggers.X);
         input.AddWheel(devices.Wheel);
         if (input.CursorLocked)
         {
-            input.AddLook(devices.MouseDelta);
+            input.AddLook(look.Apply(devices.MouseDelta));
         }
 
         foreach (var name in KeyNames.All)

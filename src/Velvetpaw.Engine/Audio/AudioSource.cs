@@ -22,6 +22,9 @@ public sealed class AudioSource : Component
     /// <summary>Silences it without stopping it.</summary>
     public bool Mute;
 
+    /// <summary>Part of the music: the player's music volume applies to it, not the sound volume.</summary>
+    public bool Music;
+
     private float _volume = 1f;
     private bool _started;
 

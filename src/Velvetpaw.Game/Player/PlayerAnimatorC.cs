@@ -242,6 +242,11 @@ public sealed class PlayerAnimatorC : Component
     {
         moveHorizontal = Input.GetAxis(VirtualAxes.Horizontal);
         moveVertical = Input.GetAxis(VirtualAxes.Vertical);
+        if (CameraSteering.Of(World).On)
+        {
+            (moveHorizontal, moveVertical) = CameraSteering.Steer(World, Transform, moveHorizontal, moveVertical, Time.FrameTime, canTurn: !Striking && !isEating);
+        }
+
         if (isJumping)
         {
             Transform.Translate(Vector3.UnitY * (JumpHeight * Time.FrameTime));
