@@ -5,6 +5,7 @@ using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Desktop.Audio;
 using Velvetpaw.Desktop.Input;
 using Velvetpaw.Desktop.Pictures;
+using Velvetpaw.Content.Ui;
 using Velvetpaw.Desktop.Rendering;
 using Velvetpaw.Engine.Audio;
 using Velvetpaw.Engine.Core;
@@ -37,12 +38,13 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
     private readonly FrameTimes _frameTimes = new();
     private readonly MousePress _mouse = new();
     // Made on first use: it reads the store, which may still be opening while the window does.
-    private readonly Lazy<KeyHints> _keyHints = new(() => new KeyHints(world.Store));
+    private readonly Lazy<KeyHints> _keyHints = new(() => new KeyHints(world.Store, id => GameKeys.Shown(world, id)));
     private readonly LostClicks _lostClicks = new();
     private readonly TouchControlsSwitch _touchControls = new(world.Store);
     private readonly PictureToast _pictureToast = new();
     private readonly KeyListening _keyListening = new();
     private RawMouseButtons? _rawButtons;
+    private bool _f12Held;
     private bool _cursorLocked;
     private bool _cursorHidden;
     private PointerLockWatch _lockWatch;
@@ -174,10 +176,6 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             var started = Stopwatch.GetTimestamp();
             frame++;
             FollowFullScreen(window);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
-            {
-                requests.Request(withUi: true, _ => { });
-            }
             FollowDevKeys();
 
             var width = Raylib.GetScreenWidth();
@@ -234,6 +232,15 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
     private void ReadDevices(int width, int height, float seconds)
     {
         var devices = Devices.Read();
+
+        // F12 saves a picture of the window as it is, whatever holds the input.
+        var f12 = devices.Keys.Contains("f12");
+        if (f12 && !_f12Held)
+        {
+            PictureRequests.Of(world).Request(withUi: true, _ => { });
+        }
+
+        _f12Held = f12;
         if (_rawButtons is not null)
         {
             var quickClicks = _lostClicks.Update(

@@ -1,4 +1,5 @@
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Kit;
 
@@ -10,6 +11,10 @@ public sealed class TipLettering : Component
     /// <summary>The tip whose card is lettered.</summary>
     public ShowTip? tip;
 
+    // The card's lines, written again only when a key is bound anew.
+    private (string Key, string Does)[] _lines = [];
+    private int _linesVersion = -1;
+
     protected override void OnGuiPass(Gui gui)
     {
         if (!tip!.Shown)
@@ -17,7 +22,14 @@ public sealed class TipLettering : Component
             return;
         }
 
-        foreach (var label in TipPicture.Lettering(ShowTip.AreaOn(gui)))
+        var bindings = KeyBindings.Of(World);
+        if (_linesVersion != bindings.Version)
+        {
+            _lines = TipPicture.Lines(World);
+            _linesVersion = bindings.Version;
+        }
+
+        foreach (var label in TipPicture.Lettering(ShowTip.AreaOn(gui), _lines))
         {
             gui.Draw(label);
         }

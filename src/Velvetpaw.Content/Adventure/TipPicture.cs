@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
@@ -16,20 +15,27 @@ public static class TipPicture
 {
     public const string Title = "Wood tips";
 
-    /// <summary>Each line: the key, then what it does.</summary>
-    public static readonly ImmutableArray<(string Key, string Does)> Lines =
-    [
-        ("W A S D", "walk and turn"),
-        ("Shift", "run on or off"),
-        ("Space", "jump"),
-        ("J", "paw strike"),
-        ("Mouse", "turn the camera"),
-        ("E", "talk to the one faced"),
-        ("Q", "call a kitten"),
-        ("M", "minimap"),
-        ("H", "hide this card"),
-        ("F5 / F8", "save / load"),
-    ];
+    /// <summary>Each line: the key as the player has it bound, then what it does.</summary>
+    public static (string Key, string Does)[] Lines(World world)
+    {
+        string Key(string id) => GameKeys.Shown(world, id);
+        return
+        [
+            (Key(GameKeys.Forward) + " " + Key(GameKeys.Left) + " " + Key(GameKeys.Back) + " " + Key(GameKeys.Right), "walk and turn"),
+            (Key(GameKeys.Run), "run on or off"),
+            (Key(GameKeys.Jump), "jump"),
+            (Key(GameKeys.Strike), "paw strike"),
+            ("Mouse", "turn the camera"),
+            (Key(GameKeys.Eat), "talk to the one faced"),
+            (Key(GameKeys.Kitten), "call a kitten"),
+            (Key(GameKeys.Map), "minimap"),
+            (Key(GameKeys.Tips), "hide this card"),
+            (Key(GameKeys.Save) + " / " + Key(GameKeys.Load), "save / load"),
+        ];
+    }
+
+    /// <summary>Lines on the card.</summary>
+    public const int LineCount = 10;
 
     private const float Width = 310f;
     private const float Height = 282f;
@@ -44,7 +50,7 @@ public static class TipPicture
         var card = TexturePainter.Blank("Wood Tips", 320, (int)Height)
             .FillRoundedRect(Vector2.Zero, new Vector2(Width, Height), 18f, Palette.OrangeDark)
             .FillRoundedRect(new Vector2(4f), new Vector2(Width - 8f, Height - 8f), 15f, Palette.Cream);
-        for (var i = 0; i < Lines.Length; i++)
+        for (var i = 0; i < LineCount; i++)
         {
             var corner = new Vector2(CapLeft, RowTop(i));
             card.FillRoundedRect(corner, Cap, 6f, Palette.TealDark)
@@ -55,14 +61,14 @@ public static class TipPicture
     }
 
     /// <summary>The card's title and lines for the GUI pass, placed in the tip's area.</summary>
-    public static IEnumerable<GuiLabel> Lettering(PixelRect area)
+    public static IEnumerable<GuiLabel> Lettering(PixelRect area, (string Key, string Does)[] lines)
     {
         yield return new GuiLabel(new PixelRect(area.X, area.Y + 10f, Width, 32f), Title, new GuiStyle(24, Palette.OrangeDark, TextAlignment.MiddleCenter));
-        for (var i = 0; i < Lines.Length; i++)
+        for (var i = 0; i < lines.Length; i++)
         {
             var top = area.Y + RowTop(i);
-            yield return new GuiLabel(new PixelRect(area.X + CapLeft, top, Cap.X, Cap.Y - 1f), Lines[i].Key, new GuiStyle(14, Palette.Ink, TextAlignment.MiddleCenter));
-            yield return new GuiLabel(new PixelRect(area.X + DoesLeft, top - 2f, Width - DoesLeft - 10f, Cap.Y + 4f), Lines[i].Does, new GuiStyle(17, Palette.TealDark, TextAlignment.MiddleLeft));
+            yield return new GuiLabel(new PixelRect(area.X + CapLeft, top, Cap.X, Cap.Y - 1f), lines[i].Key, new GuiStyle(14, Palette.Ink, TextAlignment.MiddleCenter));
+            yield return new GuiLabel(new PixelRect(area.X + DoesLeft, top - 2f, Width - DoesLeft - 10f, Cap.Y + 4f), lines[i].Does, new GuiStyle(17, Palette.TealDark, TextAlignment.MiddleLeft));
         }
     }
 

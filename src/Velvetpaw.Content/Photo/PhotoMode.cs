@@ -26,6 +26,9 @@ public sealed class PhotoMode : Component
     /// <summary>The canvas of the help strip, the one shown in photo mode until the camera first moves.</summary>
     public Canvas? Strip;
 
+    /// <summary>The strip's text, written with the keys as bound each time photo mode starts.</summary>
+    public UiText? Help;
+
     /// <summary>Poses chosen with the keys 1 to 4 (the pose button steps through them); the last one turns the head to the camera.</summary>
     public string[] Poses = [CatStates.Sit, CatPoses.Loaf, CatPoses.Stretch, LookPose];
 
@@ -137,6 +140,7 @@ public sealed class PhotoMode : Component
         StartFromCamera();
         if (Strip.IsAlive())
         {
+            Help!.Text = PhotoStrip.Help(World);
             Strip.SceneObject.SetActive(true);
             World.Ui.ShownAlone = Strip;
         }

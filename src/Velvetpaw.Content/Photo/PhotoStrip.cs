@@ -9,7 +9,13 @@ namespace Velvetpaw.Content.Photo;
 /// <summary>Gives a follow camera its photo mode, with the strip of help photo mode shows.</summary>
 public static class PhotoStrip
 {
-    public const string Help = "Mouse / right stick: turn round    W A S D: fly    Q / E: down / up    wheel / triggers: zoom    1-4 / X: pose    Return / A: save    Esc / B: back";
+    /// <summary>The strip's help, with the keys as the player has them bound.</summary>
+    public static string Help(World world)
+    {
+        string Key(string id) => GameKeys.Shown(world, id);
+        return $"Mouse / right stick: turn round    {Key(GameKeys.Forward)} {Key(GameKeys.Left)} {Key(GameKeys.Back)} {Key(GameKeys.Right)}: fly    "
+            + $"{Key(GameKeys.Kitten)} / {Key(GameKeys.Eat)}: down / up    wheel / triggers: zoom    1-4 / X: pose    Return / A: save    Esc / B: back";
+    }
 
     public static PhotoMode Add(World world, SceneObject camera)
     {
@@ -23,11 +29,12 @@ public static class PhotoStrip
             i.Color = Palette.Shade;
             i.CatchesPointer = false;
         });
-        kit.Label(strip, "Help", Help, new Vector2(0.5f), Vector2.Zero, new Vector2(1210f, 40f), 19f, Palette.Cream);
+        var help = kit.Label(strip, "Help", "", new Vector2(0.5f), Vector2.Zero, new Vector2(1210f, 40f), 19f, Palette.Cream);
         return camera.Add<PhotoMode>(p =>
         {
             p.Follow = camera.Get<ARPGcameraC>();
             p.Strip = layer.Get<Canvas>();
+            p.Help = help;
         });
     }
 }

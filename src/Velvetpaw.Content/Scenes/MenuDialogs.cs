@@ -14,22 +14,61 @@ public static class MenuDialogs
 {
     private static readonly Color Off = new(0.6f, 0.6f, 0.6f);
 
-    /// <summary>Music and sound switches, full screen and the key panel.</summary>
+    /// <summary>Music and sound switches with their volumes, full screen, the key panel and the controls dialog.</summary>
     public static SceneObject Settings(UiKit kit, MainMenu menu)
     {
-        var (panel, card) = kit.Panel("SettingsPanel", new Vector2(560f, 520f));
+        var (panel, card) = kit.Panel("SettingsPanel", new Vector2(700f, 520f));
         kit.Title(card, "Settings");
         menu.offSprite = Switch("SwitchOn", on: true);
         menu.onSprite = Switch("SwitchOff", on: false);
         menu.MusicButton = SwitchRow(kit, card, "Music", 150f, new ClickBinding(menu, nameof(MainMenu.BtnMusic)));
+        Slider(kit, card, "Music", SliderSetting.MusicVolume, new Vector2(175f, 150f));
         menu.VolumeButton = SwitchRow(kit, card, "Sound", 230f, new ClickBinding(menu, nameof(MainMenu.BtnVolume)));
+        Slider(kit, card, "Sound", SliderSetting.SoundVolume, new Vector2(175f, 230f));
         var window = panel.Add<WindowSwitches>();
-        window.FullScreenLabel = kit.Button(card, "BtnFullScreen", "Full screen: off", new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(380f, 60f), Palette.Teal, Palette.TealDark,
+        window.FullScreenLabel = kit.Button(card, "BtnFullScreen", "Full screen: off", new Vector2(0.5f, 0f), new Vector2(-160f, 310f), new Vector2(300f, 60f), Palette.Teal, Palette.TealDark,
             new ClickBinding(window, nameof(WindowSwitches.BtnFullScreen))).SceneObject.GetInChildren<UiText>(includeInactive: true);
-        kit.Button(card, "BtnKeys", "Keys and buttons", new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(380f, 60f), Palette.Teal, Palette.TealDark,
+        kit.Button(card, "BtnKeys", "Keys and buttons", new Vector2(0.5f, 0f), new Vector2(160f, 310f), new Vector2(300f, 60f), Palette.Teal, Palette.TealDark,
             new ClickBinding(window, nameof(WindowSwitches.BtnKeys)));
+        var controls = Controls(kit);
+        kit.Button(card, "BtnControls", "Controls", new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(380f, 60f), Palette.Teal, Palette.TealDark,
+            new ClickBinding(controls, nameof(KeyRebinding.BtnWindow), true));
         panel.Get<Canvas>()!.BackButton = Close(kit, card, new ClickBinding(menu, nameof(MainMenu.BtnSettingWind), false));
         return panel;
+    }
+
+    /// <summary>Look speed and invert, the steering style, a key button for every action, reset and close; over the settings.</summary>
+    public static KeyRebinding Controls(UiKit kit)
+    {
+        var (panel, card) = kit.Panel("ControlsPanel", new Vector2(1120f, 690f), sortOrder: 11);
+        kit.Title(card, "Controls");
+        var rebinding = panel.Add<KeyRebinding>(k => k.Window = panel);
+        kit.Label(card, "LookSpeed Label", "Look speed", new Vector2(0.5f, 0f), new Vector2(-330f, 115f), new Vector2(220f, 50f), 28f, Palette.Ink, TextAlignment.MiddleLeft);
+        Slider(kit, card, "LookSpeed", SliderSetting.LookSpeed, new Vector2(-90f, 115f));
+        var switches = panel.Add<ControlSwitches>();
+        switches.InvertLabel = kit.Button(card, "BtnInvert", "Invert look: off", new Vector2(0.5f, 0f), new Vector2(300f, 115f), new Vector2(360f, 54f), Palette.Teal, Palette.TealDark,
+            new ClickBinding(switches, nameof(ControlSwitches.BtnInvert))).SceneObject.GetInChildren<UiText>(includeInactive: true);
+        switches.SteeringLabel = kit.Button(card, "BtnSteering", "Turn with the camera: off", new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(520f, 54f), Palette.Teal, Palette.TealDark,
+            new ClickBinding(switches, nameof(ControlSwitches.BtnSteering))).SceneObject.GetInChildren<UiText>(includeInactive: true);
+
+        var actions = GameKeys.Actions;
+        var rows = (actions.Count + 1) / 2;
+        var texts = new UiText[actions.Count];
+        for (var i = 0; i < actions.Count; i++)
+        {
+            var at = new Vector2(i < rows ? -270f : 270f, 250f + ((i % rows) * 50f));
+            kit.Label(card, actions[i].Id + " Label", actions[i].Label, new Vector2(0.5f, 0f), at + new Vector2(-100f, 0f), new Vector2(300f, 44f), 24f, Palette.Ink, TextAlignment.MiddleLeft);
+            texts[i] = kit.Button(card, "BtnKey " + actions[i].Id, "Left Shift", new Vector2(0.5f, 0f), at + new Vector2(150f, 0f), new Vector2(170f, 44f), Palette.Orange, Palette.OrangeDark,
+                new ClickBinding(rebinding, nameof(KeyRebinding.BtnBind), i)).SceneObject.GetInChildren<UiText>(includeInactive: true)!;
+        }
+
+        rebinding.KeyTexts = texts;
+        rebinding.MessageText = kit.Label(card, "Message", "", new Vector2(0.5f, 1f), new Vector2(0f, -105f), new Vector2(1040f, 40f), 24f, Palette.Berry);
+        kit.Button(card, "BtnResetKeys", "Reset keys", new Vector2(0.5f, 1f), new Vector2(-130f, -46f), new Vector2(220f, 56f), Palette.Teal, Palette.TealDark,
+            new ClickBinding(rebinding, nameof(KeyRebinding.BtnReset)));
+        panel.Get<Canvas>()!.BackButton = kit.Button(card, "BtnClose", "Close", new Vector2(0.5f, 1f), new Vector2(130f, -46f), new Vector2(220f, 56f), Palette.Berry, Palette.BerryDark,
+            new ClickBinding(rebinding, nameof(KeyRebinding.BtnWindow), false));
+        return rebinding;
     }
 
     /// <summary>Five stars, submit and close.</summary>
@@ -102,11 +141,24 @@ public static class MenuDialogs
 
     private static UiImage SwitchRow(UiKit kit, SceneObject card, string label, float y, ClickBinding flip)
     {
-        kit.Label(card, label + " Label", label, new Vector2(0.5f, 0f), new Vector2(-90f, y), new Vector2(200f, 60f), 34f, Palette.Ink, TextAlignment.MiddleLeft);
-        var button = UiRect.Place(card, "Btn" + label, new Vector2(0.5f, 0f), new Vector2(110f, y), new Vector2(132f, 64f));
+        kit.Label(card, label + " Label", label, new Vector2(0.5f, 0f), new Vector2(-230f, y), new Vector2(200f, 60f), 34f, Palette.Ink, TextAlignment.MiddleLeft);
+        var button = UiRect.Place(card, "Btn" + label, new Vector2(0.5f, 0f), new Vector2(-50f, y), new Vector2(132f, 64f));
         var image = button.Add<UiImage>();
         button.Add<UiButton>(b => b.OnClick.Add(flip));
         return image;
+    }
+
+    /// <summary>A bar with the value written on it and a lower and a raise button either side; <paramref name="at"/> is the bar's centre.</summary>
+    private static SettingSlider Slider(UiKit kit, SceneObject card, string name, SliderSetting setting, Vector2 at)
+    {
+        var slider = card.Add<SettingSlider>(s => s.Setting = setting);
+        slider.Fill = kit.Bar(card, name + " Level", new Vector2(0.5f, 0f), at, new Vector2(150f, 36f), Palette.Teal);
+        slider.ValueText = kit.Label(card, name + " Value", "", new Vector2(0.5f, 0f), at, new Vector2(150f, 36f), 22f, Palette.Ink);
+        kit.Button(card, "Btn" + name + " Lower", "-", new Vector2(0.5f, 0f), at - new Vector2(110f, 0f), new Vector2(56f, 50f), Palette.Orange, Palette.OrangeDark,
+            new ClickBinding(slider, nameof(SettingSlider.BtnLower)));
+        kit.Button(card, "Btn" + name + " Raise", "+", new Vector2(0.5f, 0f), at + new Vector2(110f, 0f), new Vector2(56f, 50f), Palette.Orange, Palette.OrangeDark,
+            new ClickBinding(slider, nameof(SettingSlider.BtnRaise)));
+        return slider;
     }
 
     private static UiButton Close(UiKit kit, SceneObject card, ClickBinding close) =>

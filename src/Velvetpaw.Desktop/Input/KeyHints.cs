@@ -2,6 +2,7 @@ using System.Numerics;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Desktop.Rendering;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Storage;
 using Velvetpaw.Engine.Ui;
 
@@ -14,7 +15,7 @@ namespace Velvetpaw.Desktop.Input;
 /// it is shown it holds all input from the game, and the first press after everything was let go
 /// closes it; that press, and anything held with it, reaches the game only once all is let go again.
 /// </summary>
-internal sealed class KeyHints(ISettingsStore store)
+internal sealed class KeyHints(ISettingsStore store, Func<string, string>? keyOf = null)
 {
     /// <summary>Settings-store key that holds 1 once the panel has been seen.</summary>
     public const string SeenKey = "Desktop.KeyHintsSeen";
@@ -22,32 +23,36 @@ internal sealed class KeyHints(ISettingsStore store)
     /// <summary>Seconds the panel stays on a first start when nothing is pressed.</summary>
     public const float FirstShowSeconds = 20f;
 
-    public static readonly (string Keys, string Action)[] Controls =
+    /// <summary>The card's rows: keys, then what they do; the keys bound to actions as <paramref name="keyOf"/> (an action's id to its key's name) gives them.</summary>
+    public static (string Keys, string Action)[] Controls(Func<string, string> keyOf) =>
     [
-        ("W A S D / arrows", "walk and turn"),
-        ("Shift", "run on or off"),
-        ("Space", "jump"),
-        ("J / left click", "paw strike"),
-        ("E", "eat (hold for a bite); talk; sit; buy a home"),
-        ("Q", "call a kitten (in the wood)"),
-        ("M / H", "map / tip card on or off (in the wood)"),
-        ("F5 / F8", "save / load your place (in the wood)"),
-        ("P", "photo mode: Return saves, Esc back"),
+        ($"{keyOf(GameKeys.Forward)} {keyOf(GameKeys.Left)} {keyOf(GameKeys.Back)} {keyOf(GameKeys.Right)} / arrows", "walk and turn"),
+        (keyOf(GameKeys.Run), "run on or off"),
+        (keyOf(GameKeys.Jump), "jump"),
+        ($"{keyOf(GameKeys.Strike)} / left click", "paw strike"),
+        (keyOf(GameKeys.Eat), "eat (hold for a bite); talk; sit; buy a home"),
+        (keyOf(GameKeys.Kitten), "call a kitten (in the wood)"),
+        ($"{keyOf(GameKeys.Map)} / {keyOf(GameKeys.Tips)}", "map / tip card on or off (in the wood)"),
+        ($"{keyOf(GameKeys.Save)} / {keyOf(GameKeys.Load)}", "save / load your place (in the wood)"),
+        (keyOf(GameKeys.Photo), "photo mode: Return saves, Esc back"),
         ("Esc", "pause / back"),
         ("Tab / arrows", "choose a button"),
         ("Return / Space", "press the chosen button"),
         ("Mouse", "buttons, on-screen joystick"),
-        ("Gamepad", "stick; A jump, Y run, X paw, B back"),
+        ("Gamepad", "stick; A jump, Y run, X paw, B back, Select photo"),
         ("F11 / F12", "full screen / save a picture"),
         ("F1", "show these keys again"),
     ];
+
+    /// <summary>The first key of each action, for a card shown without the game's bindings.</summary>
+    public static string DefaultKeyOf(string id) => KeyBindings.Shown(GameKeys.Actions.First(a => a.Id == id).DefaultKey);
 
     private const float FontSize = 22f;
     private const float RowHeight = FontSize * 1.45f;
     private const float Margin = 28f;
 
     /// <summary>The card's size at scale 1, in pixels: the title, one row per control and the closing line.</summary>
-    private static readonly Vector2 CardSize = new(740f, (2f * Margin) + (RowHeight * (Controls.Length + 2.8f)));
+    private static readonly Vector2 CardSize = new(740f, (2f * Margin) + (RowHeight * (Controls(DefaultKeyOf).Length + 2.8f)));
 
     private bool _firstShow = store.GetInt(SeenKey) == 0;
     private bool _f1Held;
@@ -135,9 +140,10 @@ internal sealed class KeyHints(ISettingsStore store)
         var left = card.X + (40f * scale);
         var top = card.Y + (Margin * scale);
         ui.DrawText("Controls", At(left, top, card.Width - (80f * scale), row * 1.4f), font * 1.5f, Palette.OrangeDark, TextAlignment.MiddleCenter, wrap: false);
-        for (var i = 0; i < Controls.Length; i++)
+        var controls = Controls(keyOf ?? DefaultKeyOf);
+        for (var i = 0; i < controls.Length; i++)
         {
-            var (keys, action) = Controls[i];
+            var (keys, action) = controls[i];
             var y = top + (row * (i + 1.6f));
             ui.DrawText(keys, At(left, y, 220f * scale, row), font, Palette.Ink, TextAlignment.MiddleLeft, wrap: false);
             ui.DrawText(action, At(left + (230f * scale), y, 440f * scale, row), font, Palette.TealDark, TextAlignment.MiddleLeft, wrap: false);

@@ -118,7 +118,7 @@ public sealed class AdventureScenesTests : IDisposable
 
         Assert.False(minimap.ActiveSelf);
         Assert.Equal(tips - 1, World.Gui.Commands.OfType<GuiTexture>().Count());
-        Assert.DoesNotContain(World.Gui.Commands, c => c is GuiLabel label && TipPicture.Lines.Any(l => l.Does == label.Text));
+        Assert.DoesNotContain(World.Gui.Commands, c => c is GuiLabel label && TipPicture.Lines(World).Any(l => l.Does == label.Text));
     }
 
     [Fact]
