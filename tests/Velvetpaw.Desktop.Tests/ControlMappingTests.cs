@@ -119,6 +119,22 @@ public class ControlMappingTests
     }
 
     [Theory]
+    [InlineData(100, false, 12f, -5f)]
+    [InlineData(200, false, 24f, -10f)]
+    [InlineData(50, true, 6f, 2.5f)]
+    [InlineData(1000, true, 36f, 15f)] // taken as the fastest, 300
+    public void TheMouseLooksAtThePlayersSpeedAndUpsideDownWhenInverted(int speed, bool inverted, float x, float y)
+    {
+        Input.CursorLocked = true;
+        LookSettings.Of(_world).Speed = speed;
+        LookSettings.Of(_world).Inverted = inverted;
+
+        Apply(new DeviceSnapshot { MouseDelta = new Vector2(12f, -5f) });
+
+        Assert.Equal(new Vector2(x, y), Input.LookDelta);
+    }
+
+    [Theory]
     [InlineData(true, 12f, -5f)]
     [InlineData(false, 0f, 0f)]
     public void TheMouseLooksOnlyWhileTheCursorIsLocked(bool locked, float x, float y)

@@ -44,7 +44,7 @@ public static class MenuDialogs
         kit.Title(card, "Controls");
         var rebinding = panel.Add<KeyRebinding>(k => k.Window = panel);
         kit.Label(card, "LookSpeed Label", "Look speed", new Vector2(0.5f, 0f), new Vector2(-330f, 115f), new Vector2(220f, 50f), 28f, Palette.Ink, TextAlignment.MiddleLeft);
-        Slider(kit, card, "LookSpeed", SliderSetting.LookSpeed, new Vector2(-90f, 115f));
+        Slider(kit, card, "LookSpeed", SliderSetting.LookSpeed, new Vector2(-90f, 115f)).Step = 20;
         var switches = panel.Add<ControlSwitches>();
         switches.InvertLabel = kit.Button(card, "BtnInvert", "Invert look: off", new Vector2(0.5f, 0f), new Vector2(300f, 115f), new Vector2(360f, 54f), Palette.Teal, Palette.TealDark,
             new ClickBinding(switches, nameof(ControlSwitches.BtnInvert))).SceneObject.GetInChildren<UiText>(includeInactive: true);

@@ -203,12 +203,18 @@ public sealed class KeyBindings
             }
         }
 
-        // Only a hand-edited store holds one key twice: the later action goes back to its default.
-        for (var i = 1; i < _actions.Count; i++)
+        // Only a hand-edited store holds one key twice: a chosen key that meets another action's goes back to its default, until none meet.
+        for (var changed = true; changed;)
         {
-            if (_actions.Take(i).Any(earlier => _keys[earlier.Id] == _keys[_actions[i].Id]))
+            changed = false;
+            foreach (var action in _actions)
             {
-                _keys[_actions[i].Id] = _actions[i].DefaultKey;
+                var key = _keys[action.Id];
+                if (key != action.DefaultKey && _actions.Exists(other => other != action && _keys[other.Id] == key))
+                {
+                    _keys[action.Id] = action.DefaultKey;
+                    changed = true;
+                }
             }
         }
 

@@ -43,6 +43,34 @@ public sealed class MenuAndShopPlayTests : IDisposable
         Assert.Equal(1f, _host.World.Find("Menu Sounds")!.Get<AudioSource>()!.Volume);
     }
 
+    [Fact]
+    public void TheVolumeSlidersAndControlSwitchesKeepWhatIsChosenWithinTheirRange()
+    {
+        Assert.True(_host.Click("BtnSettings"));
+        Assert.True(_host.Click("BtnMusic Raise")); // already at the top
+        Assert.True(_host.Click("BtnSound Lower"));
+        Assert.True(_host.Click("BtnSound Lower"));
+        _host.Step();
+        Assert.Equal((100, 80), (SoundLevels.Of(_host.World).Music, SoundLevels.Of(_host.World).Sound));
+        Assert.Equal("80", _host.World.Find("Sound Value")!.Get<UiText>()!.Text);
+        Assert.Equal(0.8f, _host.World.Find("Sound Level")!.Transform.FindChild("Fill")!.SceneObject.Get<UiImage>()!.FillAmount, 3);
+
+        Assert.True(_host.Click("BtnControls"));
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.True(_host.Click("BtnLookSpeed Lower"));
+        }
+
+        Assert.True(_host.Click("BtnInvert"));
+        Assert.True(_host.Click("BtnSteering"));
+        _host.Step();
+        Assert.Equal("Turn with the camera: on", _host.World.Find("BtnSteering")!.GetInChildren<UiText>()!.Text);
+
+        _host.LoadScene(MainMenuScene.Name);
+        var look = Velvetpaw.Engine.Input.LookSettings.Of(_host.World);
+        Assert.Equal((Velvetpaw.Engine.Input.LookSettings.Slowest, true, true), (look.Speed, look.Inverted, Game.Player.CameraSteering.Of(_host.World).On));
+    }
+
     [Theory]
     [InlineData("Star 3", "mailto:" + MainMenuScene.FeedbackAddress + "?subject=Velvetpaw%20Review&body=.%0d%0a")]
     [InlineData("Star 5", MainMenuScene.RateLink)]
