@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Storage;
@@ -27,7 +28,7 @@ public sealed class KeyBindings
     public const string KeyPrefix = "Desktop.Key.";
 
     /// <summary>Keys that no action may take, with what they do.</summary>
-    public static readonly IReadOnlyDictionary<string, string> Kept = new Dictionary<string, string>
+    public static readonly FrozenDictionary<string, string> Kept = new Dictionary<string, string>
     {
         ["escape"] = "pause and back",
         ["return"] = "pressing buttons",
@@ -39,11 +40,12 @@ public sealed class KeyBindings
         ["f1"] = "the key panel",
         ["f11"] = "full screen",
         ["f12"] = "saving a picture",
-    };
+    }.ToFrozenDictionary();
 
     private readonly ISettingsStore _store;
     private readonly List<BoundAction> _actions = [];
     private readonly Dictionary<string, string> _keys = [];
+    private bool _loaded;
 
     private KeyBindings(ISettingsStore store) => _store = store;
 
@@ -74,19 +76,30 @@ public sealed class KeyBindings
     public static string Shown(string key) =>
         key.Length == 1 ? key.ToUpperInvariant() : CultureInfo.InvariantCulture.TextInfo.ToTitleCase(key);
 
-    /// <summary>Sets the actions (once, when the game is installed) and reads their stored keys; a stored key that is unknown or already taken gives way to the default.</summary>
+    /// <summary>
+    /// Sets the actions (once, when the game is installed). Their stored keys are read on first use,
+    /// once the store is open; a stored key that is unknown, kept or already taken gives way to the default.
+    /// </summary>
     public void Define(IEnumerable<BoundAction> actions)
     {
         _actions.Clear();
         _actions.AddRange(actions);
-        Load();
+        _loaded = false;
     }
 
     /// <summary>The key bound to the action with this id.</summary>
-    public string KeyOf(string id) => _keys[id];
+    public string KeyOf(string id)
+    {
+        EnsureLoaded();
+        return _keys[id];
+    }
 
     /// <summary>The action that the key is bound to, if any.</summary>
-    public BoundAction? ActionOf(string key) => _actions.Find(a => _keys[a.Id] == key);
+    public BoundAction? ActionOf(string key)
+    {
+        EnsureLoaded();
+        return _actions.Find(a => _keys[a.Id] == key);
+    }
 
     /// <summary>Binds the key to the action and stores it; false, with the reason in <paramref name="refusal"/>, when the key is kept or serves another action.</summary>
     public bool TryBind(string id, string key, out string refusal)
@@ -186,8 +199,17 @@ public sealed class KeyBindings
         }
     }
 
+    private void EnsureLoaded()
+    {
+        if (!_loaded)
+        {
+            Load();
+        }
+    }
+
     private void Load()
     {
+        _loaded = true;
         _keys.Clear();
         foreach (var action in _actions)
         {
