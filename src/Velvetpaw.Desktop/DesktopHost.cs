@@ -82,9 +82,12 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             world.Links.Opener = new SystemLinkOpener();
             WindowSettings.Of(world).KeyPanelRequested += () => _keyHints.Value.Show();
             var firstScene = Task.Run(LoadFirstScene);
+
+            // Its glyph atlas is made on a worker while the window opens too; only the upload waits for the window.
+            var fonts = new FontSet(world.Log);
             try
             {
-                return OpenWindowAndRun(size, frameTimes, firstScene);
+                return OpenWindowAndRun(size, frameTimes, firstScene, fonts);
             }
             finally
             {
@@ -108,7 +111,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         return true;
     }
 
-    private int OpenWindowAndRun(WindowSize size, FrameTimesFile? frameTimes, Task<bool> firstScene)
+    private int OpenWindowAndRun(WindowSize size, FrameTimesFile? frameTimes, Task<bool> firstScene, FontSet fonts)
     {
         RaylibLog.RouteTo(world.Log, options.Verbose, () => Environment.Exit(CannotOpen("The window library could not reach the X display; it may be busy or gone. Try again.")));
         var flags = ConfigFlags.ResizableWindow | (options.Frames is null ? ConfigFlags.VSyncHint : 0);
@@ -132,7 +135,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
                 world.Log.Write($"Clicks are read once a frame ({rawProblem}); a click quicker than a frame may be missed.");
             }
 
-            return Loop(frameTimes, firstScene);
+            return Loop(frameTimes, firstScene, fonts);
         }
         finally
         {
@@ -148,10 +151,11 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         return 1;
     }
 
-    private int Loop(FrameTimesFile? frameTimes, Task<bool> firstScene)
+    private int Loop(FrameTimesFile? frameTimes, Task<bool> firstScene, FontSet fonts)
     {
         using var textures = new GpuTextures();
-        using var fonts = new FontSet(world.Log);
+        // The font's texture goes with the window.
+        using var windowFonts = fonts;
         using var scene = new SceneRenderer(textures, world.Log);
         using var sound = new SoundOut(world.Log, SoundDevices.OfThisMachine());
         var ui = new UiRenderer(textures, fonts);

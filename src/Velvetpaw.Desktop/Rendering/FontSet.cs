@@ -150,6 +150,9 @@ internal sealed class FontSet : IDisposable
         /// <summary>Pixels kept clear round each glyph in the atlas, so that smooth filtering does not bleed.</summary>
         public const int Padding = 1;
 
+        /// <summary>Groups of glyphs made at once.</summary>
+        private const int GlyphGroups = 4;
+
         public int Size => size;
 
         public GlyphInfo* Glyphs => glyphs;
@@ -171,19 +174,44 @@ internal sealed class FontSet : IDisposable
                 return null;
             }
 
-            fixed (byte* bytes = data)
-            fixed (int* codepoints = Codepoints)
+            // Distance fields are slow to make, so the glyphs are made in a few groups side by side.
+            var groups = Codepoints.Chunk((Codepoints.Length + GlyphGroups - 1) / GlyphGroups).ToArray();
+            var parts = new nint[groups.Length];
+            Parallel.For(0, groups.Length, g =>
             {
-                var glyphs = Raylib.LoadFontData(bytes, data.Length, pixels, codepoints, Codepoints.Length, FontType.Sdf);
-                if (glyphs == null)
+                fixed (byte* bytes = data)
+                fixed (int* codepoints = groups[g])
                 {
-                    return null;
+                    parts[g] = (nint)Raylib.LoadFontData(bytes, data.Length, pixels, codepoints, groups[g].Length, FontType.Sdf);
+                }
+            });
+
+            if (parts.Contains(0))
+            {
+                for (var g = 0; g < groups.Length; g++)
+                {
+                    if (parts[g] != 0)
+                    {
+                        Raylib.UnloadFontData((GlyphInfo*)parts[g], groups[g].Length);
+                    }
                 }
 
-                Rectangle* recs;
-                var picture = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, pixels, Padding, 1);
-                return new GlyphAtlas(pixels, glyphs, recs, picture);
+                return null;
             }
+
+            // One list of all glyphs, which takes over the groups' glyph pictures.
+            var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(Codepoints.Length * sizeof(GlyphInfo)));
+            var next = 0;
+            for (var g = 0; g < groups.Length; g++)
+            {
+                new Span<GlyphInfo>((GlyphInfo*)parts[g], groups[g].Length).CopyTo(new Span<GlyphInfo>(glyphs + next, groups[g].Length));
+                next += groups[g].Length;
+                Raylib.MemFree((void*)parts[g]);
+            }
+
+            Rectangle* recs;
+            var picture = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, pixels, Padding, 1);
+            return new GlyphAtlas(pixels, glyphs, recs, picture);
         }
 
         /// <summary>Frees what was never uploaded.</summary>
