@@ -360,18 +360,22 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         }
 
         var png = WindowPictures.ReadWindow();
+        var problem = png is null ? "the window could not be read as a PNG" : null;
         try
         {
-            if (png is null)
+            if (png is not null)
             {
-                throw new IOException("the window could not be read as a PNG");
+                File.WriteAllBytes(path, png);
             }
-
-            File.WriteAllBytes(path, png);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.Error($"The screenshot {path} could not be written: {e.Message}");
+            problem = e.Message;
+        }
+
+        if (problem is not null)
+        {
+            world.Log.Error($"The screenshot {path} could not be written: {problem}");
             Console.Error.WriteLine($"Velvetpaw could not save the screenshot {path}.");
             return false;
         }

@@ -44,10 +44,23 @@ internal sealed class ProgramProcess : IDisposable
     /// <summary>Starts the game on the current display.</summary>
     public static ProgramProcess Start(params string[] args) => Start(Game, CurrentDisplay, args);
 
-    /// <summary>Starts <paramref name="program"/>, a program beside the tests, on the X display named (none: without DISPLAY).</summary>
-    public static ProgramProcess Start(string program, string? display, IEnumerable<string> args)
+    /// <summary>
+    /// Starts <paramref name="program"/>, a program beside the tests, on the X display named (none:
+    /// without DISPLAY), with <paramref name="environment"/> added and in <paramref name="folder"/> when given.
+    /// </summary>
+    public static ProgramProcess Start(string program, string? display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, string? folder = null)
     {
         var start = new ProcessStartInfo("env") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
+        if (folder is not null)
+        {
+            start.WorkingDirectory = folder;
+        }
+
         if (display is null)
         {
             start.Environment.Remove("DISPLAY");
