@@ -79,6 +79,10 @@ public sealed record FinishLine
     /// <summary>The coin count the cat must show crossing it.</summary>
     [JsonConverter(typeof(AtLeastOne))]
     public required int Target { get; init; }
+
+    /// <summary>Why <paramref name="line"/> cannot be won with <paramref name="coins"/> coins about: the count reads one more than the coins taken; null when it can.</summary>
+    public static string? Unreachable(FinishLine line, int coins) =>
+        line.Target <= coins + 1 ? null : $"asks for {line.Target} on the coin count, and the level's {coins} coins bring it to {coins + 1} at most";
 }
 
 /// <summary>A mission target: what to do, its icon, how many, and the stored count it reads.</summary>

@@ -4,7 +4,9 @@ using Velvetpaw.Content.Scenes;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Home;
+using Velvetpaw.Game;
 using Velvetpaw.Game.Level;
+using Velvetpaw.Game.Progress;
 
 namespace Velvetpaw.Content.Levels;
 
@@ -22,11 +24,18 @@ public static class NeighbourhoodScene
 
     public static SceneEntry Entry { get; } = LevelSpine.Scene(Name, Describe);
 
+    /// <summary>The stored counts a target or counter can read: the street's kill counters and pickup counters.</summary>
+    public static IReadOnlyList<string> CountedKeys { get; } =
+    [
+        Tags.Sparrow, NeighbourhoodCreatures.MouseName, NeighbourhoodCreatures.DogName,
+        ProgressKeys.TrashCan, ProgressKeys.MailBox, ProgressKeys.LevelCoins, ProgressKeys.Kits, ProgressKeys.Mushroms,
+    ];
+
     /// <summary>The scene's file as <paramref name="world"/> reads it.</summary>
     /// <exception cref="LevelFileFault">The file is missing or faulty.</exception>
     public static StreetFile Read(World world) => LevelFolder.Of(world).Read(Name, LevelFileJson.Default.StreetFile, Faults);
 
-    /// <summary>What the file asks for beyond its fields' types: levels to play, three targets each, rounds to walk.</summary>
+    /// <summary>What the file asks for beyond its fields' types: levels to play, three targets each, keys that something counts, finish lines the coins reach, rounds to walk.</summary>
     public static IEnumerable<(string Field, string Problem)> Faults(StreetFile street)
     {
         if (street.Levels.Count == 0)
@@ -40,6 +49,27 @@ public static class NeighbourhoodScene
             {
                 yield return ($"$.levels[{i}].targets", $"a level has {MissionBoard.TargetCount} targets; this one has {street.Levels[i].Targets.Count}");
             }
+
+            if (FinishLine.Unreachable(street.Levels[i].Finish, street.Levels[i].Coins.Count) is { } unreachable)
+            {
+                yield return ($"$.levels[{i}].finish.target", unreachable);
+            }
+
+            for (var j = 0; j < street.Levels[i].Targets.Count; j++)
+            {
+                if (Uncounted(street.Levels[i].Targets[j].Key) is { } problem)
+                {
+                    yield return ($"$.levels[{i}].targets[{j}].key", problem);
+                }
+            }
+        }
+
+        for (var i = 0; i < street.Counters.Count; i++)
+        {
+            if (Uncounted(street.Counters[i].Key) is { } problem)
+            {
+                yield return ($"$.counters[{i}].key", problem);
+            }
         }
 
         for (var i = 0; i < street.Rounds.Count; i++)
@@ -50,6 +80,9 @@ public static class NeighbourhoodScene
             }
         }
     }
+
+    private static string? Uncounted(string key) =>
+        CountedKeys.Contains(key) ? null : $"nothing counts \"{key}\"; the counts are {string.Join(", ", CountedKeys)}";
 
     private static LevelDescription Describe(World world)
     {

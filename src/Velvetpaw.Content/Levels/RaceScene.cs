@@ -43,12 +43,17 @@ public static class RaceScene
     /// <exception cref="LevelFileFault">The file is missing or faulty.</exception>
     public static RaceFile Read(World world) => LevelFolder.Of(world).Read(Name, LevelFileJson.Default.RaceFile, Faults);
 
-    /// <summary>What the file asks for beyond its fields' types: a course of two points at least.</summary>
+    /// <summary>What the file asks for beyond its fields' types: a course of two points at least, and a target the coins reach.</summary>
     public static IEnumerable<(string Field, string Problem)> Faults(RaceFile race)
     {
         if (race.Course.Count < 2)
         {
             yield return ("$.course", "the course has two points at least, the last past the finish line");
+        }
+
+        if (FinishLine.Unreachable(race.Finish, race.Coins.Count) is { } unreachable)
+        {
+            yield return ("$.finish.target", unreachable);
         }
     }
 

@@ -23,6 +23,9 @@ public sealed class LevelFileFaultTests
     [InlineData("\"price\": 3500 }", "\"price\": -5 }", "$.levels[2].home.price", "0 or more")]
     [InlineData("\"icon\": \"MailBox\", \"total\": 2", "\"icon\": \"Mailbox\", \"total\": 2", "$.levels[1].targets[1].icon", "MailBox")]
     [InlineData("        { \"text\": \"Pick up 4 small coins\", \"icon\": \"SmallCoin\", \"total\": 4, \"key\": \"LevelCoins\" }\n", "", "$.levels[2].targets", "3 targets; this one has 2", "\"text\": \"Catch 4 sparrows\"")]
+    [InlineData("\"total\": 2, \"key\": \"MailBox\"", "\"total\": 2, \"key\": \"Mailbox\"", "$.levels[1].targets[1].key", "nothing counts \"Mailbox\"")]
+    [InlineData("\"key\": \"LevelCoins\", \"total\": 15", "\"key\": \"SmallCoins\", \"total\": 15", "$.counters[2].key", "nothing counts \"SmallCoins\"")]
+    [InlineData("\"target\": 6 }", "\"target\": 12 }", "$.levels[0].finish.target", "asks for 12 on the coin count, and the level's 10 coins bring it to 11 at most")]
     [InlineData("\"walkSpeed\": 2.2,", "\"walkSpeed\": -2.2,", "$.cat.walkSpeed", "above 0")]
     public void AFaultNamesFileLineAndField(string anchor, string replacement, string field, string problem, string? nextLine = null)
     {
