@@ -31,7 +31,7 @@ public sealed record DialogueBox(SceneObject Box, UiText Name, UiText Text, Scen
         });
         var name = kit.Label(box, "Speaker", speaker, new Vector2(0f, 0f), new Vector2(150f, 26f), new Vector2(260f, 36f), 26f, Palette.OrangeDark, TextAlignment.MiddleLeft);
         var text = kit.Label(box, "Page", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(size.X - 50f, 116f), 25f, Palette.Ink, TextAlignment.UpperLeft);
-        kit.Label(box, "Hint", "[e] next", new Vector2(1f, 1f), new Vector2(-70f, -20f), new Vector2(120f, 24f), 18f, Palette.OrangeDark);
+        kit.Label(box, "Hint", "E: next", new Vector2(1f, 1f), new Vector2(-70f, -20f), new Vector2(120f, 24f), 18f, Palette.OrangeDark);
         box.SetActive(false);
 
         var portraitSize = new Vector2(230f, 230f);

@@ -43,7 +43,12 @@ public static class PetSummon
     {
         var eyes = world.CreateObject("Eyes", cat);
         eyes.Transform.LocalPosition = new Vector3(0f, 0.45f, 0.2f);
-        eyes.Add<PlayerActivateEvent>(p => p.textStyle = new GuiStyle(20, Palette.Cream, TextAlignment.MiddleCenter));
+        eyes.Add<PlayerActivateEvent>(p =>
+        {
+            p.textStyle = new GuiStyle(22, Palette.Cream, TextAlignment.MiddleCenter);
+            p.promptAction = "Talk";
+            p.checkDistance = 2f;
+        });
         cat.Add<SkillKeyC>(k =>
         {
             k.key = Key;

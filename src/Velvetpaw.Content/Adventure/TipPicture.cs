@@ -13,7 +13,7 @@ namespace Velvetpaw.Content.Adventure;
 /// </summary>
 public static class TipPicture
 {
-    public const string Title = "Wood tips";
+    public const string Title = "Woodland tips";
 
     /// <summary>Each line: the key as the player has it bound, then what it does.</summary>
     public static (string Key, string Does)[] Lines(World world)

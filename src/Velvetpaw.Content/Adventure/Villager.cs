@@ -44,6 +44,13 @@ public static class Villager
             b.Center = new Vector3(0f, 0.4f, 0f);
             b.Size = new Vector3(0.5f, 0.8f, 1f);
         });
+        // A wider reach for the cat's look than his body, so that a cat turned roughly his way can talk to him.
+        tom.Add<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Center = new Vector3(0f, 0.45f, 0f);
+            b.Size = new Vector3(1.6f, 0.9f, 1.8f);
+        });
         tom.Add<BlobShadow>(s => s.Size = new Vector2(0.7f, 1.1f));
         tom.Add<StrideByMotion>(s => s.anim = tom.Get<AnimationStateMachine>());
 

@@ -4,6 +4,7 @@ using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Level;
+using Velvetpaw.Game.Progress;
 
 namespace Velvetpaw.Content.Scenes;
 
@@ -22,9 +23,24 @@ public static class LoadingScene
             i.Sprite = Sprite.Of(TexturePainter.VerticalGradient("LoadingSky", 4, 64, Palette.Teal, Palette.TealDark));
         });
         kit.Label(layer, "Title", "Velvetpaw", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(900f, 120f), 92f, Palette.Cream);
-        kit.Label(layer, "Hint", "Loading the neighbourhood…", new Vector2(0.5f, 0.4f), new Vector2(0f, 90f), new Vector2(900f, 50f), 30f, new Color(1f, 1f, 1f, 0.85f));
+        var hint = kit.Label(layer, "Hint", "", new Vector2(0.5f, 0.4f), new Vector2(0f, 90f), new Vector2(900f, 50f), 30f, new Color(1f, 1f, 1f, 0.85f));
+        layer.Add<LoadingHint>(h => h.Text = hint);
         var bar = kit.Bar(layer, "LoadingBar", new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(640f, 34f), Palette.Orange);
         bar.FillAmount = 0f;
         world.CreateObject("Loader").Add<GameLoaderC>(l => l._Laoder = bar);
     }
+}
+
+/// <summary>Names what is loading: the scene the loading screen goes on to.</summary>
+public sealed class LoadingHint : Component
+{
+    /// <summary>The hint's text.</summary>
+    public UiText? Text;
+
+    protected override void OnBegin() => Text!.Text = Store.GetString(ProgressKeys.MyScene) switch
+    {
+        SceneNames.CatRace => "Loading the race…",
+        SceneNames.Neighbourhood => "Loading the neighbourhood…",
+        _ => "Loading…",
+    };
 }

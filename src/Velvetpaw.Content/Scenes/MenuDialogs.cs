@@ -76,7 +76,7 @@ public static class MenuDialogs
     {
         var (panel, card) = kit.Panel("RatePanel", new Vector2(600f, 420f));
         kit.Title(card, "Enjoying Velvetpaw?");
-        kit.Label(card, "Ask", "Tap the stars to rate the game.", new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(500f, 40f), 26f, Palette.Ink);
+        kit.Label(card, "Ask", "Click a star to rate the game.", new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(500f, 40f), 26f, Palette.Ink);
         menu._selectedStar = Star("StarLit", Palette.Gold);
         menu._notSelectedStar = Star("StarUnlit", new Color(0.78f, 0.76f, 0.72f));
         var stars = new UiButton[5];

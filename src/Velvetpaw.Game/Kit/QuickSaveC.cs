@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Progress;
 
 namespace Velvetpaw.Game.Kit;
@@ -19,6 +21,15 @@ public sealed class QuickSaveC : Component
     /// <summary>The key that loads the last save.</summary>
     public const string LoadKey = "f8";
 
+    /// <summary>Seconds the notice of a save or a load stays on the screen.</summary>
+    public const float NoticeSeconds = 1.5f;
+
+    private string _notice = "";
+    private float _noticeLeft;
+
+    /// <summary>The notice on the screen now: "Saved", "Loaded" or that there is nothing to load; "" when none.</summary>
+    public string Notice => _noticeLeft > 0f ? _notice : "";
+
     /// <summary>Saves the player's place and scene.</summary>
     public void Save()
     {
@@ -28,6 +39,7 @@ public sealed class QuickSaveC : Component
         Store.SetFloat(ProgressKeys.SavedPlayerZ, position.Z);
         Store.SetString(ProgressKeys.SavedScene, World.Scenes.Current);
         Log.Write($"Saved the player's place in \"{World.Scenes.Current}\".");
+        Show("Saved");
     }
 
     /// <summary>Puts the player back at the saved place and reloads the saved scene; without a save, nothing happens.</summary>
@@ -36,16 +48,19 @@ public sealed class QuickSaveC : Component
         var scene = Store.GetString(ProgressKeys.SavedScene);
         if (!World.Scenes.IsRegistered(scene))
         {
+            Show("Nothing saved yet (F5 saves)");
             return;
         }
 
         Transform.Root.Position = new Vector3(Store.GetFloat(ProgressKeys.SavedPlayerX), Store.GetFloat(ProgressKeys.SavedPlayerY), Store.GetFloat(ProgressKeys.SavedPlayerZ));
         SpawnPlayerC.onLoadGame = true;
         World.Scenes.Load(scene);
+        Show("Loaded");
     }
 
     protected override void OnFrame()
     {
+        _noticeLeft -= Time.FrameTime;
         if (Input.IsDown(SaveKey))
         {
             Save();
@@ -54,5 +69,19 @@ public sealed class QuickSaveC : Component
         {
             Load();
         }
+    }
+
+    protected override void OnGuiPass(Gui gui)
+    {
+        if (Notice.Length > 0)
+        {
+            gui.Label(new PixelRect((gui.ScreenWidth / 2f) - 250f, 90f, 500f, 40f), Notice, new GuiStyle(30, Color.White, TextAlignment.MiddleCenter));
+        }
+    }
+
+    private void Show(string notice)
+    {
+        _notice = notice;
+        _noticeLeft = NoticeSeconds;
     }
 }

@@ -31,9 +31,10 @@ public sealed class WoodEventsTests : IDisposable
     {
         var tom = World.Find(Villager.Name)!;
         var talk = tom.Get<EventActivator>()!;
-        Stand(Cat, tom.Transform.Position + new Vector3(-1.2f, 0f, 0f), facing: tom.Transform.Position);
+        // Turned his way, not straight at him.
+        Stand(Cat, tom.Transform.Position + new Vector3(-1.5f, 0f, 0f), facing: tom.Transform.Position + new Vector3(0f, 0f, 0.5f));
         _host.Step();
-        Assert.Contains(World.Gui.Commands, c => c is GuiLabel { Text: "[e] Check" });
+        Assert.Contains(World.Gui.Commands, c => c is GuiLabel { Text: "[e] Talk" });
 
         Press("e");
         var box = World.Find("Dialogue Box")!;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Ui;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Game.Creatures;
@@ -119,6 +120,8 @@ public sealed class SpawnPlayerCTests : IDisposable
         var saved = new Vector3(1, 0, 2);
         player.Transform.Position = saved;
         Press(QuickSaveC.SaveKey);
+        Assert.Equal("Saved", player.Get<QuickSaveC>()!.Notice);
+        Assert.Contains(World.Gui.Commands, c => c is GuiLabel { Text: "Saved" });
         player.Get<StatusC>()!.spawnPointName = "PlayerSpawn1";
         Enter(Glade);
         Assert.Equal(PointPlace, player.Transform.Position);
@@ -131,6 +134,9 @@ public sealed class SpawnPlayerCTests : IDisposable
         Assert.Equal(saved, player.Transform.Position);
         AssertStored(saved);
         Assert.False(SpawnPlayerC.onLoadGame);
+        Assert.Equal("Loaded", player.Get<QuickSaveC>()!.Notice);
+        _host.StepSeconds(QuickSaveC.NoticeSeconds);
+        Assert.Equal("", player.Get<QuickSaveC>()!.Notice);
     }
 
     [Fact]
@@ -166,6 +172,7 @@ public sealed class SpawnPlayerCTests : IDisposable
         Assert.Equal(Glade, World.Scenes.Current);
         Assert.Equal(place, player.Transform.Position);
         Assert.False(SpawnPlayerC.onLoadGame);
+        Assert.StartsWith("Nothing saved yet", player.Get<QuickSaveC>()!.Notice, StringComparison.Ordinal);
     }
 
     private void Enter(string scene)

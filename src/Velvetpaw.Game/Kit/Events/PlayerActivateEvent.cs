@@ -22,6 +22,9 @@ public sealed class PlayerActivateEvent : Component
     /// <summary>Name of the key that starts the event.</summary>
     public string triggerKey = "e";
 
+    /// <summary>What the key does, shown after it in the prompt.</summary>
+    public string promptAction = "Check";
+
     /// <summary>Length of the look ray, units.</summary>
     public float checkDistance = 1.5f;
 
@@ -88,7 +91,7 @@ public sealed class PlayerActivateEvent : Component
         if (promptKey != triggerKey)
         {
             promptKey = triggerKey;
-            prompt = "[" + triggerKey + "] Check";
+            prompt = "[" + triggerKey + "] " + promptAction;
         }
 
         return prompt;
