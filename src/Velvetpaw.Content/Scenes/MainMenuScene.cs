@@ -132,8 +132,9 @@ public static class MainMenuScene
 
         kit.Button(canvas, "BtnSettings", "Settings", new Vector2(1f, 0f), new Vector2(-250f, 50f), new Vector2(190f, 60f), Palette.Teal, Palette.TealDark,
             new ClickBinding(menu, nameof(MainMenu.BtnSettingWind), true));
+        var confirm = MenuDialogs.ConfirmQuit(kit, menu);
         kit.Button(canvas, "BtnQuit", "Quit", new Vector2(1f, 0f), new Vector2(-85f, 50f), new Vector2(120f, 60f), Palette.Berry, Palette.BerryDark,
-            new ClickBinding(menu, nameof(MainMenu.BtnExitGame)));
+            new ClickBinding(confirm, nameof(PanelSwitch.BtnShow), true));
     }
 
     private static void BuildStreet(World world)

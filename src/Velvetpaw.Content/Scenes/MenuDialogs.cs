@@ -71,6 +71,20 @@ public static class MenuDialogs
         return rebinding;
     }
 
+    /// <summary>Asks before the game closes: Quit closes it, Stay (or Esc) goes back to the menu.</summary>
+    public static PanelSwitch ConfirmQuit(UiKit kit, MainMenu menu)
+    {
+        var (panel, card) = kit.Panel("QuitPanel", new Vector2(520f, 300f));
+        kit.Title(card, "Leave Velvetpaw?");
+        kit.Label(card, "Ask", "Your progress is saved.", new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(460f, 40f), 26f, Palette.Ink);
+        var confirm = panel.Add<PanelSwitch>();
+        kit.Button(card, "BtnQuitNow", "Quit", new Vector2(0.5f, 1f), new Vector2(110f, -58f), new Vector2(190f, 66f), Palette.Berry, Palette.BerryDark,
+            new ClickBinding(menu, nameof(MainMenu.BtnExitGame)));
+        panel.Get<Canvas>()!.BackButton = kit.Button(card, "BtnStay", "Stay", new Vector2(0.5f, 1f), new Vector2(-110f, -58f), new Vector2(190f, 66f), Palette.Teal, Palette.TealDark,
+            new ClickBinding(confirm, nameof(PanelSwitch.BtnShow), false));
+        return confirm;
+    }
+
     /// <summary>Five stars, submit and close.</summary>
     public static SceneObject Rating(UiKit kit, MainMenu menu)
     {

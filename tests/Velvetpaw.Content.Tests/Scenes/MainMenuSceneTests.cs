@@ -20,6 +20,22 @@ public sealed class MainMenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void QuitAsksFirstStayGoesBackAndQuitInThePanelCloses()
+    {
+        Assert.True(_host.Click("BtnQuit"));
+        Assert.False(_host.QuitRequested);
+        Assert.True(_host.World.Find("QuitPanel")!.ActiveSelf);
+
+        Assert.True(_host.Click("BtnStay"));
+        Assert.Null(_host.World.Find("QuitPanel"));
+        Assert.False(_host.QuitRequested);
+
+        Assert.True(_host.Click("BtnQuit"));
+        Assert.True(_host.Click("BtnQuitNow"));
+        Assert.True(_host.QuitRequested);
+    }
+
+    [Fact]
     public void TheGameOpensOnTheMainMenu() => Assert.Equal(MainMenuScene.Name, GameContent.FirstScene);
 
     [Fact]
