@@ -123,7 +123,7 @@ public sealed class PlayerAnimatorC : Component
     public float costStamina;
 
     // The last value written to the stored mushroom counter.
-    private int i;
+    private int _mushroomCount;
 
     /// <summary>Whether a jump is under way (for the scene's other components and tests).</summary>
     public bool IsJumping => isJumping;
@@ -164,7 +164,7 @@ public sealed class PlayerAnimatorC : Component
     {
         if (!isEating && _ItemFood.IsAlive())
         {
-            StartRoutine(nameof(Wai_eating));
+            StartRoutine(nameof(WaitWhileEating));
         }
     }
 
@@ -337,8 +337,8 @@ public sealed class PlayerAnimatorC : Component
             food.Get<HealhIncreaseItemC>()!.EatTimes++;
             if (food.Name == ProgressKeys.Mushroms)
             {
-                i = Store.GetInt(ProgressKeys.Mushroms) + 1;
-                Store.SetInt(ProgressKeys.Mushroms, i);
+                _mushroomCount = Store.GetInt(ProgressKeys.Mushroms) + 1;
+                Store.SetInt(ProgressKeys.Mushroms, _mushroomCount);
             }
 
             EatAnimal(food);
@@ -409,7 +409,7 @@ public sealed class PlayerAnimatorC : Component
         hit.Get<BulletStatusC>()!.Setting(str, matk, Tags.Player, SceneObject);
     }
 
-    private IEnumerator<Wait?> Wai_eating()
+    private IEnumerator<Wait?> WaitWhileEating()
     {
         isEating = true;
         var before = Transform.Forward;

@@ -41,7 +41,8 @@ public sealed class AnimateText : Component, IDialogueTyper
 
     private string showText = "";
 
-    private int i;
+    // Characters of the page typed so far.
+    private int _typed;
 
     /// <summary>Typing is under way.</summary>
     public bool IsTyping => begin;
@@ -58,7 +59,7 @@ public sealed class AnimateText : Component, IDialogueTyper
         FillTextUi();
         wordComplete = strComplete;
         showText = "";
-        i = 0;
+        _typed = 0;
         begin = true;
     }
 
@@ -106,14 +107,14 @@ public sealed class AnimateText : Component, IDialogueTyper
         if (wait >= delay)
         {
             // A page shortened while it was typed ends at its new end.
-            if (i < wordComplete.Length)
+            if (_typed < wordComplete.Length)
             {
-                showText += wordComplete[i];
-                i++;
+                showText += wordComplete[_typed];
+                _typed++;
             }
 
             wait = 0f;
-            if (i >= wordComplete.Length)
+            if (_typed >= wordComplete.Length)
             {
                 begin = false;
             }
