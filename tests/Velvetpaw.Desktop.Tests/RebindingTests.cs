@@ -31,7 +31,13 @@ public sealed class RebindingTests
 
             game.Hold(["e"], seconds: 0.1f); // taken by eating: refused
             game.Hold([], seconds: 0.1f);
-            Assert.Equal("E is already used for eat, talk, sit.", game.Host.World.Objects.First(o => o.Name == "Message").Get<Velvetpaw.Engine.Ui.UiText>()!.Text);
+            Assert.Equal("E is already used for eat, talk, sit.", Message(game));
+            Assert.True(game.Host.Click("BtnKey " + GameKeys.Jump));
+            game.Host.Step();
+            game.Hold(["return"], seconds: 0.1f); // kept for the menus, and it presses no button of the dialog meanwhile
+            game.Hold([], seconds: 0.1f);
+            Assert.Equal("Return is kept for pressing buttons.", Message(game));
+            Assert.Equal("Space", Label(game, GameKeys.Jump));
             Assert.True(game.Host.Click("BtnKey " + GameKeys.Jump));
             game.Host.Step();
             game.Hold(["k"], seconds: 0.1f);
@@ -45,6 +51,8 @@ public sealed class RebindingTests
         using var relaunched = new Game(_store);
         Assert.Equal((true, false), relaunched.JumpsOn("k", "space"));
     }
+
+    private static string? Message(Game game) => game.Host.World.Objects.First(o => o.Name == "Message").Get<Velvetpaw.Engine.Ui.UiText>()!.Text;
 
     private static string? Label(Game game, string id) =>
         game.Host.World.Objects.First(o => o.Name == "BtnKey " + id).GetInChildren<Velvetpaw.Engine.Ui.UiText>()?.Text;
