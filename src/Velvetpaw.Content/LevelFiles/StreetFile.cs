@@ -15,6 +15,31 @@ public sealed record StreetFile
 
     /// <summary>The rounds the street's animals walk; the race's street has them too.</summary>
     public required IReadOnlyList<AnimalRound> Rounds { get; init; }
+
+    /// <summary>The sparrows on the lawns, the race's street's too.</summary>
+    public required SparrowFlock Sparrows { get; init; }
+}
+
+/// <summary>The street's sparrows: how they hop and bleed, and their loops, two sparrows on each.</summary>
+public sealed record SparrowFlock
+{
+    /// <summary>Health of each sparrow.</summary>
+    [JsonConverter(typeof(AtLeastOne))]
+    public required int Health { get; init; }
+
+    /// <summary>Units per second a sparrow hops.</summary>
+    [JsonConverter(typeof(Positive))]
+    public required float Speed { get; init; }
+
+    public required IReadOnlyList<SparrowLoop> Loops { get; init; }
+}
+
+/// <summary>A sparrows' loop: its name, under which its waypoints are named "name 1", "name 2" …, and its points.</summary>
+public sealed record SparrowLoop
+{
+    public required string Name { get; init; }
+
+    public required IReadOnlyList<Vector3> Points { get; init; }
 }
 
 /// <summary>How the player's cat moves.</summary>

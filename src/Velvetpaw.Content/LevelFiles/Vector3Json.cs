@@ -43,36 +43,3 @@ public sealed class Vector3Json : JsonConverter<Vector3>
         writer.WriteEndArray();
     }
 }
-
-/// <summary>A count that must be at least one: bites, targets, totals.</summary>
-public sealed class AtLeastOne : JsonConverter<int>
-{
-    public override int Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var value) && value >= 1
-            ? value
-            : throw new JsonException("must be a whole number, 1 or more");
-
-    public override void Write(Utf8JsonWriter writer, int value, JsonSerializerOptions options) => writer.WriteNumberValue(value);
-}
-
-/// <summary>An amount that may be zero but never negative: prices, rewards.</summary>
-public sealed class NotNegative : JsonConverter<int>
-{
-    public override int Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var value) && value >= 0
-            ? value
-            : throw new JsonException("must be a whole number, 0 or more");
-
-    public override void Write(Utf8JsonWriter writer, int value, JsonSerializerOptions options) => writer.WriteNumberValue(value);
-}
-
-/// <summary>A speed, height, time or amount that must be above zero.</summary>
-public sealed class Positive : JsonConverter<float>
-{
-    public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out var value) && float.IsFinite(value) && value > 0f
-            ? value
-            : throw new JsonException("must be a number above 0");
-
-    public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options) => writer.WriteNumberValue(value);
-}

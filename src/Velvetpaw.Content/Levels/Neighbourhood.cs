@@ -24,8 +24,8 @@ public static class Neighbourhood
     /// <summary>The spot a step before the swing bench that lets a cat walking off it go.</summary>
     public const string SwingReleaseName = "Swing Release";
 
-    /// <summary>The street, with its animals walking <paramref name="rounds"/>.</summary>
-    public static void Build(World world, IReadOnlyList<AnimalRound> rounds)
+    /// <summary>The street, with the animals and sparrows of <paramref name="street"/>.</summary>
+    public static void Build(World world, StreetFile street)
     {
         var scenery = world.CreateObject("Scenery");
         var materials = SceneryMaterials.Of(world);
@@ -74,9 +74,9 @@ public static class Neighbourhood
         Bench(world, scenery, new Vector3(-14f, 0f, 1.4f), 0f);
         StaticBatcher.Merge(scenery);
         Playground(world);
-        NeighbourhoodSparrows.Build(world);
+        NeighbourhoodSparrows.Build(world, street.Sparrows);
         NeighbourhoodGate.Build(world);
-        NeighbourhoodCreatures.Build(world, rounds);
+        NeighbourhoodCreatures.Build(world, street.Rounds);
     }
 
     /// <summary>

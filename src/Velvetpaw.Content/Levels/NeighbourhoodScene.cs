@@ -35,7 +35,7 @@ public static class NeighbourhoodScene
     /// <exception cref="LevelFileFault">The file is missing or faulty.</exception>
     public static StreetFile Read(World world) => LevelFolder.Of(world).Read(Name, LevelFileJson.Default.StreetFile, Faults);
 
-    /// <summary>What the file asks for beyond its fields' types: levels to play, three targets each, keys that something counts, finish lines the coins reach, rounds to walk.</summary>
+    /// <summary>What the file asks for beyond its fields' types: levels to play, three targets each, keys that something counts, finish lines the coins reach, rounds and loops to walk.</summary>
     public static IEnumerable<(string Field, string Problem)> Faults(StreetFile street)
     {
         if (street.Levels.Count == 0)
@@ -79,6 +79,14 @@ public static class NeighbourhoodScene
                 yield return ($"$.rounds[{i}].points", "a round has two points at least");
             }
         }
+
+        for (var i = 0; i < street.Sparrows.Loops.Count; i++)
+        {
+            if (street.Sparrows.Loops[i].Points.Count < NeighbourhoodSparrows.LeastPoints)
+            {
+                yield return ($"$.sparrows.loops[{i}].points", $"a loop has {NeighbourhoodSparrows.LeastPoints} points at least");
+            }
+        }
     }
 
     private static string? Uncounted(string key) =>
@@ -87,7 +95,7 @@ public static class NeighbourhoodScene
     private static LevelDescription Describe(World world)
     {
         var street = Read(world);
-        return new LevelDescription(Name, SceneIndex: 0, LevelKey, w => Neighbourhood.Build(w, street.Rounds), [.. street.Levels.Select(Stage)])
+        return new LevelDescription(Name, SceneIndex: 0, LevelKey, w => Neighbourhood.Build(w, street), [.. street.Levels.Select(Stage)])
         {
             Cat = street.Cat,
             Music = LevelSounds.Of(world).Music,

@@ -1,6 +1,6 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using Velvetpaw.Content.Effects;
+using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Core;
@@ -20,14 +20,8 @@ namespace Velvetpaw.Content.Levels;
 /// </summary>
 public static class NeighbourhoodSparrows
 {
-    public const string WestLoop = "Sparrow Loop West";
-    public const string EastLoop = "Sparrow Loop East";
-
-    /// <summary>Health of each sparrow: the cat's strikes deal 2 to 14, so two strikes mostly do it.</summary>
-    public const int Health = 12;
-
-    /// <summary>Units per second a sparrow hops: under the cat's walk, so a cat that runs after one catches it up.</summary>
-    public const float Speed = 1.8f;
+    /// <summary>Points a loop has at least: its two sparrows start at the first and the third.</summary>
+    public const int LeastPoints = 3;
 
     /// <summary>Seconds a body lies before it goes.</summary>
     public const float BodySeconds = 6f;
@@ -35,26 +29,22 @@ public static class NeighbourhoodSparrows
     /// <summary>A sparrow's dot on the minimap: a warm buff that stands out on the grass.</summary>
     private static readonly Color SparrowMarker = new(0.95f, 0.78f, 0.45f);
 
-    private static readonly ImmutableArray<(string Name, ImmutableArray<Vector3> Points)> Loops =
-    [
-        (WestLoop, [new(-4f, 0f, -10f), new(-14f, 0f, -10f), new(-15f, 0f, -3f), new(-10f, 0f, -1.5f)]),
-        (EastLoop, [new(4f, 0f, -5f), new(12f, 0f, -4f), new(13f, 0f, -11f), new(5f, 0f, -12f)]),
-    ];
-
-    public static void Build(World world)
+    /// <summary>The flock: two sparrows on each of its loops, starting at the loop's first and third points.</summary>
+    public static void Build(World world, SparrowFlock flock)
     {
         var blood = BloodSplash.Template(world);
         var body = Body(world);
-        var flock = world.CreateObject("Sparrows");
-        foreach (var (name, points) in Loops)
+        var sparrows = world.CreateObject("Sparrows");
+        foreach (var loop in flock.Loops)
         {
-            Loop(world, name, points, flock);
-            var sparrow = Sparrow(world, name, blood, body);
+            var points = loop.Points;
+            Loop(world, loop.Name, points, sparrows);
+            var sparrow = Sparrow(world, loop.Name, flock, blood, body);
             foreach (var start in new[] { 0, 2 })
             {
-                var next = (start + 1) % points.Length;
+                var next = (start + 1) % points.Count;
                 var heading = Transform.LookRotation(points[next] - points[start], Vector3.UnitY);
-                world.Copy(sparrow, points[start], heading, flock).Get<PreyRunnerC>()!.myIndex = next;
+                world.Copy(sparrow, points[start], heading, sparrows).Get<PreyRunnerC>()!.myIndex = next;
             }
         }
     }
@@ -78,7 +68,7 @@ public static class NeighbourhoodSparrows
     }
 
     /// <summary>The template of a live sparrow on <paramref name="route"/>, with its respawner as its new life.</summary>
-    private static SceneObject Sparrow(World world, string route, SceneObject blood, SceneObject body)
+    private static SceneObject Sparrow(World world, string route, SparrowFlock flock, SceneObject blood, SceneObject body)
     {
         var sparrow = world.CreateTemplate(Tags.Sparrow);
         sparrow.Tag = Tags.Sparrow;
@@ -100,7 +90,7 @@ public static class NeighbourhoodSparrows
         sparrow.Add<HitReaction>();
         sparrow.Add<NavAgent>(a =>
         {
-            a.Speed = Speed;
+            a.Speed = flock.Speed;
             a.AngularSpeed = 540f;
             a.BrakesAtDestination = false;
         });
@@ -114,7 +104,7 @@ public static class NeighbourhoodSparrows
         respawner.Add<EnemyGeneratorC>(g => g.ragdoll = sparrow);
         sparrow.Add<PreyRunnerC>(p =>
         {
-            p.MyHealth = Health;
+            p.MyHealth = flock.Health;
             p.myWayName = route;
             p.runAnimation = SparrowModel.Run;
             p.hitAnimation = SparrowModel.Hit;

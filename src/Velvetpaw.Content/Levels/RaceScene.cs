@@ -57,12 +57,12 @@ public static class RaceScene
         }
     }
 
-    /// <summary>The race in the street, whose animals walk the rounds of the neighbourhood's file.</summary>
+    /// <summary>The race in the street, whose animals and sparrows are those of the neighbourhood's file.</summary>
     private static LevelDescription Describe(World world)
     {
         var race = Read(world);
         var street = NeighbourhoodScene.Read(world);
-        return new LevelDescription(Name, SceneIndex: 1, LevelKey, w => Neighbourhood.Build(w, street.Rounds),
+        return new LevelDescription(Name, SceneIndex: 1, LevelKey, w => Neighbourhood.Build(w, street),
         [
             new LevelStage(race.Start, race.Facing, race.Coins.Count),
         ])

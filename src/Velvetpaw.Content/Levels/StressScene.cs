@@ -49,7 +49,7 @@ public static class StressScene
 
     private static void Build(World world, StreetFile street, int count)
     {
-        Neighbourhood.Build(world, street.Rounds);
+        Neighbourhood.Build(world, street);
         // The street's own trash can and fish, moved about the crowd.
         var props = street.Levels.SelectMany(level => level.Props).ToList();
         var trashCan = props.OfType<TrashCanProp>().First();

@@ -32,8 +32,7 @@ public sealed class NeighbourhoodSparrowsTests : IDisposable
         var sparrows = Sparrows;
         Assert.Equal(4, sparrows.Count);
         Assert.All(sparrows, s => Assert.Equal(Tags.Sparrow, s.SceneObject.Tag));
-        Assert.Equal(2, sparrows.Count(s => s.myWayName == NeighbourhoodSparrows.WestLoop));
-        Assert.Equal(2, sparrows.Count(s => s.myWayName == NeighbourhoodSparrows.EastLoop));
+        Assert.All(NeighbourhoodScene.Read(World).Sparrows.Loops, loop => Assert.Equal(2, sparrows.Count(s => s.myWayName == loop.Name)));
 
         var sparrow = sparrows[0];
         var model = sparrow.SceneObject.Transform.Children.Single(c => c.SceneObject.Name == SparrowModel.ModelName);
@@ -71,7 +70,8 @@ public sealed class NeighbourhoodSparrowsTests : IDisposable
         Assert.DoesNotContain(World.Objects, o => o.Name == "Blood splash" && o.IsAlive());
 
         var spot = sparrow.Transform.Position;
-        sparrow.DamageHealth(NeighbourhoodSparrows.Health, NeighbourhoodSparrows.Health + 1);
+        var health = NeighbourhoodScene.Read(World).Sparrows.Health;
+        sparrow.DamageHealth(health, health + 1);
         _host.Step(2);
 
         Assert.False(sparrow.SceneObject.IsAlive());
