@@ -1,12 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Velvetpaw.Engine.Core;
-using Velvetpaw.Game;
-using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Missions;
 using Velvetpaw.Game.Pickups;
 
-namespace Velvetpaw.Content.Levels;
+namespace Velvetpaw.Game.Level;
 
 /// <summary>
 /// The street kept while the cat is away in the wood: as the cat goes through the flap, the level
