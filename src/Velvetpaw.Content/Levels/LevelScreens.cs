@@ -244,10 +244,18 @@ public sealed class LevelScreens
 
     private SceneObject Success(GameController controller, string sceneName)
     {
-        var (panel, card) = _kit.Panel("SuccessPanel", new Vector2(560f, 480f));
-        Title(card, "Well done!");
-        _kit.Label(card, "Reward", "+" + GameController.LevelReward + " coins", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(400f, 50f), 34f, Palette.OrangeDark);
-        panel.Get<Canvas>()!.BackButton = LeaveButtons(card, controller, sceneName, top: 220f, next: true);
+        var (panel, card) = _kit.Panel("SuccessPanel", new Vector2(560f, 520f));
+        var title = Title(card, "Well done!");
+        _kit.Label(card, "Reward", "+" + GameController.LevelReward + " coins", new Vector2(0.5f, 0f), new Vector2(0f, 135f), new Vector2(400f, 50f), 34f, Palette.OrangeDark);
+        var ending = _kit.Label(card, "Ending", "Every level won: the street is yours. Well played!", new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(500f, 40f), 22f, Palette.TealDark);
+        panel.Get<Canvas>()!.BackButton = LeaveButtons(card, controller, sceneName, top: 250f, next: true);
+        var next = card.Transform.FindChild("BtnNext")!.SceneObject.GetInChildren<UiText>(includeInactive: true);
+        panel.Add<LastLevelEnding>(e =>
+        {
+            e.Title = title;
+            e.Ending = ending;
+            e.NextLabel = next;
+        });
         return panel;
     }
 
@@ -332,7 +340,7 @@ public sealed class LevelScreens
         return layer;
     }
 
-    private void Title(SceneObject card, string text) =>
+    private UiText Title(SceneObject card, string text) =>
         _kit.Label(card, "Title", text, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(500f, 70f), 52f, Palette.OrangeDark);
 
     /// <summary>Next (on a success), Restart, Home and Shop; returns Home, an end panel's back button.</summary>

@@ -65,7 +65,7 @@ public sealed class ARPGcameraC : Component
     public float ReturnSharpness = 3f;
 
     /// <summary>Brought in closer than this to the point it looks at, units, the camera swings to a side with an open view.</summary>
-    public float SwingBelow = 1.3f;
+    public float SwingBelow = 2f;
 
     /// <summary>Tags of creatures and pets that the camera looks through (the framework's enemies and allies).</summary>
     public string[] PassThroughTags = ["Enemy", "Ally"];

@@ -194,6 +194,24 @@ public sealed class NewPlayerTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0, "Well done!", "Next level", false)]
+    [InlineData(2, "The end!", "Finish", true)]
+    public void TheLastLevelsSuccessIsAnEndingWhoseButtonFinishes(int level, string title, string next, bool ending)
+    {
+        _host.Store.SetInt(NeighbourhoodScene.LevelKey, level);
+        _host.LoadScene(NeighbourhoodScene.Name);
+        _host.StepSeconds(0.6f);
+        Assert.True(_host.Click("BtnStart"));
+        Levels.FinishLineVisit.Cross(_host, enoughCoins: true);
+        _host.StepSeconds(4.6f);
+
+        var panel = World.Find("SuccessPanel")!;
+        Assert.Equal(title, panel.GetAllInChildren<Velvetpaw.Engine.Ui.UiText>().Single(t => t.SceneObject.Name == "Title").Text);
+        Assert.Equal(next, panel.Transform.FindChild("Card")!.FindChild("BtnNext")!.SceneObject.GetInChildren<Velvetpaw.Engine.Ui.UiText>()!.Text);
+        Assert.Equal(ending, panel.GetAllInChildren<Velvetpaw.Engine.Ui.UiText>(includeInactive: true).Single(t => t.SceneObject.Name == "Ending").SceneObject.ActiveSelf);
+    }
+
     private string CoinText() => World.Objects.Single(o => o.Name == "CoinCount" && o.IsAlive()).Get<Velvetpaw.Engine.Ui.UiText>()!.Text;
 
     public void Dispose() => _host.Dispose();

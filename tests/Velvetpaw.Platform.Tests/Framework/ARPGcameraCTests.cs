@@ -222,7 +222,10 @@ public sealed class ARPGcameraCTests : IDisposable
         post.Get<BoxCollider>()!.Size = new Vector3(2f, 2f, 0.35f);
         post.Get<BoxCollider>()!.Enabled = true;
         _host.StepSeconds(0.5f);
-        Assert.True(_camera.Transform.Position.Z > -1.8f);
+        var look = _target.Position + new Vector3(0f, _camera.LookHeight, 0f);
+        var toLook = look - _camera.Transform.Position;
+        Assert.NotEqual(full, _camera.Transform.Position, Close);
+        Assert.False(_host.World.Physics.Raycast(_camera.Transform.Position, toLook, toLook.Length(), out _, c => c.SceneObject == post), "the wide wall hides the target");
     }
 
     private static float DownwardDegrees(ARPGcameraC camera)
