@@ -25,9 +25,9 @@ namespace Velvetpaw.Desktop;
 /// The first scene is built on a worker thread while the window opens (a scene's load does not
 /// touch the graphics card; its uploads follow on this thread). Before that load the worker asks
 /// <c>storeReady</c>, when given, whether the settings store (opened meanwhile) can be used; on
-/// false the host ends with exit code 1.
+/// false the host ends with exit code 1. The frame times file, when given, gets a line per frame.
 /// </summary>
-internal sealed class DesktopHost(World world, LaunchOptions options, StopSignals? signals = null, Func<bool>? storeReady = null)
+internal sealed class DesktopHost(World world, LaunchOptions options, StopSignals? signals = null, Func<bool>? storeReady = null, FrameTimesFile? frameTimes = null)
 {
     /// <summary>Game seconds of each frame when a frame count is given.</summary>
     public const float FixedFrameSeconds = 1f / 60f;
@@ -65,35 +65,20 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             size = size.FitTo(screen);
         }
 
-        FrameTimesFile? frameTimes = null;
-        if (options.FrameTimesFile is { } path)
+        world.Links.Opener = new SystemLinkOpener();
+        WindowSettings.Of(world).KeyPanelRequested += () => _keyHints.Value.Show();
+        var firstScene = Task.Run(LoadFirstScene);
+
+        // Its glyph atlas is made on a worker while the window opens too; only the upload waits for the window.
+        var fonts = new FontSet(world.Log);
+        try
         {
-            frameTimes = FrameTimesFile.Create(path, world.Log, out var fileProblem);
-            if (frameTimes is null)
-            {
-                world.Log.Error(fileProblem!);
-                Console.Error.WriteLine($"Velvetpaw cannot start. {fileProblem}");
-                return 1;
-            }
+            return OpenWindowAndRun(size, frameTimes, firstScene, fonts);
         }
-
-        using (frameTimes)
+        finally
         {
-            world.Links.Opener = new SystemLinkOpener();
-            WindowSettings.Of(world).KeyPanelRequested += () => _keyHints.Value.Show();
-            var firstScene = Task.Run(LoadFirstScene);
-
-            // Its glyph atlas is made on a worker while the window opens too; only the upload waits for the window.
-            var fonts = new FontSet(world.Log);
-            try
-            {
-                return OpenWindowAndRun(size, frameTimes, firstScene, fonts);
-            }
-            finally
-            {
-                // However the run ended, the worker is done with the world before anyone else goes on.
-                ((IAsyncResult)firstScene).AsyncWaitHandle.WaitOne();
-            }
+            // However the run ended, the worker is done with the world before anyone else goes on.
+            ((IAsyncResult)firstScene).AsyncWaitHandle.WaitOne();
         }
     }
 

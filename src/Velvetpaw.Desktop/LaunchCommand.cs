@@ -108,6 +108,10 @@ internal sealed class LaunchCommand
             }
         });
 
+        _dataDir.Validators.Add(r => Check(r, PathCheck.ForDataFolder("--data-dir", r.GetValueOrDefault<string?>() ?? "")));
+        _screenshot.Validators.Add(r => Check(r, PathCheck.ForLaterFile("--screenshot", r.GetValueOrDefault<string?>() ?? "")));
+        _frameTimes.Validators.Add(r => Check(r, PathCheck.ForFile("--frame-times", r.GetValueOrDefault<string?>() ?? "")));
+
         _root.Options.Add(_dataDir);
         _root.Options.Add(_scene);
         _root.Options.Add(_frames);
@@ -172,6 +176,14 @@ internal sealed class LaunchCommand
             Dev = result.GetResult(_dev) is not null,
             LevelsDirectory = result.GetValue(_dev),
         };
+    }
+
+    private static void Check(OptionResult result, string? problem)
+    {
+        if (problem is not null)
+        {
+            result.AddError(problem);
+        }
     }
 
     private static string ScenesHelp(IEnumerable<string> scenes) => $"Scene to open: {string.Join(", ", scenes.Select(s => $"\"{s}\""))}.";

@@ -10,10 +10,13 @@ namespace Velvetpaw.Desktop;
 /// <summary>From the command line to a running game: options, data directory, log, settings store, world, window.</summary>
 internal static class Launcher
 {
-    public const string LogFileName = "velvetpaw.log";
+    /// <summary>The log's file name, in the data folder when one is named, else in the state folder.</summary>
+    public const string LogFileName = DataDirectory.LogFileName;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        // First of all: a stop asked for while the game starts ends the start cleanly.
+        using var signals = new StopSignals();
         var options = new LaunchCommand(SceneNames(), DeveloperSceneNames()).Parse(args, output, error, out var exitCode);
         if (options is null)
         {
@@ -22,19 +25,69 @@ internal static class Launcher
 
         if (options.Lint)
         {
+            signals.Dispose();
             return LintReport.Run(options.LevelsDirectory, output, error);
         }
 
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
-        var log = new Log();
-        using var logFile = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
+        var log = new Log(error);
+        using var logFile = new FileLogSink(LogFile(options, dataDirectory, error));
         log.AddSink(logFile);
         if (options.Verbose)
         {
             log.AddSink(new ConsoleLogSink());
         }
 
-        using var signals = new StopSignals();
+        try
+        {
+            return Start(options, dataDirectory, signals, log, error);
+        }
+        finally
+        {
+            if (log.DroppedLines > 0)
+            {
+                error.WriteLine($"Velvetpaw could not write {log.DroppedLines} lines to its log.");
+            }
+        }
+    }
+
+    /// <summary>The log's file, with what an older version left in the data folder carried over; a carry-over that fails is told and skipped.</summary>
+    private static string LogFile(LaunchOptions options, string dataDirectory, TextWriter error)
+    {
+        var path = Path.Combine(DataDirectory.LogFolder(options.DataDirectory), DataDirectory.LogFileName);
+        try
+        {
+            OldLog.CarryOver(Path.Combine(dataDirectory, DataDirectory.LogFileName), path, FileLogSink.DefaultLimitBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The old log in {dataDirectory} could not be carried over to {path}: {e.Message}");
+        }
+
+        return path;
+    }
+
+    private static int Start(LaunchOptions options, string dataDirectory, StopSignals signals, Log log, TextWriter error)
+    {
+        // Made before the display is asked about: a file that cannot be made ends the start on any machine.
+        FrameTimesFile? frameTimes = null;
+        if (options.FrameTimesFile is { } path)
+        {
+            frameTimes = FrameTimesFile.Create(path, log, out var fileProblem);
+            if (frameTimes is null)
+            {
+                return Refuse(log, error, $"Velvetpaw cannot start. {fileProblem}");
+            }
+        }
+
+        using (frameTimes)
+        {
+            return Start(options, dataDirectory, signals, frameTimes, log, error);
+        }
+    }
+
+    private static int Start(LaunchOptions options, string dataDirectory, StopSignals signals, FrameTimesFile? frameTimes, Log log, TextWriter error)
+    {
         DataDirectoryLock? directoryLock;
         try
         {
@@ -57,7 +110,7 @@ internal static class Launcher
             var seed = options.Seed ?? Environment.TickCount;
             log.Write($"Velvetpaw starts in \"{options.Scene}\" with data in {dataDirectory}, seed {seed}.");
             var world = CreateWorld(options, store, seed, log);
-            var result = new DesktopHost(world, options, signals, StoreOpened).Run();
+            var result = new DesktopHost(world, options, signals, StoreOpened, frameTimes).Run();
             world.End();
             if (signals.Received is { } signal)
             {

@@ -3,8 +3,10 @@ using System.Runtime.InteropServices;
 namespace Velvetpaw.Desktop;
 
 /// <summary>
-/// Turns SIGTERM and SIGINT into a request to stop: the frame loop ends after its frame, so the
-/// store is flushed and closed and the closing lines are logged, instead of the process dying.
+/// Turns SIGTERM, SIGINT, SIGHUP (the terminal that started the game closed) and SIGQUIT into a
+/// request to stop: the frame loop ends after its frame, so the store is flushed and closed and the
+/// closing lines are logged, instead of the process dying. Made first thing, so a signal that
+/// comes while the game starts is kept too.
 /// </summary>
 internal sealed class StopSignals : IDisposable
 {
@@ -17,6 +19,8 @@ internal sealed class StopSignals : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Receive(context, "SIGTERM")),
             PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Receive(context, "SIGINT")),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, context => Receive(context, "SIGHUP")),
+            PosixSignalRegistration.Create(PosixSignal.SIGQUIT, context => Receive(context, "SIGQUIT")),
         ];
     }
 

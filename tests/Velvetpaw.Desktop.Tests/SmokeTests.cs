@@ -27,14 +27,14 @@ public sealed class SmokeTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 20).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), lines.Skip(1).Select(l => l.Split(',')[0]));
     }
 
-    // The start checks the display before this file.
-    [DisplayFact]
+    // The file is made before the display is asked about, so no display is needed to see it refused.
+    [Fact]
     public void AFrameTimesFileThatCannotBeMadeStopsTheStartWithOne()
     {
         var blocker = Path.Combine(_folder, "not-a-folder");
         File.WriteAllText(blocker, "");
 
-        var (exitCode, output) = RunProgram("--data-dir", _folder, "--frames", "5", "--frame-times", Path.Combine(blocker, "frames.csv"));
+        var (exitCode, output) = RunProgramOn(null, "--data-dir", _folder, "--frames", "5", "--frame-times", Path.Combine(blocker, "frames.csv"));
 
         Assert.Equal(1, exitCode);
         Assert.Contains("The frame times file", output);

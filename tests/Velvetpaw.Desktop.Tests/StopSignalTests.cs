@@ -14,9 +14,9 @@ public sealed class StopSignalTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [DisplayFact]
-    public void TermAndInterruptEndTheGameCleanlyWithZero()
+    public void TermInterruptHangUpAndQuitEndTheGameCleanlyWithZero()
     {
-        foreach (var signal in new[] { "TERM", "INT" })
+        foreach (var signal in new[] { "TERM", "INT", "HUP", "QUIT" })
         {
             var (exitCode, printed) = PlayThenStop(signal);
             if (exitCode != 0 && ProgramProcess.DisplayRefused(printed))
@@ -28,6 +28,7 @@ public sealed class StopSignalTests : IDisposable
             var lines = File.ReadAllLines(LogFile);
             Assert.Contains(lines, l => l.Contains("median frame time", StringComparison.Ordinal));
             Assert.EndsWith($"Velvetpaw was asked to stop (SIG{signal}) and has closed its store.", lines[^1], StringComparison.Ordinal);
+            Assert.False(File.Exists(Path.Combine(_folder, "settings.db-wal")), "a closed store leaves no journal");
             File.Delete(LogFile);
         }
     }

@@ -1,3 +1,5 @@
+using System.Text;
+using Velvetpaw.Engine.Storage;
 using Velvetpaw.Engine.Timing;
 
 namespace Velvetpaw.Engine.Diagnostics;
@@ -20,12 +22,27 @@ public enum LogLevel
 /// <summary>
 /// The one debug log. The game's fixed lines and the engine's reports all pass through it. Lines
 /// may come from more than one thread (the settings store opens beside the window); each reaches
-/// the sinks whole, one line at a time.
+/// the sinks whole, one line at a time. A sink that cannot take a line (a full disk, a file that
+/// went away) loses that line only: the line is dropped and counted, the first loss is told once
+/// on <c>problems</c>, and nothing is thrown at whoever logged.
 /// </summary>
-public sealed class Log
+public sealed class Log(TextWriter? problems = null)
 {
     private readonly List<ILogSink> _sinks = [];
     private readonly Lock _writing = new();
+    private int _dropped;
+
+    /// <summary>Lines some sink could not take.</summary>
+    public int DroppedLines
+    {
+        get
+        {
+            lock (_writing)
+            {
+                return _dropped;
+            }
+        }
+    }
 
     public void AddSink(ILogSink sink)
     {
@@ -49,7 +66,29 @@ public sealed class Log
         {
             foreach (var sink in _sinks)
             {
-                sink.Write(level, line);
+                try
+                {
+                    sink.Write(level, line);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    Drop(e);
+                }
+            }
+        }
+    }
+
+    private void Drop(Exception e)
+    {
+        if (_dropped++ == 0)
+        {
+            try
+            {
+                problems?.WriteLine($"The log cannot take lines ({e.Message}); they are dropped and counted, and the game goes on.");
+            }
+            catch (IOException)
+            {
+                // Standard error is gone too: nothing is left to tell.
             }
         }
     }
@@ -72,26 +111,73 @@ public sealed class ConsoleLogSink : ILogSink
         Console.Error.WriteLine(level == LogLevel.Info ? line : $"{level}: {line}");
 }
 
-/// <summary>Appends lines with a timestamp to a log file; a file that cannot be written is skipped quietly.</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
+/// <summary>
+/// Appends lines to a log file, each stamped with its universal time. The file is made for its
+/// owner only; past <c>limitBytes</c> it moves to "NAME.1" (replacing the one before) and a new one
+/// starts. What is not a regular file (a pipe, a device, a folder) is refused before it is opened.
+/// A line that cannot be written throws, and the next line tries again from the start.
+/// </summary>
+public sealed class FileLogSink(string path, long limitBytes = FileLogSink.DefaultLimitBytes) : ILogSink, IDisposable
 {
-    private readonly StreamWriter? _writer;
+    public const long DefaultLimitBytes = 1024 * 1024;
 
-    public FileLogSink(string path)
+    private readonly string _path = Path.GetFullPath(path);
+    private FileStream? _file;
+    private long _length;
+
+    /// <summary>Where the log moves when it is full.</summary>
+    public string RotatedPath => _path + ".1";
+
+    public void Write(LogLevel level, string line)
     {
+        var bytes = Encoding.UTF8.GetBytes($"{WallClock.UtcNow:yyyy-MM-dd'T'HH:mm:ss.fff'Z'} {level,-7} {line}\n");
+        _file ??= Open();
+        if (_length > 0 && _length + bytes.Length > limitBytes)
+        {
+            Close();
+            File.Move(_path, RotatedPath, overwrite: true);
+            _file = Open();
+        }
+
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _writer = new StreamWriter(path, append: true) { AutoFlush = true };
+            _file.Write(bytes);
+            _length += bytes.Length;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch
         {
-            Console.Error.WriteLine($"The log file {path} cannot be written: {e.Message}");
+            // What part of the line landed is unknown; the next line opens the file afresh.
+            Close();
+            throw;
         }
     }
 
-    public void Write(LogLevel level, string line) =>
-        _writer?.WriteLine($"{WallClock.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {line}");
+    public void Dispose() => Close();
 
-    public void Dispose() => _writer?.Dispose();
+    private FileStream Open()
+    {
+        PrivateFiles.CreateFolder(Path.GetDirectoryName(_path)!);
+        if (FileKind.Of(_path) is FileType.Directory or FileType.Other)
+        {
+            throw new IOException($"the log file {_path} is not a regular file");
+        }
+
+        var file = new FileStream(_path, PrivateFiles.Append());
+        _length = file.Length;
+        return file;
+    }
+
+    private void Close()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing is buffered; the handle is let go all the same.
+        }
+    }
 }

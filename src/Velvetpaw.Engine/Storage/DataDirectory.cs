@@ -19,8 +19,32 @@ public static class DataDirectory
             Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
+    /// <summary>File name of the log, in <see cref="LogFolder(string?)"/>.</summary>
+    public const string LogFileName = "velvetpaw.log";
+
+    /// <summary>
+    /// The folder of the log: the data directory when the command line or VELVETPAW_DATA_DIR names
+    /// one (a run kept apart keeps all of its files together), else $XDG_STATE_HOME/velvetpaw,
+    /// else ~/.local/state/velvetpaw.
+    /// </summary>
+    public static string LogFolder(string? commandLineDirectory) =>
+        LogFolder(
+            commandLineDirectory,
+            Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
     /// <summary>The settings store's file in <paramref name="dataDirectory"/>.</summary>
     public static string SettingsFile(string dataDirectory) => Path.Combine(dataDirectory, SettingsFileName);
+
+    internal static string LogFolder(string? commandLineDirectory, Func<string, string?> environment, string homeDirectory)
+    {
+        if (!string.IsNullOrEmpty(commandLineDirectory) || !string.IsNullOrEmpty(environment(EnvironmentVariable)))
+        {
+            return Resolve(commandLineDirectory, environment, homeDirectory);
+        }
+
+        return Path.Combine(XdgFolder(environment, "XDG_STATE_HOME", Path.Combine(homeDirectory, ".local", "state")), "velvetpaw");
+    }
 
     internal static string Resolve(string? commandLineDirectory, Func<string, string?> environment, string homeDirectory)
     {
@@ -35,13 +59,13 @@ public static class DataDirectory
             return Path.GetFullPath(own);
         }
 
-        // The XDG rules: an unset, empty or relative XDG_DATA_HOME is ignored.
-        string? dataHome = environment("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathFullyQualified(dataHome))
-        {
-            dataHome = Path.Combine(homeDirectory, ".local", "share");
-        }
+        return Path.Combine(XdgFolder(environment, "XDG_DATA_HOME", Path.Combine(homeDirectory, ".local", "share")), "velvetpaw");
+    }
 
-        return Path.Combine(dataHome, "velvetpaw");
+    /// <summary>The XDG rules: an unset, empty or relative variable is ignored for its default.</summary>
+    private static string XdgFolder(Func<string, string?> environment, string variable, string fallback)
+    {
+        string? folder = environment(variable);
+        return string.IsNullOrEmpty(folder) || !Path.IsPathFullyQualified(folder) ? fallback : folder;
     }
 }

@@ -23,8 +23,14 @@ public sealed class DataDirectoryLock : IDisposable
     /// </summary>
     public static DataDirectoryLock? TryTake(string dataDirectory)
     {
-        Directory.CreateDirectory(dataDirectory);
+        PrivateFiles.CreateFolder(dataDirectory);
         string path = Path.Combine(dataDirectory, FileName);
+        if (FileKind.Of(path) is (FileType.Directory or FileType.Other) and var type)
+        {
+            string what = type == FileType.Directory ? "a folder" : "a pipe or a device";
+            throw new IOException($"its lock file {path} is {what}, not a file; remove it and start again.");
+        }
+
         try
         {
             return new DataDirectoryLock(Open(path));
@@ -40,7 +46,7 @@ public sealed class DataDirectoryLock : IDisposable
     {
         try
         {
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return new FileStream(path, PrivateFiles.WithMode(new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None }));
         }
         catch (UnauthorizedAccessException) when (File.Exists(path))
         {

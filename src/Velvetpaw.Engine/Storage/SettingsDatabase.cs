@@ -66,6 +66,12 @@ internal sealed class SettingsDatabase : IDisposable
         // An existing file is checked on a read-only connection first: a damaged file, and the
         // journal beside it, stay exactly as they were found.
         var values = File.Exists(path) || Directory.Exists(path) ? ReadExisting(path) : null;
+        if (values is null && !File.Exists(path))
+        {
+            // Made here so that it, and the journal SQLite gives the same mode, are the player's only.
+            new FileStream(path, PrivateFiles.WithMode(new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write })).Dispose();
+        }
+
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
@@ -205,7 +211,7 @@ internal sealed class SettingsDatabase : IDisposable
         int read;
         try
         {
-            if (!RegularFile.Is(path))
+            if (FileKind.Of(path) != FileType.Regular)
             {
                 throw new UnreadableSettingsFileException(path, "it is not a regular file");
             }

@@ -32,7 +32,7 @@ public sealed class SqliteSettingsStore : CachedSettingsStore, IDisposable
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
         string fullPath = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        PrivateFiles.CreateFolder(Path.GetDirectoryName(fullPath)!);
         try
         {
             var (database, values) = SettingsDatabase.Open(fullPath);

@@ -29,4 +29,25 @@ public sealed class DataDirectoryTests
 
         Assert.Equal(Path.GetFullPath(expected), resolved);
     }
+
+    [Theory]
+    [InlineData("/games/cli", null, "/state", "/games/cli")]
+    [InlineData(null, "/env/dir", "/state", "/env/dir")]
+    [InlineData(null, null, "/state", "/state/velvetpaw")]
+    [InlineData(null, "", "", "/home/cat/.local/state/velvetpaw")]
+    [InlineData(null, null, "relative/state", "/home/cat/.local/state/velvetpaw")]
+    public void TheLogStaysBesideANamedDataFolderElseGoesToTheStateFolder(
+        string? commandLine, string? gameVariable, string? xdgStateHome, string expected)
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            ["VELVETPAW_DATA_DIR"] = gameVariable,
+            ["XDG_STATE_HOME"] = xdgStateHome,
+            ["XDG_DATA_HOME"] = "/xdg",
+        };
+
+        string resolved = DataDirectory.LogFolder(commandLine, name => environment.GetValueOrDefault(name), Home);
+
+        Assert.Equal(Path.GetFullPath(expected), resolved);
+    }
 }

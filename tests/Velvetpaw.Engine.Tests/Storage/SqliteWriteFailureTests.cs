@@ -70,6 +70,25 @@ public sealed class SqliteWriteFailureTests : IDisposable
     }
 
     [Fact]
+    public void AFailedSaveWhoseLogLineFailsTooLosesNoKey()
+    {
+        var log = new Log();
+        log.AddSink(new Diagnostics.ThrowingSink());
+        using var store = SqliteSettingsStore.Open(FilePath, log);
+        using (SettingsFileSql.Lock(FilePath))
+        {
+            store.SetInt("TotalScore", 10);
+        }
+
+        store.SetInt("TotalScore", 11);
+        store.SetInt("Home", 1);
+
+        Assert.True(store.CanSave);
+        using var reopened = SqliteSettingsStore.Open(FilePath, new Log());
+        Assert.Equal((11, 1), (reopened.GetInt("TotalScore"), reopened.GetInt("Home")));
+    }
+
+    [Fact]
     public void AFileLockedByAnotherProgramIsRefusedAtOnceInPlainWords()
     {
         // A file in the rollback journal, as another tool may leave it; its exclusive lock also stops reads.
