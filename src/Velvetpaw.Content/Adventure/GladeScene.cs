@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velvetpaw.Content.LevelFiles;
+using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Scenes;
 using Velvetpaw.Engine.Core;
@@ -39,6 +40,12 @@ public static class GladeScene
     private static void Build(SceneFrame frame)
     {
         var world = frame.World;
+        // The cat comes with the street's tuning, so the street's file must read too.
+        if (FaultyLevelScreen.Read(world, Name, Read) is not { } file || FaultyLevelScreen.Read(world, Name, NeighbourhoodScene.Read) is null)
+        {
+            return;
+        }
+
         Woodland.TravellingCamera(frame.Camera);
         var scenery = Woodland.Ground(world, Size, firs: 16);
         SceneryModels.Part(world, "Pond", scenery, PrimitiveMeshes.Cylinder, GladeMaterials.Of(world).Water, new Vector3(4f, 0.01f, 5f), new Vector3(9f, 0.02f, 6f));
@@ -55,7 +62,7 @@ public static class GladeScene
 
         StaticBatcher.Merge(scenery);
 
-        Woodland.Furnish(world, Read(world), FromWood, SceneNames.Level1, WoodScene.FromGlade);
+        Woodland.Furnish(world, file, FromWood, SceneNames.Level1, WoodScene.FromGlade);
         Woodland.LockedCursor(world);
         Woodland.Tip(world);
         WoodScene.Title(world, "The Glade");

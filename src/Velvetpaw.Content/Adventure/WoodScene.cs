@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velvetpaw.Content.LevelFiles;
+using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Scenes;
 using Velvetpaw.Content.Ui;
@@ -39,6 +40,12 @@ public static class WoodScene
     private static void Build(SceneFrame frame)
     {
         var world = frame.World;
+        // The cat comes with the street's tuning, so the street's file must read too.
+        if (FaultyLevelScreen.Read(world, Name, Read) is not { } file || FaultyLevelScreen.Read(world, Name, NeighbourhoodScene.Read) is null)
+        {
+            return;
+        }
+
         Woodland.TravellingCamera(frame.Camera);
         var scenery = Woodland.Ground(world, Size, firs: 22);
         foreach (var (x, z, height) in new[] { (-12f, -8f, 4f), (13f, -12f, 3.6f), (-16f, 10f, 4.4f), (17f, 9f, 3.8f), (5f, 16f, 4.2f), (-6f, 19f, 3.4f) })
@@ -55,7 +62,7 @@ public static class WoodScene
         Woodland.Trail(world, scenery, 1.8f, new Vector3(0f, 0f, -26f), new Vector3(1.9f, 0f, 0f), new Vector3(0f, 0f, 24f));
         StaticBatcher.Merge(scenery);
 
-        Woodland.Furnish(world, Read(world), FromGlade, SceneNames.Level2, GladeScene.FromWood);
+        Woodland.Furnish(world, file, FromGlade, SceneNames.Level2, GladeScene.FromWood);
         Woodland.Tip(world);
         Title(world, "The Wood");
     }

@@ -29,9 +29,21 @@ namespace Velvetpaw.Content.Levels;
 /// </summary>
 public static class LevelSpine
 {
-    /// <summary>The level's row in the scene table: the ad coordinator and the sun, then the level as <paramref name="describe"/> tells it at each load.</summary>
+    /// <summary>
+    /// The level's row in the scene table: the ad coordinator and the sun, then the level as
+    /// <paramref name="describe"/> tells it at each load; with a faulty level file, the fault and the way back.
+    /// </summary>
     public static SceneEntry Scene(string name, Func<World, LevelDescription> describe) =>
-        new(name, frame => Build(frame.World, describe(frame.World))) { Sun = new Vector3(50f, 35f, 0f) };
+        new(name, frame =>
+        {
+            if (FaultyLevelScreen.Read(frame.World, name, describe) is { } level)
+            {
+                Build(frame.World, level);
+            }
+        })
+        {
+            Sun = new Vector3(50f, 35f, 0f),
+        };
 
     private static void Build(World world, LevelDescription level)
     {

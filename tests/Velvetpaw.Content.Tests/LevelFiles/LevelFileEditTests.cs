@@ -112,6 +112,28 @@ public sealed class LevelFileEditTests : IDisposable
         Assert.Contains(_host.LogLines, l => l.Contains("is not built again", StringComparison.Ordinal) && l.Contains("Neighbourhood.json:", StringComparison.Ordinal) && l.Contains("$.levels[0].finish.target", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("Neighbourhood")]
+    [InlineData("CatRace")]
+    [InlineData("Level1")]
+    public void ALevelWhoseFileIsFaultyShowsTheFaultAndLeadsBackToTheMainMenu(string scene)
+    {
+        Edit("\"walkSpeed\": 2.2,", "\"walkSpeed\": \"slow\",");
+        _host.LoadScene(scene);
+        _host.Step();
+
+        Assert.Null(_host.World.FindWithTag(Tags.Player));
+        var problem = _host.World.Objects.Single(o => o.Name == "Problem").Get<UiText>()!;
+        Assert.True(problem.SceneObject.ActiveInHierarchy);
+        Assert.Equal("must be a number above 0", problem.Text);
+        Assert.Contains("Neighbourhood.json, line 6, at $.cat.walkSpeed", _host.World.Objects.Single(o => o.Name == "Where").Get<UiText>()!.Text, StringComparison.Ordinal);
+        Assert.Contains(_host.LogLines, l => l.Contains($"Scene \"{scene}\" cannot be built", StringComparison.Ordinal));
+
+        Assert.True(_host.Click("BtnMainMenu"));
+        _host.Step();
+        Assert.Equal(Velvetpaw.Game.Level.SceneNames.MainMenu, _host.World.Scenes.Current);
+    }
+
     private void Edit(string from, string to)
     {
         var path = Path.Combine(_folder, NeighbourhoodScene.Name + ".json");
