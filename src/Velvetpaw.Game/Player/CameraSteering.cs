@@ -2,6 +2,7 @@ using System.Numerics;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Storage;
+using Velvetpaw.Platform.Framework;
 
 namespace Velvetpaw.Game.Player;
 
@@ -33,13 +34,13 @@ public sealed class CameraSteering
     /// <summary>
     /// Turns <paramref name="cat"/> toward where the stick points from <paramref name="camera"/>'s
     /// view (when <paramref name="canTurn"/>) and gives the stick as the cat's own: none to the side,
-    /// forward as far as the stick leans.
+    /// forward as far as the stick leans; <c>Turned</c> is the cat's turn in degrees, to the right positive.
     /// </summary>
-    public static (float Horizontal, float Vertical) Steer(Transform cat, Transform? camera, float horizontal, float vertical, float seconds, bool canTurn)
+    public static (float Horizontal, float Vertical, float Turned) Steer(Transform cat, Transform? camera, float horizontal, float vertical, float seconds, bool canTurn)
     {
         if (camera is null)
         {
-            return (horizontal, vertical);
+            return (horizontal, vertical, 0f);
         }
 
         var ahead = Flat(camera.Forward);
@@ -48,23 +49,37 @@ public sealed class CameraSteering
         var lean = MathF.Min(1f, wanted.Length());
         if (lean < 1e-3f)
         {
-            return (0f, 0f);
+            return (0f, 0f, 0f);
         }
 
+        var turned = 0f;
         if (canTurn)
         {
             var facing = Flat(cat.Forward);
             var degrees = MathF.Atan2(Vector3.Cross(facing, wanted).Y, Vector3.Dot(facing, wanted)) * (180f / MathF.PI);
-            // A positive turn about the up axis takes forward toward the right.
-            cat.Rotate(new Vector3(0f, Math.Clamp(degrees, -TurnSpeed * seconds, TurnSpeed * seconds), 0f));
+            turned = Math.Clamp(degrees, -TurnSpeed * seconds, TurnSpeed * seconds);
+            cat.Rotate(new Vector3(0f, turned, 0f));
         }
 
-        return (0f, lean);
+        return (0f, lean, turned);
     }
 
-    /// <summary>Steers with the world's main camera.</summary>
-    public static (float Horizontal, float Vertical) Steer(World world, Transform cat, float horizontal, float vertical, float seconds, bool canTurn) =>
-        Steer(cat, Camera.FindMain(world)?.Transform, horizontal, vertical, seconds, canTurn);
+    /// <summary>
+    /// Steers with the world's main camera. While the mouse turns that camera (the pointer locked),
+    /// a follow camera is turned back by the cat's turn, so that the view holds still as the cat turns
+    /// to where it looks; without mouse look the camera swings round behind the cat as ever.
+    /// </summary>
+    public static (float Horizontal, float Vertical) Steer(World world, Transform cat, float horizontal, float vertical, float seconds, bool canTurn)
+    {
+        var camera = Camera.FindMain(world)?.Transform;
+        var (sideways, forward, turned) = Steer(cat, camera, horizontal, vertical, seconds, canTurn);
+        if (turned != 0f && world.Input.CursorLocked)
+        {
+            camera?.SceneObject.Get<ARPGcameraC>()?.TurnRound(-turned);
+        }
+
+        return (sideways, forward);
+    }
 
     private static Vector3 Flat(Vector3 direction)
     {

@@ -112,6 +112,9 @@ public sealed class ARPGcameraC : Component
     /// <summary>True while a shake runs.</summary>
     public bool IsShaking => _shakeLeft > 0f;
 
+    /// <summary>Turns the camera round its target by <paramref name="degrees"/> (to the right positive), as the mouse does.</summary>
+    public void TurnRound(float degrees) => _orbit = (_orbit + degrees) % 360f;
+
     /// <summary>
     /// Shakes the camera by up to <paramref name="strength"/> units for <paramref name="seconds"/>,
     /// fading out; a request while a shake runs is ignored.

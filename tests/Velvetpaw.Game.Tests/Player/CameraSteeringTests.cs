@@ -2,6 +2,7 @@ using System.Numerics;
 using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Game.Player;
+using Velvetpaw.Platform.Framework;
 
 namespace Velvetpaw.Game.Tests.Player;
 
@@ -41,5 +42,30 @@ public sealed class CameraSteeringTests
             Assert.True(moved.Length() > 0.5f, $"the cat moved only to {moved}");
             Assert.InRange(Vector3.Dot(Vector3.Normalize(moved), expected), 0.9f, 1.01f);
         }
+    }
+
+    [Fact]
+    public void WithMouseLookTheFollowCameraHoldsItsHeadingWhileTheCatTurnsToWalkAcrossTheView()
+    {
+        using var rig = new CatRig(withGround: true);
+        var world = rig.Host.World;
+        var camera = world.CreateObject("Camera");
+        camera.Tag = Camera.MainTag;
+        camera.Add<Camera>();
+        camera.Add<ARPGcameraC>(c => c.target = rig.Cat.Transform);
+        CameraSteering.Of(world).On = true;
+        rig.Host.Input.CursorLocked = true;
+        rig.Host.StepSeconds(0.5f);
+        var heading = camera.Transform.Forward with { Y = 0f };
+        var start = rig.Cat.Transform.Position;
+
+        rig.Host.Input.SetAxis(VirtualAxes.Horizontal, 1f);
+        rig.Host.StepSeconds(1.5f);
+
+        var moved = (rig.Cat.Transform.Position - start) with { Y = 0f };
+        var right = Vector3.Normalize(new Vector3(heading.Z, 0f, -heading.X));
+        Assert.True(moved.Length() > 1f, $"the cat moved only {moved}");
+        Assert.InRange(Vector3.Dot(Vector3.Normalize(moved), right), 0.95f, 1.01f); // a straight line to the view's right, not a circle
+        Assert.InRange(Vector3.Dot(Vector3.Normalize(camera.Transform.Forward with { Y = 0f }), Vector3.Normalize(heading)), 0.95f, 1.01f);
     }
 }
