@@ -3,13 +3,11 @@ using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
-using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Creatures;
 using Velvetpaw.Game.Kit;
 using Velvetpaw.Game.Level;
-using Velvetpaw.Game.Player;
 using Velvetpaw.Platform.Framework;
 using Velvetpaw.Platform.Minimap;
 
@@ -42,28 +40,14 @@ public static class AdventureCat
         });
         cat.Add<HealthBarC>(StatusBars.Dress);
         cat.Add<QuickSaveC>();
+        cat.Add<ManaRefill>();
         cat.Add<LeaveAdventureC>(l => l.sceneName = SceneNames.Neighbourhood);
         cat.Add<DontDestroyOnloadC>();
-        Controls(world, cat, walker);
+        cat.Add<ActionKeys>(k => k.Cat = walker);
         var minimap = Minimap(world, cat);
         cat.Add<MinimapOnOffC>(m => m.minimapCam = minimap);
         PetSummon.Equip(world, cat);
         return cat;
-    }
-
-    /// <summary>The jump and run buttons in the bottom right corner, for touch and the mouse; Space and Shift press them whether they show or not.</summary>
-    private static void Controls(World world, SceneObject cat, PlayerAnimatorC walker)
-    {
-        var kit = UiKit.For(world);
-        var layer = world.CreateObject("Controls", cat);
-        layer.Add<Canvas>(c => c.SortOrder = 1);
-        var touch = layer.CreateChild("Touch Controls");
-        touch.Add<UiTouchControls>();
-        var corner = new Vector2(1f, 1f);
-        kit.RoundButton(touch, "BtnJump", "Jump", corner, new Vector2(-120f, -120f), 150f, Palette.Orange, new ClickBinding(walker, nameof(PlayerAnimatorC.Jumping)))
-            .Shortcut = VirtualButtons.Jump;
-        kit.RoundButton(touch, "BtnRun", "Run", corner, new Vector2(-290f, -90f), 110f, Palette.Teal, new ClickBinding(walker, nameof(PlayerAnimatorC.BoostPlayer)))
-            .Shortcut = VirtualButtons.Run;
     }
 
     /// <summary>The round map in the top right corner, centred on the cat.</summary>

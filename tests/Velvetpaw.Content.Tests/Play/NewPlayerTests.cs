@@ -212,6 +212,19 @@ public sealed class NewPlayerTests : IDisposable
         Assert.Equal(ending, panel.GetAllInChildren<Velvetpaw.Engine.Ui.UiText>(includeInactive: true).Single(t => t.SceneObject.Name == "Ending").SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void InTheWoodManaComesBackSlowlyUpToItsMaximum()
+    {
+        _host.LoadScene(SceneNames.Level1);
+        _host.StepSeconds(1f);
+        var status = SteeringBot.Cat.SceneObject.Get<StatusC>()!;
+        status.mana = 10;
+        _host.StepSeconds(10f);
+        Assert.InRange(status.mana, 28, 31);
+        _host.StepSeconds(60f);
+        Assert.Equal(status.totalMaxMana, status.mana);
+    }
+
     private string CoinText() => World.Objects.Single(o => o.Name == "CoinCount" && o.IsAlive()).Get<Velvetpaw.Engine.Ui.UiText>()!.Text;
 
     public void Dispose() => _host.Dispose();
