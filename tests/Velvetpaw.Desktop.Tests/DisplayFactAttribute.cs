@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Velvetpaw.Desktop.Tests;
 
@@ -34,9 +35,27 @@ public sealed class DisplayFactAttribute : NeedsFactAttribute
     public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 }
 
-/// <summary>Tests that open windows run one after another.</summary>
+/// <summary>Tests that open windows run one after another, with the display held open for them.</summary>
 [CollectionDefinition(Name)]
-public sealed class WindowCollection
+public sealed class WindowCollection : ICollectionFixture<HeldDisplay>
 {
     public const string Name = "Window";
+}
+
+/// <summary>
+/// One connection to the X display, kept open while the window tests run. An X server that loses
+/// its last client resets and turns connections away while it does: a child's display check that
+/// leaves the server empty just before the child's window library connects would find it resetting.
+/// </summary>
+public sealed unsafe class HeldDisplay
+{
+    public HeldDisplay()
+    {
+        if (DisplayFactAttribute.HasDisplay && NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            // Never closed: the connection ends with the test host, with no last round trip to a
+            // server that may be gone by then.
+            ((delegate* unmanaged[Cdecl]<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay"))(0);
+        }
+    }
 }
