@@ -32,6 +32,9 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
     /// <summary>Game seconds of each frame when a frame count is given.</summary>
     public const float FixedFrameSeconds = 1f / 60f;
 
+    /// <summary>The key that saves a picture of the window.</summary>
+    public const string PictureKey = "f12";
+
     /// <summary>The longest frame the game is stepped by; a longer stall is taken as this.</summary>
     public const float LongestFrameSeconds = 0.1f;
 
@@ -222,14 +225,20 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
     {
         var devices = Devices.Read();
 
-        // F12 saves a picture of the window as it is, whatever holds the input.
-        var f12 = devices.Keys.Contains("f12");
+        // F12 saves a picture of the window as it is: it belongs to the window, so it neither closes
+        // the key card nor hides the on-screen controls, and the game never sees it.
+        var f12 = devices.Keys.Contains(PictureKey);
         if (f12 && !_f12Held)
         {
             PictureRequests.Of(world).Request(withUi: true, _ => { });
         }
 
         _f12Held = f12;
+        if (f12)
+        {
+            devices = devices with { Keys = devices.Keys.Where(k => k != PictureKey).ToHashSet() };
+        }
+
         if (_rawButtons is not null)
         {
             var quickClicks = _lostClicks.Update(

@@ -39,7 +39,7 @@ internal sealed class KeyHints(ISettingsStore store, Func<string, string>? keyOf
         ("Tab / arrows", "choose a button"),
         ("Return / Space", "press the chosen button"),
         ("Mouse", "buttons, on-screen joystick"),
-        ("Gamepad", "stick; A jump, Y run, X paw, B back, Select photo"),
+        ("Gamepad", "A jump, Y run, X paw, B back, Select photo"),
         ("F11 / F12", "full screen / save a picture"),
         ("F1", "show these keys again"),
     ];
