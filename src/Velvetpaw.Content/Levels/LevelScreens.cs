@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velvetpaw.Content.Models;
+using Velvetpaw.Content.Scenes;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Animation;
 using Velvetpaw.Engine.Core;
@@ -286,6 +287,11 @@ public sealed class LevelScreens
         var sit = _kit.RoundButton(controls, "BtnSit", "Sit", new Vector2(1f, 1f), new Vector2(-300f, -250f), 110f, Palette.Gold,
             new ClickBinding(cat.SceneObject.Get<PlayerForceC>()!, nameof(PlayerForceC.FuncOnSitNow)));
         sit.Shortcut = VirtualButtons.Eat;
+        sit.SceneObject.Add<SitButtonLook>(l =>
+        {
+            l.Cat = cat;
+            l.Label = sit.SceneObject.GetInChildren<UiText>(includeInactive: true);
+        });
         SitButton = sit.SceneObject;
         SitButton.SetActive(false);
 
@@ -313,11 +319,30 @@ public sealed class LevelScreens
         });
     }
 
-    /// <summary>Labels the purchase button and the hint with the price of the home for sale.</summary>
-    public void OfferHome(int price)
+    /// <summary>
+    /// Labels the purchase button and the hint with the price of the home for sale; the button asks
+    /// first, and the question's Buy makes <paramref name="buy"/>. Returns the banner that celebrates a purchase, hidden.
+    /// </summary>
+    public SceneObject OfferHome(int price, ClickBinding buy)
     {
         BuyHome.SceneObject.GetInChildren<UiText>(includeInactive: true)!.Text = $"Buy this home: {price}";
         _homeHintText.Text = $"You need {price} coins for this home";
+
+        var (panel, card) = _kit.Panel("HomeConfirmPanel", new Vector2(560f, 300f), sortOrder: 12);
+        Title(card, "Buy this home?");
+        _kit.Label(card, "Ask", $"It costs {price} coins.", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(480f, 40f), 28f, Palette.Ink);
+        var ask = panel.Add<PanelSwitch>();
+        var yes = _kit.Button(card, "BtnBuyHomeNow", "Buy", new Vector2(0.5f, 1f), new Vector2(110f, -58f), new Vector2(190f, 66f), Palette.Orange, Palette.OrangeDark, buy);
+        yes.OnClick.Add(new ClickBinding(ask, nameof(PanelSwitch.BtnShow), false));
+        panel.Get<Canvas>()!.BackButton = _kit.Button(card, "BtnNotNow", "Not now", new Vector2(0.5f, 1f), new Vector2(-110f, -58f), new Vector2(190f, 66f), Palette.Teal, Palette.TealDark,
+            new ClickBinding(ask, nameof(PanelSwitch.BtnShow), false));
+        BuyHome.OnClick.Add(new ClickBinding(ask, nameof(PanelSwitch.BtnShow), true));
+
+        var banner = UiRect.Place(_kit.Layer("HomeBanner", sortOrder: 2), "Welcome Home", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(760f, 90f));
+        banner.Add<UiImage>(i => { i.Sprite = _kit.Pill; i.Color = Palette.Gold; i.CatchesPointer = false; });
+        _kit.Label(banner, "Text", "Home sweet home! The door is open.", new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 70f), 38f, Palette.Ink);
+        banner.SetActive(false);
+        return banner;
     }
 
     private SceneObject MiniMap(SceneObject cat)

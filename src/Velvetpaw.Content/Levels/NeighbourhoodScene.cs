@@ -1,5 +1,6 @@
 using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Models;
+using Velvetpaw.Content.Effects;
 using Velvetpaw.Content.Scenes;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Ui;
@@ -145,8 +146,14 @@ public static class NeighbourhoodScene
             h.leftDoor = home.LeftDoor;
             h.RightDoor = home.RightDoor;
         });
-        parts.Screens.OfferHome(sale.Price);
-        parts.Screens.BuyHome.OnClick.Add(new ClickBinding(purchase, nameof(PurchseHomeC.BtnPurchseHome)));
+        var banner = parts.Screens.OfferHome(sale.Price, new ClickBinding(purchase, nameof(PurchseHomeC.BtnPurchseHome)));
+        var glitter = Sparkles.Success(parts.World, home.Entrance).SceneObject;
+        glitter.SetActive(false);
+        home.Entrance.Add<HomeCelebration>(c =>
+        {
+            c.Banner = banner;
+            c.Glitter = glitter;
+        });
     }
 
     /// <summary>The swing bench takes the cat, and the mission counters go on the mission panel.</summary>

@@ -133,6 +133,17 @@ public sealed class NeighbourhoodPlayTests : IDisposable
         Visit(home.Transform.Position);
         Assert.True(_host.Click("BtnBuyHome"));
 
+        // The button asks first; Not now leaves everything as it was.
+        Assert.True(World.Find("HomeConfirmPanel")!.ActiveSelf);
+        Assert.True(_host.Click("BtnNotNow"));
+        Assert.Equal(balance, _host.Store.GetInt(ProgressKeys.TotalScore));
+        Assert.True(_host.Click("BtnBuyHome"));
+        Assert.True(_host.Click("BtnBuyHomeNow"));
+        Assert.Null(World.Find("HomeConfirmPanel"));
+        _host.Step();
+
+        Assert.Equal(buys, home.SceneObject.Get<HomeCelebration>()!.IsCelebrating);
+        Assert.Equal(buys, World.Objects.Single(o => o.Name == "Welcome Home").ActiveInHierarchy);
         Assert.Equal(buys ? 0 : balance, _host.Store.GetInt(ProgressKeys.TotalScore));
         Assert.Equal(buys ? 1 : 0, _host.Store.GetInt(sale.Name));
         Assert.Equal(buys ? HomeDoorStates.Open : "Closed", home.leftDoor!.CurrentState);

@@ -225,6 +225,29 @@ public sealed class NewPlayerTests : IDisposable
         Assert.Equal(status.totalMaxMana, status.mana);
     }
 
+    [Fact]
+    public void TheSwingsButtonSaysSitBesideItAndSittingOnceTheCatSits()
+    {
+        _host.LoadScene(NeighbourhoodScene.Name);
+        _host.StepSeconds(0.6f);
+        Assert.True(_host.Click("BtnStart"));
+        SteeringBot.Cat.Transform.Position = World.Find("Play1")!.Transform.Position + new Vector3(0f, 0.05f, 0f);
+        _host.Step(2);
+        var button = World.Find("BtnSit")!;
+        var label = button.GetInChildren<Velvetpaw.Engine.Ui.UiText>()!;
+        Assert.Equal("Sit", label.Text);
+
+        new SteeringBot(_host).Press(VirtualButtons.Eat);
+        _host.Step(2);
+        Assert.True(SteeringBot.Cat.isSit);
+
+        // Seated at the spot's edge, the cat may still stand in it, and the button shows.
+        button.SetActive(true);
+        _host.Step();
+        Assert.Equal("Sitting", label.Text);
+        Assert.False(button.Get<Velvetpaw.Engine.Ui.UiButton>()!.Interactable);
+    }
+
     private string CoinText() => World.Objects.Single(o => o.Name == "CoinCount" && o.IsAlive()).Get<Velvetpaw.Engine.Ui.UiText>()!.Text;
 
     public void Dispose() => _host.Dispose();
