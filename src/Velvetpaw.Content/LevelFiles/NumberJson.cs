@@ -30,3 +30,37 @@ public sealed class Positive : JsonConverter<float>
 
     public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options) => writer.WriteNumberValue(value);
 }
+
+/// <summary>A damage range written as <c>[least, most]</c>: two whole numbers, 0 or more, the first no larger than the second.</summary>
+public sealed class DamageRangeJson : JsonConverter<(int Least, int Most)>
+{
+    public override (int Least, int Most) Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        const string Form = "a damage range is two whole numbers [least, most], 0 or more, the least first";
+        if (reader.TokenType != JsonTokenType.StartArray)
+        {
+            throw new JsonException(Form);
+        }
+
+        var values = new List<int>(2);
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var value) || value < 0)
+            {
+                throw new JsonException(Form);
+            }
+
+            values.Add(value);
+        }
+
+        return values is [var least, var most] && least <= most ? (least, most) : throw new JsonException(Form);
+    }
+
+    public override void Write(Utf8JsonWriter writer, (int Least, int Most) value, JsonSerializerOptions options)
+    {
+        writer.WriteStartArray();
+        writer.WriteNumberValue(value.Least);
+        writer.WriteNumberValue(value.Most);
+        writer.WriteEndArray();
+    }
+}

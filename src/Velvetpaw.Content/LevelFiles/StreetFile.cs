@@ -13,6 +13,9 @@ public sealed record StreetFile
     /// <summary>The mission counters, whose rewards are collected once.</summary>
     public required IReadOnlyList<CounterRow> Counters { get; init; }
 
+    /// <summary>How the street's animals fight and move.</summary>
+    public required StreetAnimals Animals { get; init; }
+
     /// <summary>The rounds the street's animals walk; the race's street has them too.</summary>
     public required IReadOnlyList<AnimalRound> Rounds { get; init; }
 
@@ -156,6 +159,49 @@ public sealed record HomeForSale
     /// <summary>Coins it costs.</summary>
     [JsonConverter(typeof(NotNegative))]
     public required int Price { get; init; }
+}
+
+/// <summary>The tuning of each kind of animal in the street.</summary>
+public sealed record StreetAnimals
+{
+    public required AnimalTuning Mouse { get; init; }
+
+    public required AnimalTuning Dog { get; init; }
+}
+
+/// <summary>How a kind of animal fights and moves.</summary>
+public sealed record AnimalTuning
+{
+    [JsonConverter(typeof(AtLeastOne))]
+    public required int Health { get; init; }
+
+    /// <summary>Points taken off each hit it takes.</summary>
+    [JsonConverter(typeof(NotNegative))]
+    public required int Defence { get; init; }
+
+    /// <summary>Its attack, added to its bite.</summary>
+    [JsonConverter(typeof(NotNegative))]
+    public required int Attack { get; init; }
+
+    /// <summary>The damage of a bite, [least, most].</summary>
+    [JsonConverter(typeof(DamageRangeJson))]
+    public required (int Least, int Most) BiteDamage { get; init; }
+
+    /// <summary>Seconds between bites.</summary>
+    [JsonConverter(typeof(Positive))]
+    public required float Interval { get; init; }
+
+    /// <summary>Units per second on its round.</summary>
+    [JsonConverter(typeof(Positive))]
+    public required float WalkSpeed { get; init; }
+
+    /// <summary>Units per second while the cat is near.</summary>
+    [JsonConverter(typeof(Positive))]
+    public required float RunSpeed { get; init; }
+
+    /// <summary>How near the cat must come for it to run, units.</summary>
+    [JsonConverter(typeof(Positive))]
+    public required float DetectRange { get; init; }
 }
 
 /// <summary>The round an animal walks, point by point; it starts at the last.</summary>

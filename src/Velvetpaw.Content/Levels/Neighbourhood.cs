@@ -76,7 +76,7 @@ public static class Neighbourhood
         Playground(world);
         NeighbourhoodSparrows.Build(world, street.Sparrows);
         NeighbourhoodGate.Build(world);
-        NeighbourhoodCreatures.Build(world, street.Rounds);
+        NeighbourhoodCreatures.Build(world, street.Animals, street.Rounds);
     }
 
     /// <summary>

@@ -28,19 +28,17 @@ public static class NeighbourhoodCreatures
     public const float BodySeconds = 8f;
 
     private static readonly Species Mouse = new(
-        MouseName, Health: 30, Defence: 0, Attack: 2, BiteDamage: (3, 6), Reach: 1f, KeepAway: 0.75f, Interval: 1.3f, HitRadius: 0.4f, Mouth: new Vector3(0f, 0.15f, 0.5f),
-        WalkSpeed: 1.2f, RunSpeed: 2.6f, DetectRange: 7f, Capsule: (0.16f, 0.32f), Shadow: new Vector2(0.3f, 0.55f),
+        MouseName, Reach: 1f, KeepAway: 0.75f, HitRadius: 0.4f, Mouth: new Vector3(0f, 0.15f, 0.5f), Capsule: (0.16f, 0.32f), Shadow: new Vector2(0.3f, 0.55f),
         Clips: (MouseModel.Idle, MouseModel.Walk, MouseModel.Run), Stride: 35f, Bob: 0.01f, LungeReach: 0.08f, BodyHeight: 0.09f,
         Build: MouseModel.Build, Icon: MinimapIcons.Mouse);
 
     private static readonly Species Dog = new(
-        DogName, Health: 120, Defence: 2, Attack: 6, BiteDamage: (6, 11), Reach: 1.85f, KeepAway: 1.3f, Interval: 1.5f, HitRadius: 0.5f, Mouth: new Vector3(0f, 0.6f, 1.25f),
-        WalkSpeed: 1.1f, RunSpeed: 2.4f, DetectRange: 12f, Capsule: (0.45f, 1.3f), Shadow: new Vector2(0.95f, 1.9f),
+        DogName, Reach: 1.85f, KeepAway: 1.3f, HitRadius: 0.5f, Mouth: new Vector3(0f, 0.6f, 1.25f), Capsule: (0.45f, 1.3f), Shadow: new Vector2(0.95f, 1.9f),
         Clips: (DogModel.Idle, DogModel.Walk, DogModel.Run), Stride: 25f, Bob: 0.03f, LungeReach: 0.2f, BodyHeight: 0.3f,
         Build: DogModel.Build, Icon: MinimapIcons.Dog);
 
-    /// <summary>The animals, one on each of <paramref name="rounds"/>, starting at its last point.</summary>
-    public static void Build(World world, IReadOnlyList<AnimalRound> rounds)
+    /// <summary>The animals, one on each of <paramref name="rounds"/>, starting at its last point, tuned as <paramref name="tuning"/> says.</summary>
+    public static void Build(World world, StreetAnimals tuning, IReadOnlyList<AnimalRound> rounds)
     {
         var popup = world.CreateTemplate("Bite Number");
         popup.Add<DamagePopupC>();
@@ -49,13 +47,14 @@ public static class NeighbourhoodCreatures
         foreach (var round in rounds)
         {
             var (kind, route, points) = (SpeciesOf(round.Kind), round.Name, round.Points);
+            var fits = TuningOf(round.Kind, tuning);
             var way = world.CreateObject(route, animals);
             foreach (var (point, i) in points.Select((p, i) => (p, i)))
             {
                 world.CreateObject($"{route} {i + 1}", way).Transform.Position = point;
             }
 
-            world.Copy(Template(world, kind, route, popup, blood), points[^1], Quaternion.Identity, animals);
+            world.Copy(Template(world, kind, fits, route, popup, blood), points[^1], Quaternion.Identity, animals);
         }
     }
 
@@ -66,8 +65,15 @@ public static class NeighbourhoodCreatures
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such animal"),
     };
 
+    private static AnimalTuning TuningOf(AnimalName kind, StreetAnimals tuning) => kind switch
+    {
+        AnimalName.Mouse => tuning.Mouse,
+        AnimalName.Dog => tuning.Dog,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such animal"),
+    };
+
     /// <summary>The template of a live animal of <paramref name="kind"/> on <paramref name="route"/>, whose new life is a respawner of itself, so that it comes back to its own round.</summary>
-    private static SceneObject Template(World world, Species kind, string route, SceneObject popup, SceneObject blood)
+    private static SceneObject Template(World world, Species kind, AnimalTuning tuning, string route, SceneObject popup, SceneObject blood)
     {
         var animal = world.CreateTemplate(kind.Name);
         var rig = kind.Build(world, animal);
@@ -90,10 +96,10 @@ public static class NeighbourhoodCreatures
         animal.Add<StatusC>(s =>
         {
             s.characterName = kind.Name;
-            s.maxHealth = kind.Health;
-            s.health = kind.Health;
-            s.def = kind.Defence;
-            s.atk = kind.Attack;
+            s.maxHealth = tuning.Health;
+            s.health = tuning.Health;
+            s.def = tuning.Defence;
+            s.atk = tuning.Attack;
             s.deathBody = Body(world, kind).Transform;
             s.myNewLife = respawner;
         });
@@ -103,9 +109,9 @@ public static class NeighbourhoodCreatures
             n.movingAnimation = walk;
             n.Walk = walk;
             n.Run = run;
-            n.minispeed = kind.WalkSpeed;
-            n.fastspeed = kind.RunSpeed;
-            n.DetectRange = kind.DetectRange;
+            n.minispeed = tuning.WalkSpeed;
+            n.fastspeed = tuning.RunSpeed;
+            n.DetectRange = tuning.DetectRange;
             n.GetNameWay = route;
         });
         var mouth = world.CreateObject("Mouth", animal).Transform;
@@ -113,11 +119,11 @@ public static class NeighbourhoodCreatures
         var bite = animal.Add<AnimalBite>(b =>
         {
             b.Patrol = patrol;
-            b.Hit = BiteHit(world, kind, popup, blood);
+            b.Hit = BiteHit(world, kind, tuning, popup, blood);
             b.Mouth = mouth;
             b.Reach = kind.Reach;
             b.KeepAway = kind.KeepAway;
-            b.Interval = kind.Interval;
+            b.Interval = tuning.Interval;
         });
         animal.Add<AnimalPoser>(p =>
         {
@@ -134,11 +140,11 @@ public static class NeighbourhoodCreatures
     }
 
     /// <summary>The bite's hit: a trigger sphere at the mouth for a fifth of a second, with a red damage number and a spurt of blood.</summary>
-    private static SceneObject BiteHit(World world, Species kind, SceneObject popup, SceneObject blood)
+    private static SceneObject BiteHit(World world, Species kind, AnimalTuning tuning, SceneObject popup, SceneObject blood)
     {
         return StrikeHits.Template(world, $"{kind.Name} Bite", kind.HitRadius, b =>
         {
-            (b.damage, b.damageMax) = kind.BiteDamage;
+            (b.damage, b.damageMax) = tuning.BiteDamage;
             b.Popup = popup.Transform;
             b.hitEffect = blood;
         });
@@ -155,21 +161,13 @@ public static class NeighbourhoodCreatures
         return body;
     }
 
-    /// <summary>A kind of animal as a designer sets it: its status, its bite, its walk and its look.</summary>
+    /// <summary>A kind of animal's body: its bite's reach, its size and its look; the level file tunes how it fights and moves.</summary>
     private sealed record Species(
         string Name,
-        int Health,
-        int Defence,
-        int Attack,
-        (int Min, int Max) BiteDamage,
         float Reach,
         float KeepAway,
-        float Interval,
         float HitRadius,
         Vector3 Mouth,
-        float WalkSpeed,
-        float RunSpeed,
-        float DetectRange,
         (float Radius, float Height) Capsule,
         Vector2 Shadow,
         (AnimationClip Idle, AnimationClip Walk, AnimationClip Run) Clips,

@@ -26,6 +26,7 @@ public sealed class LevelFileFaultTests
     [InlineData("\"total\": 2, \"key\": \"MailBox\"", "\"total\": 2, \"key\": \"Mailbox\"", "$.levels[1].targets[1].key", "nothing counts \"Mailbox\"")]
     [InlineData("\"key\": \"LevelCoins\", \"total\": 15", "\"key\": \"SmallCoins\", \"total\": 15", "$.counters[2].key", "nothing counts \"SmallCoins\"")]
     [InlineData("\"target\": 6 }", "\"target\": 12 }", "$.levels[0].finish.target", "asks for 12 on the coin count, and the level's 10 coins bring it to 11 at most")]
+    [InlineData("\"biteDamage\": [3, 6]", "\"biteDamage\": [6, 3]", "$.animals.mouse.biteDamage", "the least first")]
     [InlineData("\"walkSpeed\": 2.2,", "\"walkSpeed\": -2.2,", "$.cat.walkSpeed", "above 0")]
     public void AFaultNamesFileLineAndField(string anchor, string replacement, string field, string problem, string? nextLine = null)
     {
