@@ -26,8 +26,9 @@ namespace Velvetpaw.Desktop;
 /// touch the graphics card; its uploads follow on this thread). Before that load the worker asks
 /// <c>storeReady</c>, when given, whether the settings store (opened meanwhile) can be used; on
 /// false the host ends with exit code 1. The frame times file, when given, gets a line per frame.
+/// When the X display is lost, <c>closeStore</c> runs before the process ends with 1.
 /// </summary>
-internal sealed class DesktopHost(World world, LaunchOptions options, StopSignals? signals = null, Func<bool>? storeReady = null, FrameTimesFile? frameTimes = null)
+internal sealed class DesktopHost(World world, LaunchOptions options, StopSignals? signals = null, Func<bool>? storeReady = null, FrameTimesFile? frameTimes = null, Action? closeStore = null)
 {
     /// <summary>Game seconds of each frame when a frame count is given.</summary>
     public const float FixedFrameSeconds = 1f / 60f;
@@ -68,6 +69,8 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             size = size.FitTo(screen);
         }
 
+        // Set before the first scene starts loading and the window opens: from here on a lost display ends the game cleanly.
+        DisplayLoss.Handle(DisplayLost);
         world.Links.Opener = new SystemLinkOpener();
         WindowSettings.Of(world).KeyPanelRequested += () => _keyHints.Value.Show();
         var firstScene = Task.Run(LoadFirstScene);
@@ -110,6 +113,8 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             return CannotOpen("The window library could not make it (OpenGL 3.3 may be missing); the log has its reasons.");
         }
 
+        world.Log.Write($"The window is open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -130,6 +135,26 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             _rawButtons?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The display went away under the window: the store is flushed and closed, the log told, and the process ends with 1.</summary>
+    private void DisplayLost()
+    {
+        const string Reason = "The connection to the X display was lost (the display ended, or the window was closed from outside).";
+        world.Log.Error($"{Reason} The game ends here.");
+        Console.Error.WriteLine($"Velvetpaw stops: {Reason}");
+        try
+        {
+            world.Store.Flush();
+            closeStore?.Invoke();
+            world.Log.Write("The store was closed after the display was lost.");
+        }
+        catch (IOException)
+        {
+            // The store never opened; its own reason is in the log already.
+        }
+
+        Environment.Exit(1);
     }
 
     private int CannotOpen(string problem)

@@ -110,7 +110,7 @@ internal static class Launcher
             var seed = options.Seed ?? Environment.TickCount;
             log.Write($"Velvetpaw starts in \"{options.Scene}\" with data in {dataDirectory}, seed {seed}.");
             var world = CreateWorld(options, store, seed, log);
-            var result = new DesktopHost(world, options, signals, StoreOpened, frameTimes).Run();
+            var result = new DesktopHost(world, options, signals, StoreOpened, frameTimes, store.Dispose).Run();
             world.End();
             if (signals.Received is { } signal)
             {

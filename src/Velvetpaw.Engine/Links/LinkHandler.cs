@@ -10,6 +10,9 @@ namespace Velvetpaw.Engine.Links;
 /// </summary>
 public sealed class LinkHandler
 {
+    /// <summary>The most of a link a log line shows.</summary>
+    public const int LoggedLength = 200;
+
     private static readonly string[] AllowedSchemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
 
     private readonly Log _log;
@@ -27,7 +30,7 @@ public sealed class LinkHandler
     {
         if (!Uri.TryCreate(link, UriKind.Absolute, out var uri) || !AllowedSchemes.Contains(uri.Scheme))
         {
-            _log.Warning($"Refused to open the link \"{link}\": only http, https and mailto links are opened.");
+            _log.Warning($"Refused to open the link {Quoted(link ?? "")}: only http, https and mailto links are opened.");
             return false;
         }
 
@@ -38,11 +41,37 @@ public sealed class LinkHandler
         }
         catch (Exception e)
         {
-            _log.Warning($"Could not open the link \"{normalised}\": {e.Message}");
+            _log.Warning($"Could not open the link {Quoted(normalised)}: {e.Message}");
             return false;
         }
 
         Opened?.Invoke(normalised);
         return true;
+    }
+
+    /// <summary>
+    /// The link as a log line may show it: quoted, with quotes, backslashes and control characters
+    /// escaped (so a link cannot start a line of its own), and cut with its length after
+    /// <see cref="LoggedLength"/> characters.
+    /// </summary>
+    private static string Quoted(string link)
+    {
+        var text = new System.Text.StringBuilder("\"");
+        foreach (char c in link.Length > LoggedLength ? link[..LoggedLength] : link)
+        {
+            text.Append(c switch
+            {
+                '"' => "\\\"",
+                '\\' => "\\\\",
+                '\r' => "\\r",
+                '\n' => "\\n",
+                '\t' => "\\t",
+                _ when char.IsControl(c) || c is '\u2028' or '\u2029' => $"\\u{(int)c:x4}",
+                _ => c.ToString(),
+            });
+        }
+
+        text.Append('"');
+        return link.Length > LoggedLength ? $"{text}… ({link.Length} characters)" : text.ToString();
     }
 }

@@ -29,6 +29,30 @@ public class LinkHandlerTests
     }
 
     [Theory]
+    [InlineData("javascript:x\r\n2027-01-04T08:00:00.000Z Info    Progress is saved", "\"javascript:x\\r\\n2027-01-04T08:00:00.000Z Info    Progress is saved\"")]
+    [InlineData("file:///\"\\\u0007\u2028", "\"file:///\\\"\\\\\\u0007\\u2028\"")]
+    public void ARefusedLinkIsLoggedEscapedOnOneLine(string link, string logged)
+    {
+        using var host = new HeadlessHost();
+
+        host.World.Links.Open(link);
+
+        Assert.Equal($"Refused to open the link {logged}: only http, https and mailto links are opened.", Assert.Single(host.LogLines));
+    }
+
+    [Fact]
+    public void AHugeRefusedLinkIsCutWithItsLength()
+    {
+        using var host = new HeadlessHost();
+
+        host.World.Links.Open("file:///" + new string('a', 3_000_000));
+
+        var line = Assert.Single(host.LogLines);
+        Assert.True(line.Length < LinkHandler.LoggedLength + 120, $"{line.Length} characters");
+        Assert.Contains("… (3000008 characters)", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("https://play.example.com/store/apps/details?id=velvetpaw", "https://play.example.com/store/apps/details?id=velvetpaw")]
     [InlineData("http://example.com", "http://example.com/")]
     [InlineData("HTTPS://Example.com/More", "https://example.com/More")]

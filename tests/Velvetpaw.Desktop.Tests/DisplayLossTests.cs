@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace Velvetpaw.Desktop.Tests;
+
+/// <summary>The X display goes away under a running game: the game closes its store, says why, and ends with 1.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class DisplayLossTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("velvetpaw-lost-").FullName;
+
+    private string LogFile => Path.Combine(_folder, Launcher.LogFileName);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [XvfbFact]
+    public void ADisplayThatEndsUnderTheGameClosesTheStoreAndEndsWithOne()
+    {
+        var server = VirtualScreen.Start();
+        using var program = ProgramProcess.Start(ProgramProcess.Game, server.Display, ["--data-dir", _folder, "--size", "640x360"]);
+        try
+        {
+            // Lost while the window library is still making the window, the display takes that library down with it.
+            WaitForLog("The window is open", program);
+        }
+        finally
+        {
+            server.Dispose();
+        }
+
+        var exitCode = program.WaitForExit(TimeSpan.FromSeconds(60));
+
+        Assert.True(exitCode == 1, $"The program ended with {exitCode}:\n{program.Printed}");
+        Assert.Contains("Velvetpaw stops: The connection to the X display was lost", program.Printed, StringComparison.Ordinal);
+        var log = File.ReadAllText(LogFile);
+        Assert.Contains("The store was closed after the display was lost.", log, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(_folder, "settings.db-wal")), "a closed store leaves no journal");
+    }
+
+    private void WaitForLog(string text, ProgramProcess program)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!(File.Exists(LogFile) && File.ReadAllText(LogFile).Contains(text, StringComparison.Ordinal)))
+        {
+            Assert.False(program.Process.HasExited, $"The program ended before the log said {text}:\n{program.Printed}");
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(1), $"The log never said {text}:\n{program.Printed}");
+            Thread.Sleep(50);
+        }
+    }
+}
