@@ -31,7 +31,11 @@ public static class Woodland
     /// <summary>Where a cat that took a teleporter stone appears: by the stone of the scene it arrives in.</summary>
     public const string StoneSpawn = "StoneSpawn";
 
-    /// <summary>Square ground of <paramref name="size"/> units with walls at its edge and firs round it; returns the scenery root to add to before it is merged.</summary>
+    /// <summary>
+    /// Square ground of <paramref name="size"/> units with walls at its edge under a bramble hedge,
+    /// firs round it, and a dark wood and hills beyond to the horizon; returns the scenery root to
+    /// add to before it is merged.
+    /// </summary>
     public static SceneObject Ground(World world, float size, int firs)
     {
         var scenery = world.CreateObject("Scenery");
@@ -43,6 +47,12 @@ public static class Woodland
             wall.Transform.EulerAngles = new Vector3(0f, side * 90f, 0f);
             Neighbourhood.Solid(wall, new Vector3(0f, 2f, (size / 2f) - 2f), new Vector3(size, 4f, 1f));
         }
+
+        HorizonModels.EdgeHedge(world, scenery, (size / 2f) - 2f, 1.6f);
+        HorizonModels.Fields(world, scenery, size * 1.4f);
+        HorizonModels.TreeLine(world, scenery, (size / 2f) + 5f, size / 5f);
+        HorizonModels.Hills(world, scenery, size, size / 4f);
+        HorizonModels.Clouds(world, scenery, size * 1.3f);
 
         var rim = (size / 2f) - 4f;
         for (var i = 0; i < firs; i++)

@@ -11,7 +11,8 @@ namespace Velvetpaw.Content.Levels;
 
 /// <summary>
 /// The streets the levels play in: ground, a road, houses, fences, trees and benches, each solid
-/// where a cat would bump into it, invisible walls at the edge of the lawn, and sparrows on the lawns.
+/// where a cat would bump into it, a hedge over the walls at the edge of the lawn with far houses,
+/// fields and hills beyond it to the horizon, and sparrows on the lawns.
 /// </summary>
 public static class Neighbourhood
 {
@@ -37,6 +38,12 @@ public static class Neighbourhood
             wall.Transform.EulerAngles = new Vector3(0f, side * 90f, 0f);
             Solid(wall, new Vector3(0f, 2f, (Size / 2f) - 2f), new Vector3(Size, 4f, 1f));
         }
+
+        HorizonModels.EdgeHedge(world, scenery, (Size / 2f) - 2f, 1.3f);
+        HorizonModels.Fields(world, scenery, 140f);
+        HorizonModels.FarHouses(world, scenery, 56f);
+        HorizonModels.Hills(world, scenery, 95f, 16f);
+        HorizonModels.Clouds(world, scenery, 150f);
 
         SceneryModels.Path(world, scenery, new Vector3(-36f, 0f, 6f), new Vector3(36f, 0f, 6f), 4f);
         SceneryModels.Path(world, scenery, new Vector3(-36f, 0f, 3.2f), new Vector3(36f, 0f, 3.2f), 1.2f);
