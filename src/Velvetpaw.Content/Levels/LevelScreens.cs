@@ -63,6 +63,11 @@ public sealed class LevelScreens
     /// <summary>The hint that a home costs more coins than the cat has; its animator's "Play" shows it.</summary>
     public SceneObject HomeHint { get; private set; } = null!;
 
+    /// <summary>The warning strip of a cat nearing its finish line, hidden until then.</summary>
+    public SceneObject FinishHint { get; private set; } = null!;
+
+    public UiText FinishHintText { get; private set; } = null!;
+
     /// <summary>The button that opens the mission panel.</summary>
     public SceneObject MissionsButton { get; private set; } = null!;
 
@@ -125,6 +130,11 @@ public sealed class LevelScreens
             .SceneObject.Get<UiRect>()!.Pivot = Vector2.Zero;
         HealthBar = _kit.Bar(hud, "HealthBar", Vector2.Zero, new Vector2(24f, 166f), new Vector2(260f, 22f), Palette.Health, Vector2.Zero);
         BuildEnemyDisplay(hud);
+
+        FinishHint = UiRect.Place(hud, "FinishHint", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(560f, 60f));
+        FinishHint.Add<UiImage>(i => { i.Sprite = _kit.BarBack; i.CatchesPointer = false; });
+        FinishHintText = _kit.Label(FinishHint, "FinishHintText", "", new Vector2(0.5f), Vector2.Zero, new Vector2(540f, 52f), 32f, Palette.Gold);
+        FinishHint.SetActive(false);
         return hud;
     }
 
@@ -264,8 +274,9 @@ public sealed class LevelScreens
     {
         var (panel, card) = _kit.Panel("FailPanel", new Vector2(560f, 380f));
         Title(card, "Oh no!");
-        // The same panel ends a level lost at the finish line and one lost to bites: the message names both.
-        _kit.Label(card, "Message", "Bring enough coins to the finish line, and keep clear of bites.", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(480f, 64f), 24f, Palette.Ink);
+        // The same panel ends a level lost at the finish line and one lost to bites: the message says which.
+        var message = _kit.Label(card, "Message", "", new Vector2(0.5f, 0f), new Vector2(0f, 145f), new Vector2(500f, 100f), 24f, Palette.Ink);
+        panel.Add<FailReason>(r => r.Message = message);
         panel.Get<Canvas>()!.BackButton = LeaveButtons(card, controller, sceneName, top: 220f, next: false);
         return panel;
     }

@@ -14,7 +14,8 @@ namespace Velvetpaw.Content.Levels;
 /// <summary>
 /// The mission level: the street of houses with lawns, fences, trees and benches, and the levels of
 /// its file, whose start points the level selector chooses from the stored level index. Each level
-/// has its own coins and props, its three targets and its finish line; a level may have a house for sale.
+/// has its own coins and props, its three targets and its finish line, fenced so that it is crossed
+/// from its front only; a level may have a house for sale.
 /// </summary>
 public static class NeighbourhoodScene
 {
@@ -125,7 +126,9 @@ public static class NeighbourhoodScene
 
     private static void Goals(LevelParts parts, SceneObject root, StreetLevel level)
     {
-        LandmarkModels.FinishLine(parts.World, root, level.Finish.At, level.Finish.Angle, level.Finish.Target);
+        var line = LandmarkModels.FinishLine(parts.World, root, level.Finish.At, level.Finish.Angle, level.Finish.Target);
+        LandmarkModels.FinishBay(parts.World, line.SceneObject);
+        FinishApproach.Watch(parts, line);
         MissionBoard.Targets(parts, root, level.Targets, $"Cross the finish line with {level.Finish.Target} on your coin count");
         if (level.Home is { } home)
         {

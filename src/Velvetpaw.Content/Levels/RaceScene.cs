@@ -77,16 +77,17 @@ public static class RaceScene
     private static void Connect(LevelParts parts, RaceFile race)
     {
         Neighbourhood.SwingFor(parts);
-        Build(parts.World, parts.Cat, race);
+        Build(parts, race);
     }
 
-    private static void Build(World world, PlayerAnimatorC cat, RaceFile file)
+    private static void Build(LevelParts parts, RaceFile file)
     {
+        var (world, cat) = (parts.World, parts.Cat);
         var race = world.CreateObject("Race");
         var waypoints = BuildCourse(world, race, file);
         var counter = BuildCountdown(world, cat, file.Finish.Target);
         BuildRival(world, race, waypoints, counter.SceneObject, file);
-        LandmarkModels.FinishLine(world, race, file.Finish.At, file.Finish.Angle, file.Finish.Target);
+        FinishApproach.Watch(parts, LandmarkModels.FinishLine(world, race, file.Finish.At, file.Finish.Angle, file.Finish.Target));
         foreach (var (log, i) in file.Logs.Select((x, i) => (x, i)))
         {
             JumpZone(world, race, log, i + 1);

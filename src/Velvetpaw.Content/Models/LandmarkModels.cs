@@ -24,8 +24,9 @@ public static class LandmarkModels
 
 
     /// <summary>
-    /// The finish line: two poles with a checkered banner across, a checkered mat under it, and the
-    /// trigger volume between the poles that judges the cat's arrival against <paramref name="target"/>.
+    /// The finish line: two poles with a checkered banner across, a checkered mat under it, a sign
+    /// with the coin count it asks for, and the trigger volume between the poles that judges the
+    /// cat's arrival against <paramref name="target"/>.
     /// It shows on the minimap as a flag.
     /// </summary>
     public static EndTriggerC FinishLine(World world, SceneObject parent, Vector3 position, float yawDegrees, int target)
@@ -54,7 +55,37 @@ public static class LandmarkModels
             m.color = Palette.Gold;
             m.pinToEdge = true;
         });
+        DemandSign(world, line, target);
         return line.Add<EndTriggerC>(e => e.LevelTarget = target);
+    }
+
+    /// <summary>A board on a post before the line's right pole: a coin and the count the line asks for.</summary>
+    private static void DemandSign(World world, SceneObject line, int target)
+    {
+        var materials = PropMaterials.Of(world);
+        var sign = world.CreateObject("Demand Sign", line);
+        sign.Transform.LocalPosition = new Vector3((FinishWidth / 2f) + 0.7f, 0f, 1.2f);
+        SceneryModels.Part(world, "Post", sign, PrimitiveMeshes.Cube, materials.Pole, new Vector3(0f, 0.55f, 0f), new Vector3(0.08f, 1.1f, 0.08f));
+        SceneryModels.Part(world, "Board", sign, PrimitiveMeshes.Cube, materials.DemandBoard(target), new Vector3(0f, 1.25f, 0.06f), new Vector3(1.2f, 0.6f, 0.04f));
+    }
+
+    /// <summary>
+    /// Fences on both sides of <paramref name="line"/> and behind it, so that it is crossed from its
+    /// front (its forward side) only; the fences stand high enough that a leap does not clear them.
+    /// </summary>
+    public static void FinishBay(World world, SceneObject line)
+    {
+        const float Back = -3.2f;
+        const float Front = 2.4f;
+        var side = (FinishWidth / 2f) + 0.3f;
+        foreach (var x in new[] { -side, side })
+        {
+            var fence = SceneryModels.Fence(world, line, new Vector3(x, 0f, (Back + Front) / 2f), 90f, Front - Back);
+            Levels.Neighbourhood.Solid(fence, new Vector3(0f, 0.7f, 0f), new Vector3(Front - Back, 1.4f, 0.12f));
+        }
+
+        var back = SceneryModels.Fence(world, line, new Vector3(0f, 0f, Back), 0f, side * 2f);
+        Levels.Neighbourhood.Solid(back, new Vector3(0f, 0.7f, 0f), new Vector3(side * 2f, 1.4f, 0.12f));
     }
 
     /// <summary>

@@ -52,6 +52,8 @@ public sealed class PropMaterials
 
     private readonly Dictionary<int, Material> _signBoards = [];
 
+    private readonly Dictionary<int, Material> _demandBoards = [];
+
     /// <summary>The sale sign's board, showing <paramref name="price"/>; one material for each price.</summary>
     public Material SignBoard(int price)
     {
@@ -59,6 +61,18 @@ public sealed class PropMaterials
         {
             board = new Material("SaleSign") { MainTexture = PriceTexture(price) };
             _signBoards.Add(price, board);
+        }
+
+        return board;
+    }
+
+    /// <summary>The finish line's sign asking for <paramref name="target"/> on the coin count.</summary>
+    public Material DemandBoard(int target)
+    {
+        if (!_demandBoards.TryGetValue(target, out var board))
+        {
+            board = new Material("DemandSign") { MainTexture = DemandTexture(target) };
+            _demandBoards.Add(target, board);
         }
 
         return board;
@@ -81,6 +95,22 @@ public sealed class PropMaterials
             }
         }
 
+        return texture;
+    }
+
+    /// <summary>The demand sign's face: a chequered band over cream, a coin and the count in large figures.</summary>
+    private static Texture DemandTexture(int target)
+    {
+        var texture = TexturePainter.Blank("DemandSign", 256, 128)
+            .FillRoundedRect(Vector2.Zero, new Vector2(256f, 128f), 10f, new Color(0.1f, 0.1f, 0.12f))
+            .FillRoundedRect(new Vector2(6f), new Vector2(244f, 116f), 8f, new Color(1f, 0.96f, 0.86f));
+        for (var x = 0; x < 15; x++)
+        {
+            texture.FillRoundedRect(new Vector2(8f + (x * 16f), (x % 2) * 8f + 6f), new Vector2(16f, 8f), 0f, new Color(0.1f, 0.1f, 0.12f));
+        }
+
+        texture.FillCircle(new Vector2(70f, 76f), 30f, new Color(0.85f, 0.55f, 0.1f)).FillCircle(new Vector2(70f, 76f), 25f, new Color(1f, 0.8f, 0.25f));
+        Figures.Paint(texture, target.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(128f, 38f), 36f, new Color(0.3f, 0.15f, 0.1f));
         return texture;
     }
 

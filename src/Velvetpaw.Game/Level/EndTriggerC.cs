@@ -16,6 +16,12 @@ public sealed class EndTriggerC : Component
     /// <summary>Rival arrivals counted.</summary>
     public int indxPlayer;
 
+    /// <summary>How the cat's arrival was judged; <see cref="FinishOutcome.NotCrossed"/> until it arrives.</summary>
+    public FinishOutcome Outcome { get; private set; }
+
+    /// <summary>The cat's coin count when it arrived.</summary>
+    public int ArrivedWith { get; private set; }
+
     // The cat's first arrival of the load has been judged; crossing again changes nothing.
     private bool isJudged;
 
@@ -26,6 +32,8 @@ public sealed class EndTriggerC : Component
         {
             isJudged = true;
             var coins = arriving.Get<PlayerForceC>()!.myCoins;
+            ArrivedWith = coins;
+            Outcome = indxPlayer > 0 ? FinishOutcome.RivalFirst : coins < LevelTarget ? FinishOutcome.TooFewCoins : FinishOutcome.Won;
             if (coins >= LevelTarget && indxPlayer == 0)
             {
                 GameController.ins!.Func_Success(true);
@@ -42,4 +50,13 @@ public sealed class EndTriggerC : Component
             indxPlayer++;
         }
     }
+}
+
+/// <summary>How the finish line judged the cat's arrival.</summary>
+public enum FinishOutcome
+{
+    NotCrossed,
+    Won,
+    RivalFirst,
+    TooFewCoins,
 }
