@@ -11,20 +11,6 @@ namespace Velvetpaw.Content.Models;
 /// </summary>
 public static class HorizonModels
 {
-    private static readonly Lazy<Material> Field = new(() => new Material("FarField") { Color = new Color(0.36f, 0.55f, 0.25f) });
-    private static readonly Lazy<Material> Hedge = new(() => new Material("Hedge") { Color = new Color(0.34f, 0.58f, 0.27f) });
-    private static readonly Lazy<Material> NearHill = new(() => new Material("NearHill") { Color = new Color(0.4f, 0.6f, 0.36f) });
-    private static readonly Lazy<Material> FarHill = new(() => new Material("FarHill") { Color = new Color(0.56f, 0.7f, 0.68f) });
-    private static readonly Lazy<Material> DarkWood = new(() => new Material("FarWood") { Color = new Color(0.16f, 0.34f, 0.2f) });
-    private static readonly Lazy<Material> Cloud = new(() => new Material("Cloud") { Color = new Color(1f, 1f, 1f) });
-    private static readonly Lazy<Material> FarRoof = new(() => new Material("FarRoof") { Color = new Color(0.66f, 0.3f, 0.22f) });
-    private static readonly Lazy<Material[]> FarWalls = new(() =>
-    [
-        new Material("FarWallCream") { Color = new Color(0.93f, 0.86f, 0.7f) },
-        new Material("FarWallBlue") { Color = new Color(0.6f, 0.72f, 0.83f) },
-        new Material("FarWallWhite") { Color = new Color(0.9f, 0.9f, 0.88f) },
-    ]);
-
     /// <summary>A hedge <paramref name="height"/> tall round the square of half-side <paramref name="half"/>, standing over the walls at the edge.</summary>
     public static void EdgeHedge(World world, SceneObject parent, float half, float height)
     {
@@ -32,13 +18,13 @@ public static class HorizonModels
         {
             var hedge = world.CreateObject("Edge Hedge", parent);
             hedge.Transform.EulerAngles = new Vector3(0f, side * 90f, 0f);
-            SceneryModels.Part(world, "Hedge", hedge, PrimitiveMeshes.Cube, Hedge.Value, new Vector3(0f, height / 2f, half), new Vector3((half * 2f) + 1.4f, height, 1.4f));
+            SceneryModels.Part(world, "Hedge", hedge, PrimitiveMeshes.Cube, HorizonMaterials.Of(world).Hedge, new Vector3(0f, height / 2f, half), new Vector3((half * 2f) + 1.4f, height, 1.4f));
         }
     }
 
     /// <summary>Open fields from the lawn out to <paramref name="radius"/>, a hand's breadth below the lawn.</summary>
     public static void Fields(World world, SceneObject parent, float radius) =>
-        SceneryModels.Part(world, "Far Field", parent, PrimitiveMeshes.Plane, Field.Value, new Vector3(0f, -0.03f, 0f), new Vector3(radius * 2f, 1f, radius * 2f));
+        SceneryModels.Part(world, "Far Field", parent, PrimitiveMeshes.Plane, HorizonMaterials.Of(world).Field, new Vector3(0f, -0.03f, 0f), new Vector3(radius * 2f, 1f, radius * 2f));
 
     /// <summary>
     /// Two rings of hills, the nearer green at <paramref name="radius"/> and the farther paler
@@ -46,8 +32,8 @@ public static class HorizonModels
     /// </summary>
     public static void Hills(World world, SceneObject parent, float radius, float height)
     {
-        Ring(world, parent, "Hill", NearHill.Value, radius, 14, height, widthPerHeight: 3.2f, seed: 1);
-        Ring(world, parent, "Far Hill", FarHill.Value, radius * 1.3f, 11, height * 1.6f, widthPerHeight: 3f, seed: 2);
+        Ring(world, parent, "Hill", HorizonMaterials.Of(world).NearHill, radius, 14, height, widthPerHeight: 3.2f, seed: 1);
+        Ring(world, parent, "Far Hill", HorizonMaterials.Of(world).FarHill, radius * 1.3f, 11, height * 1.6f, widthPerHeight: 3f, seed: 2);
     }
 
     /// <summary>A dark wood all round at <paramref name="radius"/>: tall pointed crowns side by side, two deep.</summary>
@@ -62,7 +48,7 @@ public static class HorizonModels
                 var tall = height * (1f + (0.2f * MathF.Sin(i * 2.7f)));
                 var width = MathF.Tau * ring / count * 1.5f;
                 var at = new Vector3(MathF.Cos(angle) * ring, tall / 2f, MathF.Sin(angle) * ring);
-                SceneryModels.Part(world, "Far Fir", parent, PrimitiveMeshes.Cone, DarkWood.Value, at, new Vector3(width, tall, width));
+                SceneryModels.Part(world, "Far Fir", parent, PrimitiveMeshes.Cone, HorizonMaterials.Of(world).DarkWood, at, new Vector3(width, tall, width));
             }
         }
     }
@@ -76,11 +62,11 @@ public static class HorizonModels
             row.Transform.EulerAngles = new Vector3(0f, side * 90f, 0f);
             for (var i = -4; i <= 4; i++)
             {
-                var walls = FarWalls.Value[(i + side + 8) % 3];
+                var walls = HorizonMaterials.Of(world).FarWalls[(i + side + 8) % 3];
                 var x = i * 11f;
                 var wide = 6.5f + (side % 2);
                 SceneryModels.Part(world, "Far House", row, PrimitiveMeshes.Cube, walls, new Vector3(x, 2f, distance), new Vector3(wide, 4f, 5f));
-                var roof = SceneryModels.Part(world, "Far Roof", row, PrimitiveMeshes.Cube, FarRoof.Value, new Vector3(x, 4f, distance), new Vector3(wide + 0.4f, 3.6f, 3.6f));
+                var roof = SceneryModels.Part(world, "Far Roof", row, PrimitiveMeshes.Cube, HorizonMaterials.Of(world).FarRoof, new Vector3(x, 4f, distance), new Vector3(wide + 0.4f, 3.6f, 3.6f));
                 roof.Transform.LocalEulerAngles = new Vector3(45f, 0f, 0f);
             }
         }
@@ -95,8 +81,8 @@ public static class HorizonModels
             var far = radius * (0.7f + (0.3f * MathF.Abs(MathF.Sin(i * 1.9f))));
             var size = radius * (0.12f + (0.05f * MathF.Sin(i * 3.1f)));
             var at = new Vector3(MathF.Cos(angle) * far, radius * (0.3f + (0.08f * MathF.Sin(i * 2.2f))), MathF.Sin(angle) * far);
-            SceneryModels.Part(world, "Cloud", parent, PrimitiveMeshes.Sphere, Cloud.Value, at, new Vector3(size * 2.2f, size * 0.5f, size));
-            SceneryModels.Part(world, "Cloud", parent, PrimitiveMeshes.Sphere, Cloud.Value, at + new Vector3(size * 0.6f, size * 0.15f, size * 0.2f), new Vector3(size * 1.2f, size * 0.5f, size * 0.8f));
+            SceneryModels.Part(world, "Cloud", parent, PrimitiveMeshes.Sphere, HorizonMaterials.Of(world).Cloud, at, new Vector3(size * 2.2f, size * 0.5f, size));
+            SceneryModels.Part(world, "Cloud", parent, PrimitiveMeshes.Sphere, HorizonMaterials.Of(world).Cloud, at + new Vector3(size * 0.6f, size * 0.15f, size * 0.2f), new Vector3(size * 1.2f, size * 0.5f, size * 0.8f));
         }
     }
 
@@ -111,5 +97,32 @@ public static class HorizonModels
             var hill = SceneryModels.Part(world, name, parent, PrimitiveMeshes.Sphere, material, at, new Vector3(width, tall * 2f, width * 0.6f));
             hill.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle + (MathF.PI / 2f));
         }
+    }
+
+    /// <summary>The far scenery's plain colours, one set per world.</summary>
+    private sealed class HorizonMaterials
+    {
+        public Material Field { get; } = new("FarField") { Color = new Color(0.36f, 0.55f, 0.25f) };
+
+        public Material Hedge { get; } = new("Hedge") { Color = new Color(0.34f, 0.58f, 0.27f) };
+
+        public Material NearHill { get; } = new("NearHill") { Color = new Color(0.4f, 0.6f, 0.36f) };
+
+        public Material FarHill { get; } = new("FarHill") { Color = new Color(0.56f, 0.7f, 0.68f) };
+
+        public Material DarkWood { get; } = new("FarWood") { Color = new Color(0.16f, 0.34f, 0.2f) };
+
+        public Material Cloud { get; } = new("Cloud") { Color = new Color(1f, 1f, 1f) };
+
+        public Material FarRoof { get; } = new("FarRoof") { Color = new Color(0.66f, 0.3f, 0.22f) };
+
+        public Material[] FarWalls { get; } =
+        [
+            new("FarWallCream") { Color = new Color(0.93f, 0.86f, 0.7f) },
+            new("FarWallBlue") { Color = new Color(0.6f, 0.72f, 0.83f) },
+            new("FarWallWhite") { Color = new Color(0.9f, 0.9f, 0.88f) },
+        ];
+
+        public static HorizonMaterials Of(World world) => world.Services.GetOrAdd(_ => new HorizonMaterials());
     }
 }
