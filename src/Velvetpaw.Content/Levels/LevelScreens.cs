@@ -78,6 +78,16 @@ public sealed class LevelScreens
 
     public UiImage EnemyHealthBar { get; private set; } = null!;
 
+    /// <summary>Warns <paramref name="cat"/> nearing <paramref name="line"/> on the warning strip.</summary>
+    public void WarnNearing(EndTriggerC line, PlayerAnimatorC cat) =>
+        line.SceneObject.Add<FinishApproach>(a =>
+        {
+            a.Line = line;
+            a.Cat = cat.SceneObject.Get<PlayerForceC>();
+            a.Hint = FinishHint;
+            a.HintText = FinishHintText;
+        });
+
     /// <summary>Builds every screen; the buttons call <paramref name="controller"/> and <paramref name="cat"/>.</summary>
     public static LevelScreens Build(World world, GameController controller, PlayerAnimatorC cat, string sceneName)
     {

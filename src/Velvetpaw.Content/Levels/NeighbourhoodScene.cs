@@ -128,7 +128,7 @@ public static class NeighbourhoodScene
     {
         var line = LandmarkModels.FinishLine(parts.World, root, level.Finish.At, level.Finish.Angle, level.Finish.Target);
         LandmarkModels.FinishBay(parts.World, line.SceneObject);
-        FinishApproach.Watch(parts, line);
+        parts.Screens.WarnNearing(line, parts.Cat);
         MissionBoard.Targets(parts, root, level.Targets, $"Cross the finish line with {level.Finish.Target} on your coin count");
         if (level.Home is { } home)
         {

@@ -87,7 +87,7 @@ public static class RaceScene
         var waypoints = BuildCourse(world, race, file);
         var counter = BuildCountdown(world, cat, file.Finish.Target);
         BuildRival(world, race, waypoints, counter.SceneObject, file);
-        FinishApproach.Watch(parts, LandmarkModels.FinishLine(world, race, file.Finish.At, file.Finish.Angle, file.Finish.Target));
+        parts.Screens.WarnNearing(LandmarkModels.FinishLine(world, race, file.Finish.At, file.Finish.Angle, file.Finish.Target), cat);
         foreach (var (log, i) in file.Logs.Select((x, i) => (x, i)))
         {
             JumpZone(world, race, log, i + 1);
@@ -100,7 +100,7 @@ public static class RaceScene
         }
     }
 
-    /// <summary>The waypoints, each a trigger sphere with a dot on the minimap and a gate of two cones; the last one is "LastWay" too.</summary>
+    /// <summary>The waypoints, each a trigger sphere with a dot on the minimap and a gate of two cones that topple when run into; the last one is "LastWay" too.</summary>
     private static Transform[] BuildCourse(World world, SceneObject race, RaceFile file)
     {
         var course = file.Course;
@@ -124,7 +124,7 @@ public static class RaceScene
             var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along with { Y = 0f }));
             foreach (var side in new[] { -1.5f, 1.5f })
             {
-                Cone(world, gates, course[i] + (across * side), cone, band);
+                PropModels.TrafficCone(world, gates, course[i] + (across * side), cone, band);
             }
         }
 
@@ -138,15 +138,6 @@ public static class RaceScene
 
         SceneryModels.Part(world, "Start Line", gates, PrimitiveMeshes.Cube, band, new Vector3(file.Start.X + 0.6f, 0.025f, 6f), new Vector3(0.15f, 0.02f, 5f));
         return waypoints;
-    }
-
-    private static void Cone(World world, SceneObject parent, Vector3 position, Material cone, Material band)
-    {
-        var gate = world.CreateObject("Cone", parent);
-        gate.Transform.Position = position;
-        SceneryModels.Part(world, "Base", gate, PrimitiveMeshes.Cube, cone, new Vector3(0f, 0.015f, 0f), new Vector3(0.3f, 0.03f, 0.3f));
-        SceneryModels.Part(world, "Body", gate, PrimitiveMeshes.Cone, cone, new Vector3(0f, 0.2f, 0f), new Vector3(0.22f, 0.36f, 0.22f));
-        SceneryModels.Part(world, "Band", gate, PrimitiveMeshes.Cylinder, band, new Vector3(0f, 0.2f, 0f), new Vector3(0.15f, 0.06f, 0.15f));
     }
 
     /// <summary>

@@ -212,6 +212,23 @@ public static class PropModels
         return pickup;
     }
 
+    /// <summary>A light traffic cone, orange with a cream band, that topples and tumbles away when the cat runs into it.</summary>
+    public static SceneObject TrafficCone(World world, SceneObject parent, Vector3 position, Material cone, Material band)
+    {
+        var prop = Knockable(world, parent, "Cone", position, 0f, new Vector3(0.3f, 0.4f, 0.3f), mass: 0.3f);
+        prop.Tag = Tags.Hit;
+        prop.Add<MyRotationC>(r =>
+        {
+            r.rotateX = 240f;
+            r.rotateY = 90f;
+            r.rotateZ = 160f;
+        });
+        SceneryModels.Part(world, "Base", prop, PrimitiveMeshes.Cube, cone, new Vector3(0f, 0.015f, 0f), new Vector3(0.3f, 0.03f, 0.3f));
+        SceneryModels.Part(world, "Body", prop, PrimitiveMeshes.Cone, cone, new Vector3(0f, 0.2f, 0f), new Vector3(0.22f, 0.36f, 0.22f));
+        SceneryModels.Part(world, "Band", prop, PrimitiveMeshes.Cylinder, band, new Vector3(0f, 0.2f, 0f), new Vector3(0.15f, 0.06f, 0.15f));
+        return prop;
+    }
+
     /// <summary>A prop with a body that falls and tumbles: solid where it stands, and a slightly larger trigger that the cat's touch reports through.</summary>
     private static SceneObject Knockable(World world, SceneObject parent, string name, Vector3 position, float yawDegrees, Vector3 size, float mass)
     {

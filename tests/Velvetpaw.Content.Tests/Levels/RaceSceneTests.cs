@@ -233,4 +233,20 @@ public sealed class RaceSceneTests : IDisposable
         Assert.Equal(wins ? 0 : 1, Finish.indxPlayer);
         Assert.Equal(RaceScene.Read(World).Finish.Target, World.FindComponent<PlayerForceC>()!.myCoins);
     }
+
+    [Fact]
+    public void AConeTheCatRunsIntoTopplesAndTheCatGoesOn()
+    {
+        _host.LoadScene(RaceScene.Name);
+        _host.StepSeconds(4.6f);
+        var cone = World.Objects.First(o => o.Name == "Cone" && o.Tag == Tags.Hit);
+        var at = cone.Transform.Position;
+        Cat.Transform.Position = at - new Vector3(1.2f, -0.05f, 0f);
+        Cat.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        _host.Input.SetAxis(VirtualAxes.Vertical, 1f);
+        _host.StepSeconds(4f);
+
+        Assert.True(Cat.Transform.Position.X > at.X + 1f, $"the cone stopped the cat at {Cat.Transform.Position}, the cone at {at}");
+        Assert.True(Vector3.Distance(cone.Transform.Position, at) > 0.3f || cone.Transform.Up.Y < 0.8f, "the cone stood where it was");
+    }
 }

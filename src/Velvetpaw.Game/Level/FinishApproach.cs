@@ -1,10 +1,8 @@
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Ui;
-using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Pickups;
-using Velvetpaw.Game.Player;
 
-namespace Velvetpaw.Content.Levels;
+namespace Velvetpaw.Game.Level;
 
 /// <summary>
 /// Warns the cat nearing its finish line: with too few coins, how many more it needs first;
@@ -14,6 +12,9 @@ public sealed class FinishApproach : Component
 {
     /// <summary>The line being neared.</summary>
     public EndTriggerC? Line;
+
+    /// <summary>The level's cat, whose coin count is weighed.</summary>
+    public PlayerForceC? Cat;
 
     /// <summary>The warning's strip, shown while the cat is near.</summary>
     public SceneObject? Hint;
@@ -25,22 +26,12 @@ public sealed class FinishApproach : Component
 
     private bool _showing;
 
-    /// <summary>Warns the level's cat nearing <paramref name="line"/> on the level's warning strip.</summary>
-    public static void Watch(LevelParts parts, EndTriggerC line) =>
-        line.SceneObject.Add<FinishApproach>(a =>
-        {
-            a.Line = line;
-            a.Hint = parts.Screens.FinishHint;
-            a.HintText = parts.Screens.FinishHintText;
-        });
-
     protected override void OnFrame()
     {
-        var cat = PlayerAnimatorC.ins;
-        var near = cat is not null && Line!.Outcome == FinishOutcome.NotCrossed && Flat(cat.Transform.Position - Transform.Position).Length() <= Reach;
+        var near = Line!.Outcome == FinishOutcome.NotCrossed && Flat(Cat!.Transform.Position - Transform.Position).Length() <= Reach;
         if (near)
         {
-            HintText!.Text = Warning(Line!.LevelTarget, cat!.SceneObject.Get<PlayerForceC>()!.myCoins);
+            HintText!.Text = Warning(Line.LevelTarget, Cat!.myCoins);
         }
 
         if (near != _showing)

@@ -1,8 +1,7 @@
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Ui;
-using Velvetpaw.Game.Level;
 
-namespace Velvetpaw.Content.Levels;
+namespace Velvetpaw.Game.Level;
 
 /// <summary>
 /// Writes on the failure panel, as it opens, why the level was lost: the rival over the line
