@@ -1,11 +1,11 @@
+using Velvetpaw.Content.Effects;
 using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Models;
-using Velvetpaw.Content.Effects;
 using Velvetpaw.Content.Scenes;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Ui;
-using Velvetpaw.Game.Home;
 using Velvetpaw.Game;
+using Velvetpaw.Game.Home;
 using Velvetpaw.Game.Level;
 using Velvetpaw.Game.Progress;
 

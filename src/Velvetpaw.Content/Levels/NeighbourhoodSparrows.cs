@@ -7,8 +7,8 @@ using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Navigation;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Rendering;
-using Velvetpaw.Game.Creatures;
 using Velvetpaw.Game;
+using Velvetpaw.Game.Creatures;
 using Velvetpaw.Platform.Minimap;
 
 namespace Velvetpaw.Content.Levels;

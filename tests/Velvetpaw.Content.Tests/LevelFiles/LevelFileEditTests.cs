@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvetpaw.Content.Adventure;
 using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Models;
@@ -97,6 +98,24 @@ public sealed class LevelFileEditTests : IDisposable
     }
 
     [Fact]
+    public void TheWoodBuiltAgainKeepsItsOneCatWhereItStoodAndPlacesTheMovedProps()
+    {
+        _host.LoadScene(WoodScene.Name);
+        _host.Step(2);
+        var stood = new Vector3(-1f, 0.05f, -15f);
+        _host.World.FindWithTag(Tags.Player)!.Transform.Position = stood;
+        Edit("\"kind\": \"Thorns\", \"at\": [-2.4, 0, -8]", "\"kind\": \"Thorns\", \"at\": [4, 0, -10]", WoodScene.Name);
+
+        Assert.True(LevelReload.Rebuild(_host.World));
+        _host.Step(3);
+
+        var cat = Assert.Single(_host.World.Objects, o => o.Tag == Tags.Player && o.IsAlive() && !o.IsTemplate);
+        Assert.Equal(stood.X, cat.Transform.Position.X, 0.1f);
+        Assert.Equal(stood.Z, cat.Transform.Position.Z, 0.1f);
+        Assert.Equal(new Vector3(4f, 0f, -10f), Assert.Single(_host.World.Objects, o => o.Name == "Thorns" && o.IsAlive()).Transform.Position);
+    }
+
+    [Fact]
     public void WithAFaultyFileTheSceneStaysAsItIsAndTheFaultIsLogged()
     {
         _host.LoadScene(NeighbourhoodScene.Name);
@@ -134,9 +153,9 @@ public sealed class LevelFileEditTests : IDisposable
         Assert.Equal(Velvetpaw.Game.Level.SceneNames.MainMenu, _host.World.Scenes.Current);
     }
 
-    private void Edit(string from, string to)
+    private void Edit(string from, string to, string scene = NeighbourhoodScene.Name)
     {
-        var path = Path.Combine(_folder, NeighbourhoodScene.Name + ".json");
+        var path = Path.Combine(_folder, scene + ".json");
         var text = File.ReadAllText(path);
         Assert.Contains(from, text, StringComparison.Ordinal);
         File.WriteAllText(path, text.Replace(from, to, StringComparison.Ordinal));
