@@ -38,7 +38,8 @@ public static class AdventureCat
             a.attackPoint = walker.AttackPoint;
             a.anim = walker.anim;
         });
-        cat.Add<HealthBarC>(StatusBars.Dress);
+        var bars = cat.Add<HealthBarC>(StatusBars.Dress);
+        cat.Add<StatusBarLabels>(l => l.Bars = bars);
         cat.Add<QuickSaveC>();
         cat.Add<ManaRefill>();
         cat.Add<LeaveAdventureC>(l => l.sceneName = SceneNames.Neighbourhood);
