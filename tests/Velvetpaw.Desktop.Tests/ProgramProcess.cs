@@ -6,9 +6,9 @@ namespace Velvetpaw.Desktop.Tests;
 /// <summary>
 /// The game, or the window probe, started as its own process, with everything it prints kept. Every
 /// window a test needs opens in such a child, so a window library that cannot reach the display ends
-/// the child and never the test host. It starts with Ctrl+C (SIGINT) handled the default way, as from
-/// a player's terminal, even when the test run itself was started in the background by a shell that
-/// leaves SIGINT ignored.
+/// the child and never the test host. It starts with Ctrl+C (SIGINT) and Ctrl+\ (SIGQUIT) handled the
+/// default way, as from a player's terminal, even when the test run itself was started in the
+/// background by a shell that leaves both ignored.
 /// </summary>
 internal sealed class ProgramProcess : IDisposable
 {
@@ -70,7 +70,7 @@ internal sealed class ProgramProcess : IDisposable
             start.Environment["DISPLAY"] = display;
         }
 
-        start.ArgumentList.Add("--default-signal=INT");
+        start.ArgumentList.Add("--default-signal=INT,QUIT");
         start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
         foreach (var arg in args)
