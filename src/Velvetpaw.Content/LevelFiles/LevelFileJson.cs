@@ -6,7 +6,7 @@ namespace Velvetpaw.Content.LevelFiles;
 /// <summary>
 /// How level files are read, made at build time so that a trimmed build reads them too: names in
 /// camel case spelled exactly, no field the records lack, none twice, every required field present,
-/// comments and trailing commas allowed.
+/// a prop's "kind" anywhere among its fields, comments and trailing commas allowed.
 /// </summary>
 [JsonSourceGenerationOptions(
     PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
@@ -14,6 +14,7 @@ namespace Velvetpaw.Content.LevelFiles;
     RespectNullableAnnotations = true,
     RespectRequiredConstructorParameters = true,
     AllowDuplicateProperties = false,
+    AllowOutOfOrderMetadataProperties = true,
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
     WriteIndented = true,

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velvetpaw.Content.Adventure;
 using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Levels;
@@ -52,6 +53,17 @@ public sealed class LevelFileFaultTests
 
         Assert.Equal("$.props[5]", fault.Field);
         Assert.Equal("unknown kind \"Thistles\"; the kinds are BobbingLog, Ferns, Villager, Turret, Thorns", fault.Problem);
+    }
+
+    [Fact]
+    public void APropsKindMayStandAfterItsOtherFields()
+    {
+        var text = Shipped.Replace("{ \"kind\": \"Kit\", \"at\": [-15, 0, -8] }", "{ \"at\": [-15, 0, -8], \"kind\": \"Kit\" }", StringComparison.Ordinal);
+        Assert.NotEqual(Shipped, text);
+
+        var street = LevelFolder.Parse("levels/Neighbourhood.json", System.Text.Encoding.UTF8.GetBytes(text), LevelFileJson.Default.StreetFile, NeighbourhoodScene.Faults);
+
+        Assert.Equal(new Vector3(-15f, 0f, -8f), Assert.IsType<KitProp>(street.Levels[0].Props[4]).At);
     }
 
     [Fact]
