@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Rendering;
@@ -25,6 +26,7 @@ public static class LoadingScene
         kit.Label(layer, "Title", "Velvetpaw", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(900f, 120f), 92f, Palette.Cream);
         var hint = kit.Label(layer, "Hint", "", new Vector2(0.5f, 0.4f), new Vector2(0f, 90f), new Vector2(900f, 50f), 30f, new Color(1f, 1f, 1f, 0.85f));
         layer.Add<LoadingHint>(h => h.Text = hint);
+        layer.Add<ForgetStreetVisit>();
         var bar = kit.Bar(layer, "LoadingBar", new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(640f, 34f), Palette.Orange);
         bar.FillAmount = 0f;
         world.CreateObject("Loader").Add<GameLoaderC>(l => l._Laoder = bar);
@@ -43,4 +45,10 @@ public sealed class LoadingHint : Component
         SceneNames.Neighbourhood => "Loading the neighbourhood…",
         _ => "Loading…",
     };
+}
+
+/// <summary>What comes through the loading screen starts its level afresh: a visit to the wood left open (the game quit there) is forgotten.</summary>
+public sealed class ForgetStreetVisit : Component
+{
+    protected override void OnBegin() => Store.SetString(StreetVisit.Key, "");
 }

@@ -135,6 +135,15 @@ public sealed class NewPlayerTests : IDisposable
         _host.StepSeconds(0.6f);
         Assert.Equal("1 / 10", CoinText());
         Assert.True(World.Find("MissionsPanel")!.ActiveSelf);
+
+        // A visit left open (the game quit in the wood) is forgotten by the way in through the loading screen.
+        Assert.True(_host.Click("BtnStart"));
+        Assert.True(bot.GoTo(NeighbourhoodGate.Flap, within: 0.1f, stop: () => World.Scenes.Current != NeighbourhoodScene.Name));
+        _host.Step(2);
+        Assert.NotEqual("", _host.Store.GetString(StreetVisit.Key));
+        _host.LoadScene(SceneNames.LoadingScene);
+        _host.Step();
+        Assert.Equal("", _host.Store.GetString(StreetVisit.Key));
     }
 
     [Theory]
