@@ -184,6 +184,8 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         var window = WindowSettings.Of(world);
         uploads.Prepare(world);
 
+        // A start that set a damaged settings file aside says so on screen for a while.
+        var resetShownFor = world.Store is OpeningSettingsStore { SetAsideTo: not null } ? SavingNotice.ResetSeconds : 0f;
         var report = options.Verbose ? new FrameReport(world.Log) : null;
         var exitCode = 0;
         var frame = 0;
@@ -199,6 +201,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
             var height = Raylib.GetScreenHeight();
             var seconds = options.Frames is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrameSeconds) : FixedFrameSeconds;
             ReadDevices(width, height, seconds);
+            resetShownFor -= seconds;
 
             Raylib.BeginDrawing();
             var (sceneMilliseconds, uiMilliseconds) = (0.0, 0.0);
@@ -214,7 +217,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
                 ui.Draw(world, uiFrame);
                 UiRenderer.Begin();
                 _keyHints.Value.Draw(ui, width, height);
-                SavingNotice.Draw(world, ui, width, height);
+                SavingNotice.Draw(world, ui, width, height, reset: resetShownFor > 0);
                 UiRenderer.End();
                 pictures.Answer(requests.Take(withUi: true));
                 UiRenderer.Begin();

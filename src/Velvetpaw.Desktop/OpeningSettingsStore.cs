@@ -33,6 +33,9 @@ internal sealed class OpeningSettingsStore : ISettingsStore, IDisposable
         }
     }
 
+    /// <summary>Where the open moved a damaged settings file, or null when it found none (or could not open).</summary>
+    public string? SetAsideTo => WaitUntilOpen() is null ? Store.SetAsideTo : null;
+
     public int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
     public float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);

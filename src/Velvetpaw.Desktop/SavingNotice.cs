@@ -5,28 +5,38 @@ using Velvetpaw.Engine.Ui;
 
 namespace Velvetpaw.Desktop;
 
-/// <summary>A small strip at the top of every scene while the store cannot save: play goes on, progress is not kept.</summary>
+/// <summary>
+/// A small strip at the top of every scene while the store cannot save: play goes on, progress is
+/// not kept. For a while after a start that found the settings file damaged, the strip says that
+/// instead.
+/// </summary>
 internal static class SavingNotice
 {
     public const string Text = "Progress cannot be saved. Details are in velvetpaw.log.";
+
+    public const string ResetText = "Some saved progress could not be read and was reset; the damaged file was kept. Details are in velvetpaw.log.";
+
+    /// <summary>How long the word about a reset stays, in seconds.</summary>
+    public const float ResetSeconds = 12f;
 
     /// <summary>The smallest text size that stays readable in a small window.</summary>
     private const float SmallestTextSize = 13f;
 
     private static readonly Color Background = new(0.45f, 0.08f, 0.06f, 0.85f);
 
-    public static void Draw(World world, UiRenderer ui, int width, int height)
+    public static void Draw(World world, UiRenderer ui, int width, int height, bool reset)
     {
-        if (world.Store.CanSave)
+        var text = reset ? ResetText : world.Store.CanSave ? null : Text;
+        if (text is null)
         {
             return;
         }
 
         var size = TextSize(width, height);
-        var panel = Panel(width, height, ui.Fonts.Measure(Text, size).X, size);
+        var panel = Panel(width, height, ui.Fonts.Measure(text, size).X, size);
         UiRenderer.Fill(panel, Background);
         var placement = new UiPlacement(new Vector2(panel.X, panel.Y), new Vector2(panel.Width, panel.Height), Vector2.Zero, 0f);
-        ui.DrawText(Text, placement, size, Color.White, TextAlignment.MiddleCenter, wrap: true);
+        ui.DrawText(text, placement, size, Color.White, TextAlignment.MiddleCenter, wrap: true);
     }
 
     public static float TextSize(int width, int height) => MathF.Max(SmallestTextSize, 18f * UiLayout.ScaleFor(width, height));

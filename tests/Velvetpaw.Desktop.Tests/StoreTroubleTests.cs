@@ -15,15 +15,19 @@ public sealed class StoreTroubleTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [DisplayFact]
-    public void AStoreWithAnUnreadableRowIsSetAsideAndTheGamePlays()
+    public void AStoreWithAnUnreadableRowIsSetAsideKeepsItsGoodRowsAndThePlayerIsTold()
     {
-        Sql("CREATE TABLE settings (key, kind, value); PRAGMA user_version = 1; INSERT INTO settings VALUES (NULL, 1, 3);");
+        Sql("CREATE TABLE settings (key, kind, value); PRAGMA user_version = 1; INSERT INTO settings VALUES (NULL, 1, 3), ('TotalScore', 1, 1000);");
+        var shot = Path.Combine(_folder, "shot.png");
 
-        var (exitCode, printed) = ProgramProcess.Run("--data-dir", _folder, "--frames", "10", "--size", "640x360");
+        var (exitCode, printed) = ProgramProcess.Run("--data-dir", _folder, "--frames", "10", "--size", "640x360", "--screenshot", shot);
 
         Assert.True(exitCode == 0, $"The program ended with {exitCode}:\n{printed}");
         Assert.Contains("a row has a key of type null", LogText);
+        Assert.Contains("with the 1 settings that could be read", LogText);
         Assert.Single(Directory.GetFiles(_folder, "settings.db.damaged-*"));
+        var top = Picture.Read(shot)[12, 320];
+        Assert.True(top.R > 2 * top.G && top.R > 60, $"no strip at the top: {top.R},{top.G},{top.B}");
     }
 
     [DisplayFact]

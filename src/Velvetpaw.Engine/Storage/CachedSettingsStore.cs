@@ -19,13 +19,19 @@ public abstract class CachedSettingsStore : ISettingsStore
 
     private int _groupDepth;
 
-    private protected CachedSettingsStore(Dictionary<string, SettingValue> values, Log? log)
+    /// <param name="values">Every value, as read.</param>
+    /// <param name="log">Where saves and outages are reported, if anywhere.</param>
+    /// <param name="unsaved">Keys among <paramref name="values"/> that have not reached lasting storage yet; they go with the next write that lands.</param>
+    /// <param name="canSave">False when the store starts in an outage (its owner has logged why).</param>
+    private protected CachedSettingsStore(Dictionary<string, SettingValue> values, Log? log, IEnumerable<string>? unsaved = null, bool canSave = true)
     {
         _values = values;
         _log = log;
+        _unsaved.UnionWith(unsaved ?? []);
+        CanSave = canSave;
     }
 
-    public bool CanSave { get; private set; } = true;
+    public bool CanSave { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         Find(key, SettingKind.Int, out var value) ? value.Int : defaultValue;

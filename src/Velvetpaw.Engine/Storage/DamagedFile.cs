@@ -5,11 +5,12 @@ namespace Velvetpaw.Engine.Storage;
 /// <summary>Moves a damaged database aside, with its journal companions, without overwriting anything.</summary>
 internal static class DamagedFile
 {
-    private static readonly string[] Companions = ["-wal", "-shm"];
+    /// <summary>The endings of the files SQLite keeps beside a database.</summary>
+    public static readonly string[] Companions = ["-wal", "-shm", "-journal"];
 
     /// <summary>
     /// Moves <paramref name="path"/> to "path.damaged-yyyyMMdd-HHmmss" (a counter follows when that
-    /// name is taken) and its "-wal" and "-shm" files beside it; returns the new path.
+    /// name is taken) and its "-wal", "-shm" and "-journal" files beside it; returns the new path.
     /// </summary>
     public static string MoveAside(string path, DateTime now)
     {

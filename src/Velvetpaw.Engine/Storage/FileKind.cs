@@ -9,6 +9,9 @@ public enum FileType
     Regular,
     Directory,
 
+    /// <summary>A symbolic link, seen only when links are not followed.</summary>
+    Link,
+
     /// <summary>A pipe, socket or device: opening one may wait for good, writing one may fail or go nowhere.</summary>
     Other,
 }
@@ -22,6 +25,8 @@ public static class FileKind
     private const int TypeBits = 0xF000;
     private const int RegularBits = 0x8000;
     private const int DirectoryBits = 0x4000;
+    private const int LinkBits = 0xA000;
+    private const int DoNotFollow = 0x100;
     private const int NoSuchFile = 2;
     private const int NotAFolder = 20;
 
@@ -30,16 +35,21 @@ public static class FileKind
     /// <see cref="IOException"/> when the system cannot say. Only Linux is asked in detail; elsewhere
     /// anything that exists and is no directory counts as regular.
     /// </summary>
-    public static FileType Of(string path)
+    public static FileType Of(string path) => Of(path, followLinks: true);
+
+    /// <summary>What <paramref name="path"/> is itself: a link is a <see cref="FileType.Link"/>.</summary>
+    public static FileType OfEntry(string path) => Of(path, followLinks: false);
+
+    private static FileType Of(string path, bool followLinks)
     {
         if (!OperatingSystem.IsLinux())
         {
-            return Directory.Exists(path) ? FileType.Directory : File.Exists(path) ? FileType.Regular : FileType.Missing;
+            return !followLinks && new FileInfo(path).LinkTarget is not null ? FileType.Link : Directory.Exists(path) ? FileType.Directory : File.Exists(path) ? FileType.Regular : FileType.Missing;
         }
 
         // statx has the same layout on every architecture, unlike stat.
         var status = new byte[256];
-        if (StatX(CurrentDirectory, path, 0, WantType, status) != 0)
+        if (StatX(CurrentDirectory, path, followLinks ? 0 : DoNotFollow, WantType, status) != 0)
         {
             int error = Marshal.GetLastPInvokeError();
             // A path that runs through a file names nothing, as one that runs through nothing.
@@ -50,6 +60,7 @@ public static class FileKind
         {
             RegularBits => FileType.Regular,
             DirectoryBits => FileType.Directory,
+            LinkBits => FileType.Link,
             _ => FileType.Other,
         };
     }

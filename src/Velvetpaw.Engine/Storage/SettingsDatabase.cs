@@ -56,33 +56,88 @@ internal sealed class SettingsDatabase : IDisposable
     }
 
     /// <summary>
-    /// Opens or creates the file and reads every value. Throws
-    /// <see cref="UnreadableSettingsFileException"/> when the file is damaged or not a settings
-    /// file (a folder, a pipe or a device counts as damaged), and <see cref="IOException"/> when it
-    /// cannot be used for another reason (locked by another program, disk full).
+    /// Every value of the file at <paramref name="path"/>; null when there is no file, or one that
+    /// holds no table yet. It is read on a read-only connection, so that a damaged file and the
+    /// journal beside it stay exactly as they were found; only a hot rollback journal, left by a
+    /// writer that was killed, is rolled back first, as SQLite does on any open. Throws
+    /// <see cref="UnreadableSettingsFileException"/> when the file is damaged or not a settings file
+    /// (a folder, a pipe or a device counts as damaged; the rows that could be read come with it),
+    /// <see cref="SettingsFileOutOfReachException"/> when a sound file cannot be read now, and
+    /// <see cref="IOException"/> when it is locked by another program.
     /// </summary>
-    public static (SettingsDatabase Database, Dictionary<string, SettingValue> Values) Open(string path)
+    public static Dictionary<string, SettingValue>? Read(string path)
     {
-        // An existing file is checked on a read-only connection first: a damaged file, and the
-        // journal beside it, stay exactly as they were found.
-        var values = File.Exists(path) || Directory.Exists(path) ? ReadExisting(path) : null;
-        if (values is null && !File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
-            // Made here so that it, and the journal SQLite gives the same mode, are the player's only.
-            new FileStream(path, PrivateFiles.WithMode(new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write })).Dispose();
+            return null;
         }
 
-        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        CheckHeader(path);
+        CheckJournals(path);
+        try
+        {
+            return ReadExisting(path, SqliteOpenMode.ReadOnly);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_IOERR && !HasContent(path + "-wal"))
+        {
+            // The shared-memory index could not be made (a full disk, a folder that takes no
+            // writes). Without a journal to read there is no need for one.
+            try
+            {
+                return ReadExisting(path, SqliteOpenMode.ReadOnly, immutable: true);
+            }
+            catch (SqliteException again)
+            {
+                throw ReadFailure(path, again);
+            }
+        }
+        catch (SqliteException e)
+        {
+            throw ReadFailure(path, e);
+        }
+    }
+
+    private static IOException ReadFailure(string path, SqliteException e) =>
+        DamageReason(e) is { } reason
+            ? new UnreadableSettingsFileException(path, reason, e)
+            : e.SqliteErrorCode is SQLitePCL.raw.SQLITE_IOERR or SQLitePCL.raw.SQLITE_READONLY
+                ? new SettingsFileOutOfReachException(path, e.Message, e)
+                : CannotOpen(path, e);
+
+    /// <summary>
+    /// Opens the file for writing, making it (the player's only, as are the journals SQLite gives
+    /// the same mode) and its table when missing. Throws <see cref="IOException"/> when it cannot be
+    /// written (read-only, full, locked).
+    /// </summary>
+    public static SettingsDatabase OpenForWriting(string path)
+    {
+        bool made = false;
+        if (!File.Exists(path))
+        {
+            new FileStream(path, PrivateFiles.WithMode(new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write })).Dispose();
+            made = true;
+        }
+
+        var connection = Connect(path, SqliteOpenMode.ReadWrite);
         try
         {
             connection.Open();
+
+            // A write waits for no other program: a held lock fails at once and the value waits in memory.
+            SQLitePCL.raw.sqlite3_busy_timeout(connection.Handle, 0);
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                // SQLite opened it for reading only, as it does with a file that takes no writes.
+                throw new IOException($"The settings file \"{path}\" is read-only.");
+            }
+
             Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
-            if (values is null)
+            if (made || Scalar(connection, "PRAGMA user_version;") == 0)
             {
                 Execute(connection, CreateSchema);
             }
 
-            return (new SettingsDatabase(path, connection), values ?? new(StringComparer.Ordinal));
+            return new SettingsDatabase(path, connection);
         }
         catch (SqliteException e)
         {
@@ -96,19 +151,7 @@ internal sealed class SettingsDatabase : IDisposable
         }
     }
 
-    public void Write(string key, SettingValue value)
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        try
-        {
-            Bind(key, value);
-            _write.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            throw new IOException($"The setting \"{key}\" could not be saved in \"{_path}\": {e.Message}", e);
-        }
-    }
+    public void Write(string key, SettingValue value) => WriteAll([new(key, value)]);
 
     public void WriteAll(IReadOnlyList<KeyValuePair<string, SettingValue>> changes)
     {
@@ -118,25 +161,41 @@ internal sealed class SettingsDatabase : IDisposable
             return;
         }
 
+        string what = changes.Count == 1 ? $"The setting \"{changes[0].Key}\" could not be saved" : $"{changes.Count} settings could not be saved together";
+        var handle = _connection.Handle;
+
+        // Taken through SQLite itself, which fails at once while another program holds the lock.
+        int begun = SQLitePCL.raw.sqlite3_exec(handle, "BEGIN IMMEDIATE;");
+        if (begun != SQLitePCL.raw.SQLITE_OK)
+        {
+            string reason = begun is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED
+                ? "another program holds its lock"
+                : SQLitePCL.raw.sqlite3_errmsg(handle).utf8_to_string();
+            throw new IOException($"{what} in \"{_path}\": {reason}");
+        }
+
         try
         {
-            using var transaction = _connection.BeginTransaction();
-            _write.Transaction = transaction;
             foreach (var (key, value) in changes)
             {
                 Bind(key, value);
                 _write.ExecuteNonQuery();
             }
 
-            transaction.Commit();
+            if (SQLitePCL.raw.sqlite3_exec(handle, "COMMIT;") != SQLitePCL.raw.SQLITE_OK)
+            {
+                throw new IOException($"{what} in \"{_path}\": {SQLitePCL.raw.sqlite3_errmsg(handle).utf8_to_string()}");
+            }
         }
         catch (SqliteException e)
         {
-            throw new IOException($"{changes.Count} settings could not be saved together in \"{_path}\": {e.Message}", e);
+            SQLitePCL.raw.sqlite3_exec(handle, "ROLLBACK;");
+            throw new IOException($"{what} in \"{_path}\": {e.Message}", e);
         }
-        finally
+        catch
         {
-            _write.Transaction = null;
+            SQLitePCL.raw.sqlite3_exec(handle, "ROLLBACK;");
+            throw;
         }
     }
 
@@ -174,22 +233,81 @@ internal sealed class SettingsDatabase : IDisposable
     }
 
     /// <summary>Every value of an existing file, or null when the file holds no table yet.</summary>
-    private static Dictionary<string, SettingValue>? ReadExisting(string path)
+    private static Dictionary<string, SettingValue>? ReadExisting(string path, SqliteOpenMode mode, bool immutable = false)
     {
-        CheckHeader(path);
-        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        using var connection = Connect(path, mode, immutable);
+        connection.Open();
+        CheckIntegrity(path, connection);
+        return CheckSchema(path, connection) ? null : ReadAll(path, connection);
+    }
+
+    /// <summary>
+    /// Refuses journals SQLite cannot use: a write-ahead journal that does not begin as one, or a
+    /// rollback journal that does not. A hot rollback journal that does is rolled back here, on a
+    /// connection that may write, as any SQLite open would.
+    /// </summary>
+    private static void CheckJournals(string path)
+    {
+        if (HasContent(path + "-wal") && !BeginsWith(path + "-wal", 0x377f0682, 0x377f0683))
+        {
+            throw new UnreadableSettingsFileException(path, "its write-ahead journal is not one", salvage: ReadIgnoringJournal(path));
+        }
+
+        // A rollback journal that begins with zeros is still being written, or done with: SQLite passes it by.
+        if (!HasContent(path + "-journal") || BeginsWith(path + "-journal", 0))
+        {
+            return;
+        }
+
+        if (!BeginsWith(path + "-journal", 0xd9d505f9))
+        {
+            throw new UnreadableSettingsFileException(path, "its rollback journal is not one", salvage: ReadIgnoringJournal(path));
+        }
+
         try
         {
+            using var connection = Connect(path, SqliteOpenMode.ReadWrite);
             connection.Open();
-            CheckIntegrity(path, connection);
-            return CheckSchema(path, connection) ? null : ReadAll(path, connection);
+            Scalar(connection, "SELECT count(*) FROM sqlite_schema;");
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED)
+        {
+            // Not hot at all: its writer is still at work.
+            throw CannotOpen(path, e);
         }
         catch (SqliteException e)
         {
             throw DamageReason(e) is { } reason
-                ? new UnreadableSettingsFileException(path, reason, e)
-                : CannotOpen(path, e);
+                ? new UnreadableSettingsFileException(path, $"{reason}; its rollback journal could not be rolled back", e)
+                : new SettingsFileOutOfReachException(path, $"its rollback journal could not be rolled back: {e.Message}", e);
         }
+    }
+
+    /// <summary>The values of the main file alone, or none when even that cannot be read.</summary>
+    private static Dictionary<string, SettingValue>? ReadIgnoringJournal(string path)
+    {
+        try
+        {
+            return ReadExisting(path, SqliteOpenMode.ReadOnly, immutable: true);
+        }
+        catch (UnreadableSettingsFileException e)
+        {
+            return e.Salvage;
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
+    }
+
+    private static bool HasContent(string path) => FileKind.Of(path) == FileType.Regular && new FileInfo(path).Length > 0;
+
+    /// <summary>Whether the file's first four bytes, read big-endian, are one of <paramref name="magic"/>.</summary>
+    private static bool BeginsWith(string path, params uint[] magic)
+    {
+        Span<byte> first = stackalloc byte[4];
+        using var file = File.OpenRead(path);
+        return file.ReadAtLeast(first, 4, throwOnEndOfStream: false) == 4 && magic.Contains(System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(first));
     }
 
     private static IOException CannotOpen(string path, SqliteException e) => e.SqliteErrorCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED
@@ -219,7 +337,11 @@ internal sealed class SettingsDatabase : IDisposable
             using var file = File.OpenRead(path);
             read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
         }
-        catch (Exception e) when (e is (IOException or UnauthorizedAccessException) and not UnreadableSettingsFileException)
+        catch (UnauthorizedAccessException e)
+        {
+            throw new SettingsFileOutOfReachException(path, e.Message, e);
+        }
+        catch (IOException e) when (e is not UnreadableSettingsFileException)
         {
             throw new UnreadableSettingsFileException(path, $"reading it failed: {e.Message}", e);
         }
@@ -230,8 +352,15 @@ internal sealed class SettingsDatabase : IDisposable
         }
     }
 
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
-        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false, DefaultTimeout = LockWaitSeconds }.ToString());
+    /// <summary>A connection to <paramref name="path"/>; an immutable one reads the main file alone, without locks, journals or index.</summary>
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode, bool immutable = false) =>
+        new(new SqliteConnectionStringBuilder
+        {
+            DataSource = immutable ? $"file:{Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal)}?immutable=1" : path,
+            Mode = mode,
+            Pooling = false,
+            DefaultTimeout = LockWaitSeconds,
+        }.ToString());
 
     private static void CheckIntegrity(string path, SqliteConnection connection)
     {
@@ -284,30 +413,40 @@ internal sealed class SettingsDatabase : IDisposable
         return false;
     }
 
+    /// <summary>Every row; when some cannot be read, the file is damaged and the others come with the reason.</summary>
     private static Dictionary<string, SettingValue> ReadAll(string path, SqliteConnection connection)
     {
         var values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        var faults = new List<string>();
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT typeof(key), key, typeof(kind), kind, typeof(value), value FROM settings;";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        using (var reader = command.ExecuteReader())
         {
-            if (reader.GetString(0) != "text")
+            while (reader.Read())
             {
-                throw new UnreadableSettingsFileException(path, $"a row has a key of type {reader.GetString(0)}");
-            }
+                if (reader.GetString(0) != "text")
+                {
+                    faults.Add($"a row has a key of type {reader.GetString(0)}");
+                    continue;
+                }
 
-            string key = reader.GetString(1);
-            var value = reader.GetString(2) == "integer" ? ReadValue(reader, 3, 4, 5) : null;
-            if (value is null)
-            {
-                throw new UnreadableSettingsFileException(path, $"the value under \"{key}\" has an unknown type");
+                string key = reader.GetString(1);
+                var value = reader.GetString(2) == "integer" ? ReadValue(reader, 3, 4, 5) : null;
+                if (value is null)
+                {
+                    faults.Add($"the value under \"{key}\" has an unknown type");
+                }
+                else if (!values.TryAdd(key, value.Value))
+                {
+                    faults.Add($"the key \"{key}\" is stored twice");
+                }
             }
+        }
 
-            if (!values.TryAdd(key, value.Value))
-            {
-                throw new UnreadableSettingsFileException(path, $"the key \"{key}\" is stored twice");
-            }
+        if (faults.Count > 0)
+        {
+            string more = faults.Count > 1 ? $", and {faults.Count - 1} more rows cannot be read" : "";
+            throw new UnreadableSettingsFileException(path, faults[0] + more, salvage: values);
         }
 
         return values;

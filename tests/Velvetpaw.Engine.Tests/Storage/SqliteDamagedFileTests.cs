@@ -23,38 +23,38 @@ public sealed class SqliteDamagedFileTests : IDisposable
 
     public void Dispose() => _directory.Dispose();
 
-    /// <summary>Each kind of damage with a piece of the reason the log gives for it.</summary>
-    public static TheoryData<string, string> Damages() => new()
+    /// <summary>Each kind of damage with a piece of the reason the log gives for it, and how many of its values the fresh store keeps.</summary>
+    public static TheoryData<string, string, int> Damages() => new()
     {
-        { "garbage bytes", "it is not a settings database" },
-        { "a text file", "it is not a settings database" },
-        { "a file of zeros", "it is not a settings database" },
-        { "only the first page", "damaged" },
-        { "the first half", "damaged" },
-        { "corrupt pages", "its pages are damaged" },
-        { "a named pipe", "it is not a regular file" },
-        { "a link to a device", "it is not a regular file" },
-        { "another program's database", "it holds another program's tables" },
-        { "an unknown layout version", "it has an unknown layout, version 7" },
-        { "a missing column", "its settings table has an unknown layout" },
-        { "an extra column", "its settings table has an unknown layout" },
-        { "a value of unknown type", "the value under \"Key 17\" has an unknown type" },
-        { "a NULL key", "a row has a key of type null" },
-        { "a key written as a number", "a row has a key of type integer" },
-        { "a NULL kind", "the value under \"Lives\" has an unknown type" },
-        { "a kind written as text", "the value under \"Lives\" has an unknown type" },
-        { "a NULL value", "the value under \"Lives\" has an unknown type" },
-        { "an integer out of range", "the value under \"Key 17\" has an unknown type" },
-        { "a string setting holding a number", "the value under \"Lives\" has an unknown type" },
-        { "a whole-number setting holding text", "the value under \"Lives\" has an unknown type" },
-        { "a float setting holding a decimal", "the value under \"Lives\" has an unknown type" },
-        { "a value stored as bytes", "the value under \"Lives\" has an unknown type" },
-        { "a key stored twice", "the key \"Lives\" is stored twice" },
+        { "garbage bytes", "it is not a settings database", 0 },
+        { "a text file", "it is not a settings database", 0 },
+        { "a file of zeros", "it is not a settings database", 0 },
+        { "only the first page", "damaged", 0 },
+        { "the first half", "damaged", 0 },
+        { "corrupt pages", "its pages are damaged", 0 },
+        { "a named pipe", "it is not a regular file", 0 },
+        { "a link to a device", "it is not a regular file", 0 },
+        { "another program's database", "it holds another program's tables", 0 },
+        { "an unknown layout version", "it has an unknown layout, version 7", 0 },
+        { "a missing column", "its settings table has an unknown layout", 0 },
+        { "an extra column", "its settings table has an unknown layout", 0 },
+        { "a value of unknown type", "the value under \"Key 17\" has an unknown type", 499 },
+        { "a NULL key", "a row has a key of type null", 0 },
+        { "a key written as a number", "a row has a key of type integer", 0 },
+        { "a NULL kind", "the value under \"Lives\" has an unknown type", 0 },
+        { "a kind written as text", "the value under \"Lives\" has an unknown type", 0 },
+        { "a NULL value", "the value under \"Lives\" has an unknown type", 0 },
+        { "an integer out of range", "the value under \"Key 17\" has an unknown type", 499 },
+        { "a string setting holding a number", "the value under \"Lives\" has an unknown type", 0 },
+        { "a whole-number setting holding text", "the value under \"Lives\" has an unknown type", 0 },
+        { "a float setting holding a decimal", "the value under \"Lives\" has an unknown type", 0 },
+        { "a value stored as bytes", "the value under \"Lives\" has an unknown type", 0 },
+        { "a key stored twice", "the key \"Lives\" is stored twice", 1 },
     };
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedFileIsSetAsideIntactLoggedAndAFreshStoreStarts(string damage, string reason)
+    public void ADamagedFileIsSetAsideIntactLoggedAndAFreshStoreStartsWithWhatCouldBeRead(string damage, string reason, int kept)
     {
         MakeDamagedFile(damage);
         string original = Snapshot(FilePath);
@@ -71,10 +71,12 @@ public sealed class SqliteDamagedFileTests : IDisposable
         Assert.Equal(LogLevel.Warning, level);
         Assert.StartsWith($"The settings file \"{FilePath}\" could not be read (", line, StringComparison.Ordinal);
         Assert.Contains(reason, line, StringComparison.Ordinal);
-        Assert.EndsWith($"it was moved to \"{SetAsidePath}\" and a fresh store was started.", line, StringComparison.Ordinal);
+        string keptWords = kept > 0 ? $" with the {kept} settings that could be read" : "";
+        Assert.EndsWith($"it was moved to \"{SetAsidePath}\" and a fresh store was started{keptWords}.", line, StringComparison.Ordinal);
 
         using var reopened = Open();
         Assert.Equal(7, reopened.GetInt("TotalScore"));
+        Assert.Equal(kept + 1, new[] { "TotalScore", "Lives" }.Concat(Enumerable.Range(0, 500).Select(i => $"Key {i}")).Count(reopened.HasKey));
         Assert.Single(_sink.Lines);
     }
 

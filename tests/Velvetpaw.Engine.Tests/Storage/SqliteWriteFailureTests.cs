@@ -70,6 +70,28 @@ public sealed class SqliteWriteFailureTests : IDisposable
     }
 
     [Fact]
+    public void WritesWhileAnotherProgramHoldsTheLockWaitForNothingAndLandWhenItFrees()
+    {
+        using var store = SqliteSettingsStore.Open(FilePath, _log);
+        var clock = Stopwatch.StartNew();
+        using (SettingsFileSql.Lock(FilePath))
+        {
+            // A wait of the old second each would take half a minute.
+            for (int i = 1; i <= 30; i++)
+            {
+                store.SetInt("TotalScore", i);
+            }
+
+            Assert.False(store.CanSave);
+        }
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), $"the writes waited {clock.Elapsed}");
+        store.SetInt("Home", 1);
+        using var reopened = SqliteSettingsStore.Open(FilePath, new Log());
+        Assert.Equal((30, 1), (reopened.GetInt("TotalScore"), reopened.GetInt("Home")));
+    }
+
+    [Fact]
     public void AFailedSaveWhoseLogLineFailsTooLosesNoKey()
     {
         var log = new Log();
