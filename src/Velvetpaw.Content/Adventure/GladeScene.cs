@@ -10,7 +10,7 @@ using Velvetpaw.Game.Level;
 namespace Velvetpaw.Content.Adventure;
 
 /// <summary>
-/// The second adventure scene, a glade round a pond: a cat coming from the wood appears at
+/// The second adventure scene, a glade round a reed-ringed pond that ripples: a cat coming from the wood appears at
 /// "PlayerSpawn1" by the arch back, with the cat, bars and camera it had; the teleporter stone
 /// between the arch and the pond takes it back to the wood's stone; two mushroom rings bring imps
 /// back here too.
@@ -48,7 +48,7 @@ public static class GladeScene
 
         Woodland.TravellingCamera(frame.Camera);
         var scenery = Woodland.Ground(world, Size, firs: 16);
-        SceneryModels.Part(world, "Pond", scenery, PrimitiveMeshes.Cylinder, GladeMaterials.Of(world).Water, new Vector3(4f, 0.01f, 5f), new Vector3(9f, 0.02f, 6f));
+        Pond.Build(world, scenery, new Vector3(4f, 0f, 5f), new Vector2(4.5f, 3f));
         foreach (var (x, z, size) in new[] { (-1f, 3f, 1.1f), (9f, 8f, 0.8f), (-8f, -6f, 1.4f), (10f, -7f, 1f) })
         {
             var rock = SceneryModels.Part(world, "Rock", scenery, PrimitiveMeshes.Sphere, GladeMaterials.Of(world).Rock, new Vector3(x, size * 0.3f, z), new Vector3(size * 1.3f, size * 0.8f, size));
@@ -71,8 +71,6 @@ public static class GladeScene
     /// <summary>The glade's materials, made once per world.</summary>
     private sealed class GladeMaterials
     {
-        public Material Water { get; } = new Material("Pond") { Color = new Color(0.25f, 0.5f, 0.7f) };
-
         public Material Rock { get; } = new Material("Rock") { Color = new Color(0.5f, 0.5f, 0.47f) };
 
         public static GladeMaterials Of(World world) => world.Services.GetOrAdd(_ => new GladeMaterials());
