@@ -67,6 +67,9 @@ public sealed class ARPGcameraC : Component
     /// <summary>Brought in closer than this to the point it looks at, units, the camera swings to a side with an open view.</summary>
     public float SwingBelow = 2f;
 
+    /// <summary>Units the camera looks past the target for each unit it is held closer than <see cref="SwingBelow"/>.</summary>
+    public float LookPast = 1.2f;
+
     /// <summary>Tags of creatures and pets that the camera looks through (the framework's enemies and allies).</summary>
     public string[] PassThroughTags = ["Enemy", "Ally"];
 
@@ -191,7 +194,11 @@ public sealed class ARPGcameraC : Component
     private void Place(Vector3 look, Vector3 direction)
     {
         Transform.Position = look + (direction * _length);
-        Transform.LookAt(look);
+
+        // Held closer than it would swing for, it looks past the target along its way rather than at its back.
+        var ahead = -(direction with { Y = 0f });
+        var past = MathF.Max(0f, SwingBelow - _length) * LookPast;
+        Transform.LookAt(ahead.LengthSquared() < 1e-6f || past <= 0f ? look : look + (Vector3.Normalize(ahead) * past));
     }
 
     /// <summary>
