@@ -6,6 +6,9 @@ using Velvetpaw.Content.Scenes;
 using Velvetpaw.Content.Ui;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Input;
+using Velvetpaw.Engine.Replays;
+using Velvetpaw.Game;
+using Velvetpaw.Game.Level;
 
 namespace Velvetpaw.Content;
 
@@ -59,5 +62,9 @@ public static class GameContent
         }
 
         KeyBindings.Of(world).Define(GameKeys.Actions);
+        DigestSubjects.Of(world)
+            .Place(Tags.Player).Place(Tags.Sparrow).Place(Tags.Enemy).Place(Tags.Ally).Place(Tags.Boss).Place(Tags.Race)
+            .Count(Tags.Coin).Count(Tags.GameCoin)
+            .Value("score", w => w.FindComponent<GameController>()?.TotalScore.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "");
     }
 }

@@ -13,6 +13,7 @@ using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Links;
 using Velvetpaw.Engine.Physics;
+using Velvetpaw.Engine.Replays;
 using Velvetpaw.Engine.Timing;
 
 namespace Velvetpaw.Desktop;
@@ -27,8 +28,17 @@ namespace Velvetpaw.Desktop;
 /// <c>storeReady</c>, when given, whether the settings store (opened meanwhile) can be used; on
 /// false the host ends with exit code 1. The frame times file, when given, gets a line per frame.
 /// When the X display is lost, <c>closeStore</c> runs before the process ends with 1.
+/// With a playback the recording stands in for the devices, frame by frame at its own times, and
+/// the run ends with its last frame.
 /// </summary>
-internal sealed class DesktopHost(World world, LaunchOptions options, StopSignals? signals = null, Func<bool>? storeReady = null, FrameTimesFile? frameTimes = null, Action? closeStore = null)
+internal sealed class DesktopHost(
+    World world,
+    LaunchOptions options,
+    StopSignals? signals = null,
+    Func<bool>? storeReady = null,
+    FrameTimesFile? frameTimes = null,
+    Action? closeStore = null,
+    ReplayPlayback? playback = null)
 {
     /// <summary>Game seconds of each frame when a frame count is given.</summary>
     public const float FixedFrameSeconds = 1f / 60f;
@@ -190,7 +200,7 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         var exitCode = 0;
         var frame = 0;
         var worstAfterFirst = 0.0;
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested && !world.HasEnded && frame != options.Frames && signals?.Received is null)
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested && !world.HasEnded && frame != options.Frames && signals?.Received is null && playback?.Done != true)
         {
             var started = Stopwatch.GetTimestamp();
             frame++;
@@ -199,8 +209,17 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
 
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
-            var seconds = options.Frames is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrameSeconds) : FixedFrameSeconds;
-            ReadDevices(width, height, seconds);
+            float seconds;
+            if (playback is not null)
+            {
+                seconds = playback.Feed();
+            }
+            else
+            {
+                seconds = options.Frames is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrameSeconds) : FixedFrameSeconds;
+                ReadDevices(width, height, seconds);
+            }
+
             resetShownFor -= seconds;
 
             Raylib.BeginDrawing();
@@ -311,14 +330,9 @@ internal sealed class DesktopHost(World world, LaunchOptions options, StopSignal
         ControlMapping.Apply(devices, _mouse.InGame, world.Input, KeyBindings.Of(world), LookSettings.Of(world), controlsOn: !world.Ui.TouchControlsSwitchedOff);
     }
 
-    /// <summary>F11 flips the remembered full-screen choice; the window follows the choice, from the settings dialog too.</summary>
+    /// <summary>The window follows the remembered full-screen choice, which F11 (<see cref="FullScreenKey"/>) and the settings dialog make.</summary>
     private static void FollowFullScreen(WindowSettings window)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            window.FullScreen = !window.FullScreen;
-        }
-
         if (window.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             Raylib.ToggleBorderlessWindowed();

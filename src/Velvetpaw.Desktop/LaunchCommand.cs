@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Velvetpaw.Engine.Replays;
 
 namespace Velvetpaw.Desktop;
 
@@ -72,6 +73,24 @@ internal sealed class LaunchCommand
         Description = "Check every scene and level file, print one line per fault, and exit with 1 if there is any (0 if none).",
     };
 
+    private readonly Option<string?> _record = new("--record")
+    {
+        Description = "Record the session (each frame's input and time, and a digest of the game each second) in FILE.",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<Replay?> _replay = new("--replay")
+    {
+        Description = "Play the recording in FILE in the window, instead of the keyboard, mouse and gamepad.",
+        HelpName = "FILE",
+        CustomParser = ReadReplay,
+    };
+
+    private readonly Option<bool> _verify = new("--verify")
+    {
+        Description = "With --replay: play the recording headless as fast as it goes; exit with 0 when every second matches, 1 naming the first that does not.",
+    };
+
     private readonly Option<string?> _dev = new("--dev")
     {
         Description = "Development: F6 builds the current scene again from its level files, read from DIR when given (default: the levels folder beside the executable).",
@@ -111,6 +130,7 @@ internal sealed class LaunchCommand
         _dataDir.Validators.Add(r => Check(r, PathCheck.ForDataFolder("--data-dir", r.GetValueOrDefault<string?>() ?? "")));
         _screenshot.Validators.Add(r => Check(r, PathCheck.ForLaterFile("--screenshot", r.GetValueOrDefault<string?>() ?? "")));
         _frameTimes.Validators.Add(r => Check(r, PathCheck.ForFile("--frame-times", r.GetValueOrDefault<string?>() ?? "")));
+        _record.Validators.Add(r => Check(r, PathCheck.ForLaterFile("--record", r.GetValueOrDefault<string?>() ?? "")));
 
         _root.Options.Add(_dataDir);
         _root.Options.Add(_scene);
@@ -123,11 +143,31 @@ internal sealed class LaunchCommand
         _root.Options.Add(_verbose);
         _root.Options.Add(_lint);
         _root.Options.Add(_dev);
+        _root.Options.Add(_record);
+        _root.Options.Add(_replay);
+        _root.Options.Add(_verify);
         _root.Validators.Add(r =>
         {
             if (r.GetResult(_screenshot) is not null && r.GetResult(_frames) is null)
             {
                 r.AddError("--screenshot needs --frames.");
+            }
+
+            if (r.GetResult(_verify) is not null && r.GetResult(_replay) is null)
+            {
+                r.AddError("--verify needs --replay.");
+            }
+
+            if (r.GetResult(_replay) is not null)
+            {
+                // The recording names its own start; a session played back records nothing.
+                foreach (var option in new Option[] { _scene, _seed, _record, _frames })
+                {
+                    if (r.GetResult(option) is { Implicit: false })
+                    {
+                        r.AddError($"--replay plays the recording as it was: {option.Name} cannot go with it.");
+                    }
+                }
             }
         });
     }
@@ -175,6 +215,9 @@ internal sealed class LaunchCommand
             Lint = result.GetValue(_lint),
             Dev = result.GetResult(_dev) is not null,
             LevelsDirectory = result.GetValue(_dev),
+            RecordFile = result.GetValue(_record),
+            Replay = result.GetValue(_replay),
+            Verify = result.GetValue(_verify),
         };
     }
 
@@ -197,6 +240,41 @@ internal sealed class LaunchCommand
         }
 
         result.AddError($"{option} wants a whole number above 0, not \"{token}\".");
+        return null;
+    }
+
+    /// <summary>The recording in the file named, read and checked: a file that is not one, of another format or of another version of the game is refused.</summary>
+    private static Replay? ReadReplay(ArgumentResult result)
+    {
+        var token = result.Tokens[0].Value;
+        if (PathCheck.ForFile("--replay", token) is { } problem)
+        {
+            result.AddError(problem);
+            return null;
+        }
+
+        var path = Path.GetFullPath(token);
+        try
+        {
+            using var reader = File.OpenText(path);
+            var replay = Replay.Read(reader);
+            if (replay.Header.GameVersion != GameVersion.Current)
+            {
+                result.AddError($"--replay: {path} was recorded by Velvetpaw {replay.Header.GameVersion}; this is {GameVersion.Current}, which plays its own recordings only.");
+                return null;
+            }
+
+            return replay;
+        }
+        catch (ReplayFileException e)
+        {
+            result.AddError($"--replay: {path}: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            result.AddError($"--replay: {path} cannot be read: {e.Message}");
+        }
+
         return null;
     }
 

@@ -1,3 +1,5 @@
+using Velvetpaw.Engine.Replays;
+
 namespace Velvetpaw.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -39,6 +41,15 @@ internal sealed record LaunchOptions
 
     /// <summary>Development keys: F6 builds the current scene again from its level files.</summary>
     public bool Dev { get; init; }
+
+    /// <summary>A file to record the session in, besides the data folder's own recording of it.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>A recording to play instead of the devices, already read and checked.</summary>
+    public Replay? Replay { get; init; }
+
+    /// <summary>Play <see cref="Replay"/> headless as fast as it goes and tell whether it matches, instead of opening the window.</summary>
+    public bool Verify { get; init; }
 
     /// <summary>The folder the level files are read from, if not the shipped one beside the executable.</summary>
     public string? LevelsDirectory { get; init; }

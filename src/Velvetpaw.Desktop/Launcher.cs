@@ -2,7 +2,9 @@ using Velvetpaw.Content;
 using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Diagnostics;
+using Velvetpaw.Engine.Replays;
 using Velvetpaw.Engine.Storage;
+using Velvetpaw.Engine.Timing;
 using Velvetpaw.Platform;
 
 namespace Velvetpaw.Desktop;
@@ -29,6 +31,12 @@ internal static class Launcher
             return LintReport.Run(options.LevelsDirectory, output, error);
         }
 
+        if (options is { Replay: { } replay, Verify: true })
+        {
+            signals.Dispose();
+            return ReplayVerification.Run(replay, options, output, error);
+        }
+
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
         var log = new Log(error);
         using var logFile = new FileLogSink(LogFile(options, dataDirectory, error));
@@ -40,7 +48,7 @@ internal static class Launcher
 
         try
         {
-            return Start(options, dataDirectory, signals, log, error);
+            return Start(options, dataDirectory, signals, log, output, error);
         }
         finally
         {
@@ -67,7 +75,7 @@ internal static class Launcher
         return path;
     }
 
-    private static int Start(LaunchOptions options, string dataDirectory, StopSignals signals, Log log, TextWriter error)
+    private static int Start(LaunchOptions options, string dataDirectory, StopSignals signals, Log log, TextWriter output, TextWriter error)
     {
         // Made before the display is asked about: a file that cannot be made ends the start on any machine.
         FrameTimesFile? frameTimes = null;
@@ -82,11 +90,62 @@ internal static class Launcher
 
         using (frameTimes)
         {
-            return Start(options, dataDirectory, signals, frameTimes, log, error);
+            if (options.Replay is { } replay)
+            {
+                return PlayBack(options, replay, signals, frameTimes, log, output);
+            }
+
+            FileStream? recordFile = null;
+            if (options.RecordFile is { } record)
+            {
+                try
+                {
+                    var full = Path.GetFullPath(record);
+                    Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                    recordFile = new FileStream(full, FileMode.Create, FileAccess.Write);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    return Refuse(log, error, $"Velvetpaw cannot start. The recording {record} cannot be made: {e.Message}");
+                }
+            }
+
+            using (recordFile)
+            {
+                return Start(options, dataDirectory, signals, frameTimes, recordFile, log, error);
+            }
         }
     }
 
-    private static int Start(LaunchOptions options, string dataDirectory, StopSignals signals, FrameTimesFile? frameTimes, Log log, TextWriter error)
+    /// <summary>Plays a recording in the window, on a store of its own made from the recording, so that the player's progress is left alone.</summary>
+    private static int PlayBack(LaunchOptions options, Replay replay, StopSignals signals, FrameTimesFile? frameTimes, Log log, TextWriter output)
+    {
+        log.Write($"Velvetpaw plays a recording of {replay.FrameCount} frames from \"{replay.Header.Scene}\", seed {replay.Header.Seed}.");
+        var world = CreateWorld(options with { Scene = replay.Header.Scene }, StoreOf(replay.Header), replay.Header.Seed, log, replay.Header.Start);
+        using var playback = new ReplayPlayback(world, replay);
+        var result = new DesktopHost(world, options with { Scene = replay.Header.Scene }, signals, frameTimes: frameTimes, playback: playback).Run();
+        world.End();
+        if (result != 0 || signals.Received is not null || (!playback.Done && playback.Mismatch is null))
+        {
+            return result;
+        }
+
+        return ReplayVerification.Tell(playback, replay, output, Console.Error);
+    }
+
+    /// <summary>A store in memory holding what a recording's store held at its start.</summary>
+    public static MemorySettingsStore StoreOf(ReplayHeader header)
+    {
+        var store = new MemorySettingsStore();
+        foreach (var setting in header.Store)
+        {
+            setting.WriteTo(store);
+        }
+
+        return store;
+    }
+
+    private static int Start(LaunchOptions options, string dataDirectory, StopSignals signals, FrameTimesFile? frameTimes, FileStream? recordFile, Log log, TextWriter error)
     {
         DataDirectoryLock? directoryLock;
         try
@@ -108,10 +167,13 @@ internal static class Launcher
         using (var store = new OpeningSettingsStore(dataDirectory, log))
         {
             var seed = options.Seed ?? Environment.TickCount;
+            var start = new DateTimeOffset(WallClock.Now);
             log.Write($"Velvetpaw starts in \"{options.Scene}\" with data in {dataDirectory}, seed {seed}.");
-            var world = CreateWorld(options, store, seed, log);
-            var result = new DesktopHost(world, options, signals, StoreOpened, frameTimes, store.Dispose).Run();
+            var world = CreateWorld(options, store, seed, log, start);
+            SessionRecordings? recordings = null;
+            var result = new DesktopHost(world, options, signals, StoreOpened, frameTimes, CloseStore).Run();
             world.End();
+            recordings?.Dispose();
             if (signals.Received is { } signal)
             {
                 log.Write($"Velvetpaw was asked to stop ({signal}) and has closed its store.");
@@ -119,10 +181,19 @@ internal static class Launcher
 
             return result;
 
+            void CloseStore()
+            {
+                recordings?.Dispose();
+                store.Dispose();
+            }
+
             bool StoreOpened()
             {
                 if (store.WaitUntilOpen() is not { } problem)
                 {
+                    // The store as it is now, before the first scene touches it, heads the recordings.
+                    var header = new ReplayHeader(GameVersion.Current, seed, options.Scene, start, store.Contents());
+                    recordings = SessionRecordings.Start(world, header, dataDirectory, recordFile, log);
                     return true;
                 }
 
@@ -135,17 +206,29 @@ internal static class Launcher
     }
 
     /// <summary>A world with the game's content installed and its platform set up as the options ask, before any scene loads.</summary>
-    public static World CreateWorld(LaunchOptions options, ISettingsStore store, int seed, Log log)
+    public static World CreateWorld(LaunchOptions options, ISettingsStore store, int seed, Log log, DateTimeOffset? start = null)
     {
         var world = new World(store, seed, log);
+        Prepare(world, options, start ?? new DateTimeOffset(WallClock.Now));
+        return world;
+    }
+
+    /// <summary>
+    /// Installs the game's content in a new world and sets up its platform as the options ask, with
+    /// the calendar running from <paramref name="start"/> on the world's own clock.
+    /// </summary>
+    public static void Prepare(World world, LaunchOptions options, DateTimeOffset start)
+    {
         if (options.LevelsDirectory is { } levels)
         {
             world.Services.Add(new LevelFolder(Path.GetFullPath(levels)));
         }
 
         GameContent.Install(world);
-        PlatformServices.For(world).Ads.Settings.Enabled = options.Ads;
-        return world;
+        FullScreenKey.Install(world);
+        var platform = PlatformServices.For(world);
+        platform.Ads.Settings.Enabled = options.Ads;
+        platform.DailyRewards.Clock = new SessionClock(start, world.Time);
     }
 
     /// <summary>Ends the start with exit code 1: the reason goes to standard error and to the log.</summary>

@@ -44,6 +44,8 @@ internal sealed class OpeningSettingsStore : ISettingsStore, IDisposable
 
     public bool HasKey(string key) => Store.HasKey(key);
 
+    public IReadOnlyList<StoredSetting> Contents() => Store.Contents();
+
     public void SetInt(string key, int value) => Store.SetInt(key, value);
 
     public void SetFloat(string key, float value) => Store.SetFloat(key, value);

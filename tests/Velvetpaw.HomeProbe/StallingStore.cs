@@ -15,6 +15,8 @@ internal sealed class StallingStore(ISettingsStore inner, string stallKey, Actio
 
     public bool HasKey(string key) => inner.HasKey(key);
 
+    public IReadOnlyList<StoredSetting> Contents() => inner.Contents();
+
     public void SetInt(string key, int value)
     {
         if (key == stallKey)

@@ -92,6 +92,12 @@ public sealed class World
 
     internal ComponentLifecycle Lifecycle { get; }
 
+    /// <summary>Raised in each frame once its input is fixed, before the UI routes the pointer: what the frame will consume.</summary>
+    public event Action? InputLatched;
+
+    /// <summary>Raised at the very end of each frame, after destruction and scene loads.</summary>
+    public event Action? FrameEnded;
+
     public void RequestQuit() => QuitRequested = true;
 
     public void End() => HasEnded = true;
@@ -191,6 +197,7 @@ public sealed class World
 
         Input.Latch();
         Time.BeginFrame(unscaledSeconds);
+        InputLatched?.Invoke();
         Ui.RoutePointer();
         RunPhysicsSteps();
         Lifecycle.RunBegins();
@@ -200,6 +207,7 @@ public sealed class World
         RunRenderAndGui(render);
         Lifecycle.ApplyDestructions();
         Scenes.ApplyPending();
+        FrameEnded?.Invoke();
     }
 
     /// <summary>Adds a system stepped once per physics step, after the components' physics hooks (the physics world).</summary>

@@ -114,6 +114,29 @@ public sealed class VirtualInput
 
     private bool UpNow(string name) => !_held.Contains(name) && _heldLastFrame.Contains(name);
 
+    /// <summary>What this frame latched: the held names, the axes before any on-screen stick adds to them, the look and the wheel.</summary>
+    internal FrameInput Latched() => new(
+        [.. _held.Order(StringComparer.Ordinal)],
+        [.. _axes.Where(a => a.Value != 0f).OrderBy(a => a.Key, StringComparer.Ordinal).Select(a => (a.Key, a.Value))],
+        _lookDelta,
+        _wheelDelta);
+
+    /// <summary>Makes the next frame latch exactly <paramref name="frame"/>, whatever the devices set before.</summary>
+    internal void Replace(FrameInput frame)
+    {
+        _wantedHeld.Clear();
+        _wantedHeld.UnionWith(frame.Held);
+        _taps.Clear();
+        _wantedAxes.Clear();
+        foreach (var (name, value) in frame.Axes)
+        {
+            _wantedAxes[name] = value;
+        }
+
+        _wantedLook = frame.Look;
+        _wantedWheel = frame.Wheel;
+    }
+
     internal void Latch()
     {
         _heldLastFrame.Clear();

@@ -48,6 +48,14 @@ public abstract class CachedSettingsStore : ISettingsStore
         return _values.ContainsKey(key);
     }
 
+    public IReadOnlyList<StoredSetting> Contents() =>
+        [.. _values.OrderBy(v => v.Key, StringComparer.Ordinal).Select(v => new StoredSetting(v.Key, v.Value.Kind switch
+        {
+            SettingKind.Int => v.Value.Int,
+            SettingKind.Float => v.Value.Float,
+            _ => v.Value.Text,
+        }))];
+
     public void SetInt(string key, int value) => Set(key, SettingValue.Of(value));
 
     public void SetFloat(string key, float value) => Set(key, SettingValue.Of(value));

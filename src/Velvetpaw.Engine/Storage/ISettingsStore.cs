@@ -22,6 +22,9 @@ public interface ISettingsStore
 
     bool HasKey(string key);
 
+    /// <summary>Every key with its value, in key order.</summary>
+    IReadOnlyList<StoredSetting> Contents();
+
     void SetInt(string key, int value);
 
     void SetFloat(string key, float value);

@@ -22,6 +22,9 @@ internal sealed class PointerRouter
 
     public Vector2 Position => _position;
 
+    /// <summary>The presses and releases set since the last frame, oldest first.</summary>
+    public IReadOnlyCollection<(Vector2 Position, bool Down)> PendingChanges => _changes;
+
     public bool IsDown => _down;
 
     public UiButton? Hovered => _hovered;

@@ -103,6 +103,23 @@ public sealed class UiSystem
     /// </summary>
     public void SetPointer(float x, float y, bool down) => _pointer.Set(new Vector2(x, y), down);
 
+    /// <summary>The pointer as the coming frame will route it, with the window size and whether the on-screen controls show.</summary>
+    internal PointerInput PointerNow() =>
+        new([.. _pointer.PendingChanges], PointerPosition, PointerDown, ScreenWidth, ScreenHeight, TouchControlsShown);
+
+    /// <summary>Makes the coming frame route exactly <paramref name="pointer"/>.</summary>
+    internal void Replace(PointerInput pointer)
+    {
+        SetScreenSize(pointer.ScreenWidth, pointer.ScreenHeight);
+        TouchControlsShown = pointer.TouchControlsShown;
+        foreach (var (position, down) in pointer.Changes)
+        {
+            _pointer.Set(position, down);
+        }
+
+        _pointer.Set(pointer.Position, pointer.Down);
+    }
+
     /// <summary>Everything the shown canvases draw on a window of this size, bottom first.</summary>
     public IReadOnlyList<UiDrawable> CollectDrawables(int screenWidth, int screenHeight)
     {
