@@ -6,5 +6,5 @@ namespace Velvetpaw.Engine.Ui;
 internal sealed record PointerInput(
     IReadOnlyList<(Vector2 Position, bool Down)> Changes, Vector2 Position, bool Down, int ScreenWidth, int ScreenHeight, bool TouchControlsShown)
 {
-    public static PointerInput Untouched { get; } = new([], new Vector2(-1f, -1f), false, UiLayout.ReferenceWidth, UiLayout.ReferenceHeight, true);
+    public static PointerInput Untouched => new([], new Vector2(-1f, -1f), false, UiLayout.ReferenceWidth, UiLayout.ReferenceHeight, true);
 }
