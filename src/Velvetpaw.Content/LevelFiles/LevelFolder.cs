@@ -52,7 +52,15 @@ public sealed partial class LevelFolder(string path)
         }
         catch (JsonException e)
         {
-            throw new LevelFileFault(file, (e.LineNumber ?? -1) + 1, e.Path ?? "$", Plain(e.Message, type));
+            var at = e.Path ?? "$";
+            var line = (e.LineNumber ?? -1) + 1;
+            // The serializer finds a field missing at the end of its object; the object's first line says more.
+            if (MissingFields().IsMatch(e.Message) && JsonLines.Find(json, at) is > 0 and var start)
+            {
+                line = start;
+            }
+
+            throw new LevelFileFault(file, line, at, Plain(e.Message, type));
         }
         catch (NotSupportedException e) when (BuiltInPosition().Match(e.Message) is { Success: true } at)
         {

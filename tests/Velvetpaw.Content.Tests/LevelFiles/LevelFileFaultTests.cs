@@ -28,6 +28,7 @@ public sealed class LevelFileFaultTests
     [InlineData("\"key\": \"LevelCoins\", \"total\": 15", "\"key\": \"SmallCoins\", \"total\": 15", "$.counters[2].key", "nothing counts \"SmallCoins\"")]
     [InlineData("\"target\": 6 }", "\"target\": 12 }", "$.levels[0].finish.target", "asks for 12 on the coin count, and the level's 10 coins bring it to 11 at most")]
     [InlineData("\"biteDamage\": [3, 6]", "\"biteDamage\": [6, 3]", "$.animals.mouse.biteDamage", "the least first")]
+    [InlineData("      \"facing\": 90,\n", "", "$.levels[1]", "lacks the field \"facing\"", "\"start\": [-12, 0.05, -4]")]
     [InlineData("\"walkSpeed\": 2.2,", "\"walkSpeed\": -2.2,", "$.cat.walkSpeed", "above 0")]
     public void AFaultNamesFileLineAndField(string anchor, string replacement, string field, string problem, string? nextLine = null)
     {
@@ -38,7 +39,7 @@ public sealed class LevelFileFaultTests
 
         Assert.Equal(field, fault.Field);
         Assert.Contains(problem, fault.Problem, StringComparison.Ordinal);
-        // The line of the value at fault; a count's fault is on the line that opens the list.
+        // The line of the value at fault; a whole list's or object's is the line that opens it.
         Assert.Equal(nextLine is null ? LineOf(text, replacement) : LineOf(text, nextLine) - 1, fault.Line);
         Assert.StartsWith($"levels/Neighbourhood.json:{fault.Line}: {field}: ", fault.Message, StringComparison.Ordinal);
     }
