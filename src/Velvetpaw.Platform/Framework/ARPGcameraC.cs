@@ -222,7 +222,7 @@ public sealed class ARPGcameraC : Component
 
         var best = 0f;
         var bestFree = 0f;
-        for (var step = 20f; step <= 100f; step += 20f)
+        for (var step = 20f; step <= 80f; step += 20f)
         {
             foreach (var swing in (ReadOnlySpan<float>)[step, -step])
             {

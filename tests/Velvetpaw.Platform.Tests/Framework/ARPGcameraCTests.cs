@@ -205,6 +205,26 @@ public sealed class ARPGcameraCTests : IDisposable
     }
 
     [Fact]
+    public void BackedIntoANookWithNoSideOpenTheCameraLooksPastTheTargetAlongItsWay()
+    {
+        _target.SceneObject.Add<CapsuleCollider>();
+        foreach (var (name, at, size) in new[] { ("Back", new Vector3(0f, 1f, -0.8f), new Vector3(6f, 3f, 0.4f)), ("Left", new Vector3(-0.9f, 1f, 0f), new Vector3(0.4f, 3f, 3f)), ("Right", new Vector3(0.9f, 1f, 0f), new Vector3(0.4f, 3f, 3f)) })
+        {
+            var wall = _host.World.CreateObject(name);
+            wall.Transform.Position = at;
+            wall.Add<BoxCollider>(b => b.Size = size);
+        }
+
+        _host.StepSeconds(2f);
+
+        var look = _target.Position + new Vector3(0f, _camera.LookHeight, 0f);
+        Assert.True(Vector3.Distance(_camera.Transform.Position, look) < _camera.SwingBelow, "the nook should hold the camera close");
+        Assert.True(Vector3.Dot(Vector3.Normalize(look - _camera.Transform.Position), _camera.Transform.Forward) < 0.99f, "the camera still looks at the target's back");
+        Assert.True(_camera.Transform.Forward.Z > 0.3f, $"the camera at {_camera.Transform.Position} looks along {_camera.Transform.Forward}");
+        Assert.InRange(DownwardDegrees(_camera), 0f, _camera.MaxPitch);
+    }
+
+    [Fact]
     public void APostOrATrunkInTheWayIsLookedThroughAndAWideWallIsNot()
     {
         _target.SceneObject.Add<CapsuleCollider>();
