@@ -22,9 +22,12 @@ internal sealed class VirtualScreen : IDisposable
     {
         var start = new ProcessStartInfo(Program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
 
-        // The server picks a free display number and writes it to the file descriptor named.
+        // The server picks a free display number and writes it to the file descriptor named. It
+        // keeps running when its last client leaves, where it would otherwise reset and turn the
+        // next connection away meanwhile.
         start.ArgumentList.Add("-displayfd");
         start.ArgumentList.Add("1");
+        start.ArgumentList.Add("-noreset");
         foreach (var option in options)
         {
             start.ArgumentList.Add(option);
