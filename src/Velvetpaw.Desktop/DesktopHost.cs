@@ -49,6 +49,9 @@ internal sealed class DesktopHost(
     /// <summary>The longest frame the game is stepped by; a longer stall is taken as this.</summary>
     public const float LongestFrameSeconds = 0.1f;
 
+    /// <summary>How often values that could not be saved are tried again, in seconds.</summary>
+    public const float SaveRetrySeconds = 2f;
+
     private readonly FrameTimes _frameTimes = new();
     private readonly MousePress _mouse = new();
     // Made on first use: it reads the store, which may still be opening while the window does.
@@ -147,6 +150,21 @@ internal sealed class DesktopHost(
         }
     }
 
+    /// <summary>
+    /// While the store cannot save, the values waiting in memory are tried again every few seconds
+    /// (a try fails at once while the file is held), so they land soon after the file frees up.
+    /// </summary>
+    private float RetrySaving(float untilRetry)
+    {
+        if (world.Store.CanSave || untilRetry > 0)
+        {
+            return world.Store.CanSave ? SaveRetrySeconds : untilRetry;
+        }
+
+        world.Store.Flush();
+        return SaveRetrySeconds;
+    }
+
     /// <summary>The display went away under the window: the store is flushed and closed, the log told, and the process ends with 1.</summary>
     private void DisplayLost()
     {
@@ -197,6 +215,7 @@ internal sealed class DesktopHost(
         // A start that set a damaged settings file aside says so on screen for a while.
         var resetShownFor = world.Store is OpeningSettingsStore { SetAsideTo: not null } ? SavingNotice.ResetSeconds : 0f;
         var report = options.Verbose ? new FrameReport(world.Log) : null;
+        var untilSaveRetry = SaveRetrySeconds;
         var exitCode = 0;
         var frame = 0;
         var worstAfterFirst = 0.0;
@@ -221,6 +240,7 @@ internal sealed class DesktopHost(
             }
 
             resetShownFor -= seconds;
+            untilSaveRetry = RetrySaving(untilSaveRetry - seconds);
 
             Raylib.BeginDrawing();
             var (sceneMilliseconds, uiMilliseconds) = (0.0, 0.0);

@@ -10,7 +10,9 @@ public sealed class StoreTroubleTests : IDisposable
 
     private string SettingsFile => DataDirectory.SettingsFile(_folder);
 
-    private string LogText => File.ReadAllText(Path.Combine(_folder, Launcher.LogFileName));
+    private string LogPath => Path.Combine(_folder, Launcher.LogFileName);
+
+    private string LogText => File.ReadAllText(LogPath);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -48,6 +50,50 @@ public sealed class StoreTroubleTests : IDisposable
         Assert.True(exitCode == 0, $"The program ended with {exitCode}:\n{printed}");
         Assert.Single(LogText.Split('\n'), l => l.Contains("Progress cannot be saved (", StringComparison.Ordinal));
         Assert.Contains("median frame time", LogText);
+    }
+
+    [DisplayFact]
+    public void ValuesThatWaitedForAnotherProgramsLockLandSoonAfterItIsLetGo()
+    {
+        ProgramProcess.Run("--data-dir", _folder, "--frames", "1", "--size", "640x360");
+        var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={SettingsFile};Pooling=False");
+        holder.Open();
+        using (var command = holder.CreateCommand())
+        {
+            command.CommandText = "BEGIN IMMEDIATE;";
+            command.ExecuteNonQuery();
+        }
+
+        // The level saves where the player is as it starts, while the lock is held.
+        using var program = ProgramProcess.Start("--data-dir", _folder, "--scene", "Neighbourhood", "--size", "640x360");
+        try
+        {
+            WaitForLog("Progress cannot be saved (", program);
+        }
+        finally
+        {
+            holder.Dispose();
+        }
+
+        WaitForLog("Progress is saved again", program);
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", program.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+
+        Assert.Equal(0, program.WaitForExit(TimeSpan.FromSeconds(30)));
+    }
+
+    /// <summary>Waits until the log holds <paramref name="text"/> while the program still runs.</summary>
+    private void WaitForLog(string text, ProgramProcess program)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(LogPath) && File.ReadAllText(LogPath).Contains(text, StringComparison.Ordinal)))
+        {
+            Assert.False(program.Process.HasExited, $"The program ended before the log said {text}:\n{program.Printed}");
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(1), $"The log never said {text}:\n{program.Printed}");
+            Thread.Sleep(50);
+        }
     }
 
     private void Sql(string sql)
