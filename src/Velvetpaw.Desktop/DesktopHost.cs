@@ -117,7 +117,12 @@ internal sealed class DesktopHost(
 
     private int OpenWindowAndRun(WindowSize size, FrameTimesFile? frameTimes, Task<bool> firstScene, FontSet fonts)
     {
-        RaylibLog.RouteTo(world.Log, options.Verbose, () => Environment.Exit(CannotOpen("The window library could not reach the X display; it may be busy or gone. Try again.")));
+        RaylibLog.RouteTo(world.Log, options.Verbose, () =>
+        {
+            var exitCode = CannotOpen("The window library could not reach the X display; it may be busy or gone. Try again.");
+            CloseStoreBeforeExit();
+            Environment.Exit(exitCode);
+        });
         var flags = ConfigFlags.ResizableWindow | (options.Frames is null ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Width, size.Height, "Velvetpaw");
@@ -171,18 +176,25 @@ internal sealed class DesktopHost(
         const string Reason = "The connection to the X display was lost (the display ended, or the window was closed from outside).";
         world.Log.Error($"{Reason} The game ends here.");
         Console.Error.WriteLine($"Velvetpaw stops: {Reason}");
+        CloseStoreBeforeExit();
+
+        Environment.Exit(1);
+    }
+
+    /// <summary>Flushes and closes the store for a process about to end at once, without the usual way out.</summary>
+    private void CloseStoreBeforeExit()
+    {
+        // The first scene's worker may be using the store: it is let finish first.
         try
         {
             world.Store.Flush();
             closeStore?.Invoke();
-            world.Log.Write("The store was closed after the display was lost.");
+            world.Log.Write("The store was closed before the game ended.");
         }
         catch (IOException)
         {
             // The store never opened; its own reason is in the log already.
         }
-
-        Environment.Exit(1);
     }
 
     private int CannotOpen(string problem)

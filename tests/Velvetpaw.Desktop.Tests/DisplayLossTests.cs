@@ -32,7 +32,7 @@ public sealed class DisplayLossTests : IDisposable
         Assert.True(exitCode == 1, $"The program ended with {exitCode}:\n{program.Printed}");
         Assert.Contains("Velvetpaw stops: The connection to the X display was lost", program.Printed, StringComparison.Ordinal);
         var log = File.ReadAllText(LogFile);
-        Assert.Contains("The store was closed after the display was lost.", log, StringComparison.Ordinal);
+        Assert.Contains("The store was closed before the game ended.", log, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(_folder, "settings.db-wal")), "a closed store leaves no journal");
     }
 
