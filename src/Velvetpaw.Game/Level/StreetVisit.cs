@@ -14,7 +14,7 @@ namespace Velvetpaw.Game.Level;
 /// </summary>
 public sealed class StreetVisit : Component
 {
-    /// <summary>Store key of the visit: "level|coin count|taken coins|mission counts", lists comma-separated; "" when none.</summary>
+    /// <summary>Store key of the visit: "scene|level|coin count|taken coins|mission counts", lists comma-separated; "" when none.</summary>
     public const string Key = "StreetVisit";
 
     /// <summary>Where the cat comes back, from the flap, units.</summary>
@@ -62,28 +62,29 @@ public sealed class StreetVisit : Component
         var taken = Enumerable.Range(0, coins.Count).Where(i => !coins[i].IsAlive() || coins[i].IsDestroyRequested);
         var counts = Manager(level)?.Counts() ?? [0, 0, 0];
         var cat = other.SceneObject.Get<PlayerForceC>()!;
-        Store.SetString(Key, string.Join('|', Number(level), Number(cat.myCoins), string.Join(',', taken.Select(Number)), string.Join(',', counts.Select(Number))));
+        Store.SetString(Key, string.Join('|', World.Scenes.Current, Number(level), Number(cat.myCoins), string.Join(',', taken.Select(Number)), string.Join(',', counts.Select(Number))));
     }
 
     private void Resume(string visit)
     {
         var parts = visit.Split('|');
         var cat = World.FindWithTag(Tags.Player);
-        if (parts.Length != 4 || Parse(parts[0]) != _chooser!.CurrentIndex || cat is null)
+        // Only the scene and level left are picked up again: the race's flap leads to the same wood.
+        if (parts.Length != 5 || parts[0] != World.Scenes.Current || Parse(parts[1]) != _chooser!.CurrentIndex || cat is null)
         {
             return;
         }
 
         var coins = _coins!;
-        foreach (var index in List(parts[2]).Where(i => i >= 0 && i < coins.Count))
+        foreach (var index in List(parts[3]).Where(i => i >= 0 && i < coins.Count))
         {
             coins[index].Destroy();
         }
 
         var count = cat.Get<PlayerForceC>()!;
-        count.myCoins = Parse(parts[1]) - 1;
+        count.myCoins = Parse(parts[2]) - 1;
         count.myCoinsFunc();
-        if (List(parts[3]) is { Count: 3 } counts)
+        if (List(parts[4]) is { Count: 3 } counts)
         {
             Manager(_chooser.CurrentIndex)?.FuncResume(counts);
         }

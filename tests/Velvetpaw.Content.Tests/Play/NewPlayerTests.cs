@@ -144,6 +144,13 @@ public sealed class NewPlayerTests : IDisposable
         _host.LoadScene(SceneNames.LoadingScene);
         _host.Step();
         Assert.Equal("", _host.Store.GetString(StreetVisit.Key));
+
+        // The race's flap leads to the same wood; coming back to the street from there picks nothing up.
+        _host.Store.SetString(StreetVisit.Key, SceneNames.CatRace + "|0|5|0,1,2,3|0,0,0");
+        _host.LoadScene(NeighbourhoodScene.Name);
+        _host.StepSeconds(0.6f);
+        Assert.Equal("1 / 10", CoinText());
+        Assert.True(World.Find("MissionsPanel")!.ActiveSelf);
     }
 
     [Theory]
