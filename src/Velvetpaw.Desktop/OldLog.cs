@@ -25,5 +25,14 @@ internal static class OldLog
 
         using var to = new FileStream(newPath, PrivateFiles.WithMode(new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write }));
         from.CopyTo(to);
+        if (to.Length > 0)
+        {
+            // The new lines begin a line of their own, however the old file ended.
+            from.Seek(-1, SeekOrigin.End);
+            if (from.ReadByte() != '\n')
+            {
+                to.WriteByte((byte)'\n');
+            }
+        }
     }
 }
