@@ -104,7 +104,7 @@ public static class HorizonModels
     {
         public Material Field { get; } = new("FarField") { Color = new Color(0.36f, 0.55f, 0.25f) };
 
-        public Material Hedge { get; } = new("Hedge") { Color = new Color(0.34f, 0.58f, 0.27f) };
+        public Material Hedge { get; } = new("Hedge") { Color = new Color(0.44f, 0.7f, 0.34f) };
 
         public Material NearHill { get; } = new("NearHill") { Color = new Color(0.4f, 0.6f, 0.36f) };
 
