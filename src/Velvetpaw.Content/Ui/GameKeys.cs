@@ -28,16 +28,16 @@ public static class GameKeys
         new(Back, "walk back", "s"),
         new(Left, "turn left", "a"),
         new(Right, "turn right", "d"),
-        new(Run, "run", "left shift", VirtualButtons.Run),
-        new(Jump, "jump", "space", VirtualButtons.Jump),
-        new(Strike, "paw strike", "j", VirtualButtons.Attack),
-        new(Eat, "eat, talk, sit", "e", VirtualButtons.Eat),
+        new(Run, "run", "left shift"),
+        new(Jump, "jump", "space"),
+        new(Strike, "paw strike", "j"),
+        new(Eat, "eat, talk, sit", "e"),
         new(Kitten, "call a kitten", PetSummon.Key),
         new(Map, "minimap", MinimapOnOffC.Key),
         new(Tips, "tip card", ShowTip.Key),
         new(Save, "save your place", QuickSaveC.SaveKey),
         new(Load, "load your place", QuickSaveC.LoadKey),
-        new(Photo, "photo mode", "p", VirtualButtons.Photo),
+        new(Photo, "photo mode", "p"),
     ];
 
     /// <summary>The key of the action with this id as the player reads it ("Space", "K").</summary>

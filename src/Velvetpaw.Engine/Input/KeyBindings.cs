@@ -7,13 +7,12 @@ namespace Velvetpaw.Engine.Input;
 
 /// <summary>
 /// One action a key can be bound to. Its <see cref="DefaultKey"/> is also the name the game reads:
-/// whatever key is bound, pressing it holds that name (and <see cref="Button"/>, when given).
+/// whatever key is bound, pressing it holds that name.
 /// </summary>
 /// <param name="Id">The action's settings-store name.</param>
 /// <param name="Label">What the action does, for the player.</param>
 /// <param name="DefaultKey">The key name bound until the player binds another.</param>
-/// <param name="Button">The virtual button the action's key holds, if any.</param>
-public sealed record BoundAction(string Id, string Label, string DefaultKey, string? Button = null);
+public sealed record BoundAction(string Id, string Label, string DefaultKey);
 
 /// <summary>
 /// The keyboard keys bound to the game's actions, chosen by the player and kept in the settings
@@ -45,6 +44,10 @@ public sealed class KeyBindings
     private readonly ISettingsStore _store;
     private readonly List<BoundAction> _actions = [];
     private readonly Dictionary<string, string> _keys = [];
+
+    // The same bindings the other way round, and the actions' default keys, for the keys held each frame.
+    private readonly Dictionary<string, BoundAction> _actionOfKey = [];
+    private readonly HashSet<string> _defaultKeys = [];
     private bool _loaded;
 
     private KeyBindings(ISettingsStore store) => _store = store;
@@ -84,6 +87,8 @@ public sealed class KeyBindings
     {
         _actions.Clear();
         _actions.AddRange(actions);
+        _defaultKeys.Clear();
+        _defaultKeys.UnionWith(_actions.Select(a => a.DefaultKey));
         _loaded = false;
     }
 
@@ -98,7 +103,7 @@ public sealed class KeyBindings
     public BoundAction? ActionOf(string key)
     {
         EnsureLoaded();
-        return _actions.Find(a => _keys[a.Id] == key);
+        return _actionOfKey.GetValueOrDefault(key);
     }
 
     /// <summary>Binds the key to the action and stores it; false, with the reason in <paramref name="refusal"/>, when the key is kept or serves another action.</summary>
@@ -125,6 +130,7 @@ public sealed class KeyBindings
         }
 
         _keys[id] = key;
+        IndexByKey();
         _store.SetString(KeyPrefix + id, key == action.DefaultKey ? "" : key);
         Version++;
         return true;
@@ -192,7 +198,7 @@ public sealed class KeyBindings
             {
                 into.Add(action.DefaultKey);
             }
-            else if (!_actions.Exists(a => a.DefaultKey == key))
+            else if (!_defaultKeys.Contains(key))
             {
                 into.Add(key);
             }
@@ -240,6 +246,16 @@ public sealed class KeyBindings
             }
         }
 
+        IndexByKey();
         Version++;
+    }
+
+    private void IndexByKey()
+    {
+        _actionOfKey.Clear();
+        foreach (var action in _actions)
+        {
+            _actionOfKey[_keys[action.Id]] = action;
+        }
     }
 }

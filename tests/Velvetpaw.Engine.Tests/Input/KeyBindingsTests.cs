@@ -8,8 +8,8 @@ public sealed class KeyBindingsTests
 {
     private static readonly BoundAction[] Actions =
     [
-        new("Jump", "jump", "space", VirtualButtons.Jump),
-        new("Eat", "eat", "e", VirtualButtons.Eat),
+        new("Jump", "jump", "space"),
+        new("Eat", "eat", "e"),
         new("Kitten", "call a kitten", "q"),
     ];
 
