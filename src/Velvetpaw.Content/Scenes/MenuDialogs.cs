@@ -42,7 +42,7 @@ public static class MenuDialogs
     {
         var (panel, card) = kit.Panel("ControlsPanel", new Vector2(1120f, 690f), sortOrder: 11);
         kit.Title(card, "Controls");
-        var rebinding = panel.Add<KeyRebinding>(k => k.Window = panel);
+        var rebinding = panel.Add<KeyRebinding>();
         kit.Label(card, "LookSpeed Label", "Look speed", new Vector2(0.5f, 0f), new Vector2(-330f, 115f), new Vector2(220f, 50f), 28f, Palette.Ink, TextAlignment.MiddleLeft);
         Slider(kit, card, "LookSpeed", SliderSetting.LookSpeed, new Vector2(-90f, 115f)).Step = 20;
         var switches = panel.Add<ControlSwitches>();

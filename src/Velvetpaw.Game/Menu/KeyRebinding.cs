@@ -11,19 +11,17 @@ namespace Velvetpaw.Game.Menu;
 /// </summary>
 public sealed class KeyRebinding : Component
 {
-    /// <summary>The dialog, shown and hidden by <see cref="BtnWindow"/>.</summary>
-    public SceneObject? Window;
-
     /// <summary>The key buttons' labels, one per action in the order of <see cref="KeyBindings.Actions"/>.</summary>
     public UiText[] KeyTexts = [];
 
     /// <summary>What became of the last key pressed, or what to do next.</summary>
     public UiText? MessageText;
 
+    /// <summary>Shows or hides the dialog this sits on.</summary>
     public void BtnWindow(bool yes)
     {
         KeyBindings.Of(World).StopListening();
-        Window!.SetActive(yes);
+        SceneObject.SetActive(yes);
     }
 
     /// <summary>Asks for the new key of the action at <paramref name="index"/>.</summary>
