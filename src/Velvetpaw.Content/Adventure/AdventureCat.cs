@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvetpaw.Content.LevelFiles;
 using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Ui;
@@ -22,10 +23,10 @@ namespace Velvetpaw.Content.Adventure;
 /// </summary>
 public static class AdventureCat
 {
-    public static SceneObject Template(World world)
+    public static SceneObject Template(World world, CatTuning tuning)
     {
         var cat = CatModel.BuildTemplate(world, "Cat");
-        var walker = LevelSpine.FitCat(world, cat, NeighbourhoodScene.Read(world).Cat);
+        var walker = LevelSpine.FitCat(world, cat, tuning);
         // Nothing in the woods rears back at a hit, so the paw asks none to.
         walker.melee!.Get<BulletStatusC>()!.flinch = false;
         var status = cat.Get<StatusC>()!;

@@ -41,7 +41,7 @@ public static class GladeScene
     {
         var world = frame.World;
         // The cat comes with the street's tuning, so the street's file must read too.
-        if (FaultyLevelScreen.Read(world, Name, Read) is not { } file || FaultyLevelScreen.Read(world, Name, NeighbourhoodScene.Read) is null)
+        if (FaultyLevelScreen.Read(world, Name, Read) is not { } file || FaultyLevelScreen.Read(world, Name, NeighbourhoodScene.Read) is not { } street)
         {
             return;
         }
@@ -62,7 +62,7 @@ public static class GladeScene
 
         StaticBatcher.Merge(scenery);
 
-        Woodland.Furnish(world, file, FromWood, SceneNames.Level1, WoodScene.FromGlade);
+        Woodland.Furnish(world, file, street.Cat, FromWood, SceneNames.Level1, WoodScene.FromGlade);
         Woodland.LockedCursor(world);
         Woodland.Tip(world);
         WoodScene.Title(world, "The Glade");

@@ -41,7 +41,7 @@ public static class WoodScene
     {
         var world = frame.World;
         // The cat comes with the street's tuning, so the street's file must read too.
-        if (FaultyLevelScreen.Read(world, Name, Read) is not { } file || FaultyLevelScreen.Read(world, Name, NeighbourhoodScene.Read) is null)
+        if (FaultyLevelScreen.Read(world, Name, Read) is not { } file || FaultyLevelScreen.Read(world, Name, NeighbourhoodScene.Read) is not { } street)
         {
             return;
         }
@@ -62,7 +62,7 @@ public static class WoodScene
         Woodland.Trail(world, scenery, 1.8f, new Vector3(0f, 0f, -26f), new Vector3(1.9f, 0f, 0f), new Vector3(0f, 0f, 24f));
         StaticBatcher.Merge(scenery);
 
-        Woodland.Furnish(world, file, FromGlade, SceneNames.Level2, GladeScene.FromWood);
+        Woodland.Furnish(world, file, street.Cat, FromGlade, SceneNames.Level2, GladeScene.FromWood);
         Woodland.Tip(world);
         Title(world, "The Wood");
     }

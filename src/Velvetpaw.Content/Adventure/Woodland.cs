@@ -113,11 +113,11 @@ public static class Woodland
     /// What an adventure scene's file places: the spawner, the arrival point named
     /// <paramref name="arrival"/>, the mushroom rings with an imp beside each, the arch and the
     /// teleporter stone to <paramref name="other"/> (whose arrival point is <paramref name="otherArrival"/>),
-    /// and the props.
+    /// and the props; the cat moves as <paramref name="cat"/> says.
     /// </summary>
-    public static void Furnish(World world, AdventureFile file, string arrival, string other, string otherArrival)
+    public static void Furnish(World world, AdventureFile file, CatTuning cat, string arrival, string other, string otherArrival)
     {
-        Spawner(world, file.Spawn.At, file.Spawn.Facing);
+        Spawner(world, file.Spawn.At, file.Spawn.Facing, cat);
         ArrivalPoint(world, arrival, file.Arrival.At, file.Arrival.Facing);
         var rings = file.Rings.Select(p => SpawnPoint(world, p)).ToList();
         WoodMonsters.FirstImps(world, WoodMonsters.Imp(world), rings.Select(p => p + new Vector3(1.5f, 0f, 1.5f)));
@@ -139,12 +139,12 @@ public static class Woodland
     }
 
     /// <summary>The spawner: creates the cat here, facing <paramref name="yaw"/>, unless one came over from another scene.</summary>
-    public static void Spawner(World world, Vector3 at, float yaw)
+    public static void Spawner(World world, Vector3 at, float yaw, CatTuning cat)
     {
         var spawner = world.CreateObject("Player Spawner");
         spawner.Transform.Position = at;
         spawner.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-        spawner.Add<SpawnPlayerC>(s => s.player = AdventureCat.Template(world));
+        spawner.Add<SpawnPlayerC>(s => s.player = AdventureCat.Template(world, cat));
     }
 
     /// <summary>The object named <paramref name="name"/> where a cat arriving from another scene appears.</summary>
