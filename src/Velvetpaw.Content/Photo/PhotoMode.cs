@@ -70,6 +70,7 @@ public sealed class PhotoMode : Component
 
     private VirtualInput.InputCapture? _capture;
     private Transform? _cat;
+    private Collider? _catCollider;
     private CatPoser? _poser;
     private Vector3 _focus;
     private float _yaw;
@@ -131,6 +132,7 @@ public sealed class PhotoMode : Component
         }
 
         _cat = target;
+        _catCollider = target.SceneObject.Get<Collider>();
         _poser = target.SceneObject.GetInChildren<CatPoser>();
         _before = (Transform.LocalPosition, Transform.LocalRotation, Time.TimeScale, Input.CursorLocked);
         Time.TimeScale = 0f;
@@ -261,11 +263,10 @@ public sealed class PhotoMode : Component
     private bool Blocks(Collider collider)
     {
         var sceneObject = collider.SceneObject;
-        var catCollider = _cat?.SceneObject.Get<Collider>();
         return !collider.IsTrigger
             && sceneObject.Get<CharacterController>() is null
             && sceneObject.Get<RigidBody>() is null
-            && (catCollider is null || (catCollider != collider && !World.Physics.IsIgnoring(catCollider, collider)));
+            && (_catCollider is null || (_catCollider != collider && !World.Physics.IsIgnoring(_catCollider, collider)));
     }
 
     private void ChoosePose(VirtualInput.InputCapture input)
