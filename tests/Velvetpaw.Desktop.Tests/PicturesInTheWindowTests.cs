@@ -38,12 +38,11 @@ public sealed unsafe class PicturesInTheWindowTests : IDisposable
             keys.Tap("F1"); // past the key card of a first start
             Until(() => LogSays("Photo mode on.") || Tapped(keys, "p"), game, "photo mode to start");
             keys.Hold("d", TimeSpan.FromMilliseconds(300));
-            keys.Tap("Return");
-            Until(() => PicturesSaved() == 1, game, "the photo");
-            keys.Tap("Escape");
-            Until(() => LogSays("Photo mode off."), game, "photo mode to end");
-            keys.Tap("F12");
-            Until(() => PicturesSaved() == 2, game, "the picture of the window");
+
+            // Each key stays down until the game has acted on it: a slow frame cannot miss it, and a held key acts once.
+            HoldUntil(keys, "Return", () => PicturesSaved() == 1, game, "the photo");
+            HoldUntil(keys, "Escape", () => LogSays("Photo mode off."), game, "photo mode to end");
+            HoldUntil(keys, "F12", () => PicturesSaved() == 2, game, "the picture of the window");
         }
         finally
         {
@@ -73,6 +72,20 @@ public sealed unsafe class PicturesInTheWindowTests : IDisposable
         keys.Tap(key);
         Thread.Sleep(500);
         return false;
+    }
+
+    /// <summary>Holds <paramref name="key"/> down until <paramref name="done"/>, then lets it go.</summary>
+    private static void HoldUntil(KeyFaker keys, string key, Func<bool> done, ProgramProcess game, string what)
+    {
+        keys.Press(key);
+        try
+        {
+            Until(done, game, what);
+        }
+        finally
+        {
+            keys.Release(key);
+        }
     }
 
     /// <summary>Waits for <paramref name="done"/>; fails, with what the game printed, after two minutes or when the game has ended.</summary>
@@ -117,15 +130,22 @@ public sealed unsafe class PicturesInTheWindowTests : IDisposable
         /// <summary>Presses the key (an X key name: "p", "Return", "F12"), keeps it down for <paramref name="held"/>, and lets it go.</summary>
         public void Hold(string key, TimeSpan held)
         {
+            Press(key);
+            Thread.Sleep(held);
+            Release(key);
+        }
+
+        public void Press(string key) => Fake(key, down: true);
+
+        public void Release(string key) => Fake(key, down: false);
+
+        private void Fake(string key, bool down)
+        {
             var name = Marshal.StringToHGlobalAnsi(key);
             var symbol = ((delegate* unmanaged[Cdecl]<nint, nuint>)NativeLibrary.GetExport(_x11, "XStringToKeysym"))(name);
             Marshal.FreeHGlobal(name);
             var code = ((delegate* unmanaged[Cdecl]<nint, nuint, byte>)NativeLibrary.GetExport(_x11, "XKeysymToKeycode"))(_display, symbol);
-            var fake = (delegate* unmanaged[Cdecl]<nint, uint, int, nuint, int>)NativeLibrary.GetExport(_xtst, "XTestFakeKeyEvent");
-            fake(_display, code, 1, 0);
-            Sync();
-            Thread.Sleep(held);
-            fake(_display, code, 0, 0);
+            ((delegate* unmanaged[Cdecl]<nint, uint, int, nuint, int>)NativeLibrary.GetExport(_xtst, "XTestFakeKeyEvent"))(_display, code, down ? 1 : 0, 0);
             Sync();
         }
 
