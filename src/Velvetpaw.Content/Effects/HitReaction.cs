@@ -31,6 +31,9 @@ public sealed class HitReaction : Component
     private Vector3 _push;
     private float _pushLeft;
     private int _lastHealth;
+    private StatusC? _status;
+    private PreyRunnerC? _prey;
+    private CharacterController? _walker;
 
     /// <summary>True while the model shows the flash.</summary>
     public bool IsFlashing => _flashLeft > 0f;
@@ -49,6 +52,9 @@ public sealed class HitReaction : Component
     protected override void OnBegin()
     {
         _renderers = [.. SceneObject.GetAllInChildren<MeshRenderer>(includeInactive: true)];
+        _status = SceneObject.Get<StatusC>();
+        _prey = SceneObject.Get<PreyRunnerC>();
+        _walker = SceneObject.Get<CharacterController>();
         _lastHealth = Health();
     }
 
@@ -73,13 +79,13 @@ public sealed class HitReaction : Component
         if (_pushLeft > 0f)
         {
             _pushLeft -= Time.FrameTime;
-            SceneObject.Get<CharacterController>()?.Move(_push * Time.FrameTime);
+            _walker?.Move(_push * Time.FrameTime);
         }
     }
 
     protected override void OnDisabled() => EndFlash();
 
-    private int Health() => SceneObject.Get<StatusC>()?.health ?? SceneObject.Get<PreyRunnerC>()?.MyHealth ?? 0;
+    private int Health() => _status?.health ?? _prey?.MyHealth ?? 0;
 
     private void StartFlash()
     {
