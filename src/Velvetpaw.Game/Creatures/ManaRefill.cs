@@ -1,19 +1,22 @@
 using Velvetpaw.Engine.Core;
-using Velvetpaw.Game.Creatures;
 
-namespace Velvetpaw.Content.Adventure;
+namespace Velvetpaw.Game.Creatures;
 
 /// <summary>Gives the adventure cat its mana back slowly, a point at a time, up to its maximum.</summary>
+[Requires(typeof(StatusC))]
 public sealed class ManaRefill : Component
 {
     /// <summary>Seconds for each point of mana.</summary>
     public float SecondsPerPoint = 0.5f;
 
+    private StatusC? _status;
     private float _waited;
+
+    protected override void OnBegin() => _status = SceneObject.Get<StatusC>();
 
     protected override void OnFrame()
     {
-        var status = SceneObject.Get<StatusC>()!;
+        var status = _status!;
         if (status.mana >= status.totalMaxMana)
         {
             _waited = 0f;
