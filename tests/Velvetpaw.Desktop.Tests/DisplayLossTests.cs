@@ -10,17 +10,22 @@ public sealed class DisplayLossTests : IDisposable
 
     private string LogFile => Path.Combine(_folder, Launcher.LogFileName);
 
+    private string FramesFile => Path.Combine(_folder, "frames.csv");
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [XvfbFact]
     public void ADisplayThatEndsUnderTheGameClosesTheStoreAndEndsWithOne()
     {
         var server = VirtualScreen.Start();
-        using var program = ProgramProcess.Start(ProgramProcess.Game, server.Display, ["--data-dir", _folder, "--size", "640x360"]);
+        using var program = ProgramProcess.Start(ProgramProcess.Game, server.Display, ["--data-dir", _folder, "--size", "640x360", "--frame-times", FramesFile]);
         try
         {
-            // Lost while the window library is still making the window, the display takes that library down with it.
-            WaitForLog("The window is open", program);
+            // Lost while the window library is still making the window or its first frames, the display
+            // takes that library down with it: the display goes once the frame times' first buffer has
+            // landed, some hundred frames in.
+            WaitFor("the window is open", () => File.Exists(LogFile) && File.ReadAllText(LogFile).Contains("The window is open", StringComparison.Ordinal), program);
+            WaitFor("frames are drawn", () => File.Exists(FramesFile) && new FileInfo(FramesFile).Length > FrameTimesFile.Header.Length + 1, program);
         }
         finally
         {
@@ -36,13 +41,13 @@ public sealed class DisplayLossTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_folder, "settings.db-wal")), "a closed store leaves no journal");
     }
 
-    private void WaitForLog(string text, ProgramProcess program)
+    private static void WaitFor(string what, Func<bool> done, ProgramProcess program)
     {
         var clock = Stopwatch.StartNew();
-        while (!(File.Exists(LogFile) && File.ReadAllText(LogFile).Contains(text, StringComparison.Ordinal)))
+        while (!done())
         {
-            Assert.False(program.Process.HasExited, $"The program ended before the log said {text}:\n{program.Printed}");
-            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(1), $"The log never said {text}:\n{program.Printed}");
+            Assert.False(program.Process.HasExited, $"The program ended before {what}:\n{program.Printed}");
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(2), $"Never {what}:\n{program.Printed}");
             Thread.Sleep(50);
         }
     }
