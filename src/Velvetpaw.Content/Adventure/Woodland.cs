@@ -33,7 +33,7 @@ public static class Woodland
 
     /// <summary>
     /// Square ground of <paramref name="size"/> units with walls at its edge under a bramble hedge,
-    /// firs round it, and a dark wood and hills beyond to the horizon; returns the scenery root to
+    /// firs round it, and a dark wood beyond to the horizon; returns the scenery root to
     /// add to before it is merged.
     /// </summary>
     public static SceneObject Ground(World world, float size, int firs)
@@ -49,9 +49,8 @@ public static class Woodland
         }
 
         HorizonModels.EdgeHedge(world, scenery, (size / 2f) - 2f, 1.6f);
-        HorizonModels.Fields(world, scenery, size * 1.4f);
+        HorizonModels.Fields(world, scenery, size / 2f, size * 1.4f);
         HorizonModels.TreeLine(world, scenery, (size / 2f) + 5f, size / 5f);
-        HorizonModels.Hills(world, scenery, size, size / 4f);
         HorizonModels.Clouds(world, scenery, size * 1.3f);
 
         var rim = (size / 2f) - 4f;

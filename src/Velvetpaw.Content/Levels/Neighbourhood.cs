@@ -40,7 +40,7 @@ public static class Neighbourhood
         }
 
         HorizonModels.EdgeHedge(world, scenery, (Size / 2f) - 2f, 1.3f);
-        HorizonModels.Fields(world, scenery, 140f);
+        HorizonModels.Fields(world, scenery, Size / 2f, 140f);
         HorizonModels.FarHouses(world, scenery, 56f);
         HorizonModels.Hills(world, scenery, 95f, 16f);
         HorizonModels.Clouds(world, scenery, 150f);

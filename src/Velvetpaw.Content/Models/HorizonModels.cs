@@ -22,9 +22,21 @@ public static class HorizonModels
         }
     }
 
-    /// <summary>Open fields from the lawn out to <paramref name="radius"/>, a hand's breadth below the lawn.</summary>
-    public static void Fields(World world, SceneObject parent, float radius) =>
-        SceneryModels.Part(world, "Far Field", parent, PrimitiveMeshes.Plane, HorizonMaterials.Of(world).Field, new Vector3(0f, -0.03f, 0f), new Vector3(radius * 2f, 1f, radius * 2f));
+    /// <summary>
+    /// Open fields round the square lawn of half-side <paramref name="lawn"/> out to
+    /// <paramref name="reach"/>: four strips that meet the lawn's edge and never lie under it, so
+    /// no pixel of ground is drawn twice.
+    /// </summary>
+    public static void Fields(World world, SceneObject parent, float lawn, float reach)
+    {
+        var material = HorizonMaterials.Of(world).Field;
+        var depth = reach - lawn;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            SceneryModels.Part(world, "Far Field", parent, PrimitiveMeshes.Plane, material, new Vector3(0f, -0.01f, side * (lawn + (depth / 2f))), new Vector3(reach * 2f, 1f, depth));
+            SceneryModels.Part(world, "Far Field", parent, PrimitiveMeshes.Plane, material, new Vector3(side * (lawn + (depth / 2f)), -0.01f, 0f), new Vector3(depth, 1f, lawn * 2f));
+        }
+    }
 
     /// <summary>
     /// Two rings of hills, the nearer green at <paramref name="radius"/> and the farther paler
@@ -36,20 +48,17 @@ public static class HorizonModels
         Ring(world, parent, "Far Hill", HorizonMaterials.Of(world).FarHill, radius * 1.3f, 11, height * 1.6f, widthPerHeight: 3f, seed: 2);
     }
 
-    /// <summary>A dark wood all round at <paramref name="radius"/>: tall pointed crowns side by side, two deep.</summary>
+    /// <summary>A dark wood all round at <paramref name="radius"/>: tall pointed crowns side by side, taller than any camera rises.</summary>
     public static void TreeLine(World world, SceneObject parent, float radius, float height)
     {
-        foreach (var (depth, count) in new[] { (0f, 28), (height * 0.5f, 24) })
+        const int Count = 28;
+        for (var i = 0; i < Count; i++)
         {
-            var ring = radius + depth;
-            for (var i = 0; i < count; i++)
-            {
-                var angle = (i + (depth > 0f ? 0.5f : 0f)) * MathF.Tau / count;
-                var tall = height * (1f + (0.2f * MathF.Sin(i * 2.7f)));
-                var width = MathF.Tau * ring / count * 1.5f;
-                var at = new Vector3(MathF.Cos(angle) * ring, tall / 2f, MathF.Sin(angle) * ring);
-                SceneryModels.Part(world, "Far Fir", parent, PrimitiveMeshes.Cone, HorizonMaterials.Of(world).DarkWood, at, new Vector3(width, tall, width));
-            }
+            var angle = i * MathF.Tau / Count;
+            var tall = height * (1f + (0.2f * MathF.Sin(i * 2.7f)));
+            var width = MathF.Tau * radius / Count * 1.5f;
+            var at = new Vector3(MathF.Cos(angle) * radius, tall / 2f, MathF.Sin(angle) * radius);
+            SceneryModels.Part(world, "Far Fir", parent, PrimitiveMeshes.Cone, HorizonMaterials.Of(world).DarkWood, at, new Vector3(width, tall, width));
         }
     }
 
