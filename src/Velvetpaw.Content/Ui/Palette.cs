@@ -17,4 +17,5 @@ public static class Palette
     public static readonly Color Gold = new(1f, 0.8f, 0.25f);
     public static readonly Color Stamina = new(0.35f, 0.78f, 0.95f);
     public static readonly Color Health = new(0.9f, 0.3f, 0.3f);
+    public static readonly Color Mana = new(0.3f, 0.5f, 0.95f);
 }
