@@ -122,6 +122,24 @@ public sealed class AdventureScenesTests : IDisposable
     }
 
     [Fact]
+    public void TheTipCardAndThePhotoStripNameTheKeysAsBoundEvenWhenBoundWhileTheCardShows()
+    {
+        Enter();
+        Assert.Contains(World.Gui.Commands, c => c is GuiLabel { Text: "Q" });
+
+        Assert.True(KeyBindings.Of(World).TryBind(Ui.GameKeys.Kitten, "z", out _));
+        _host.Step();
+
+        Assert.Contains(World.Gui.Commands, c => c is GuiLabel { Text: "Z" });
+        Assert.DoesNotContain(World.Gui.Commands, c => c is GuiLabel { Text: "Q" });
+        var photo = World.FindComponent<Photo.PhotoMode>()!;
+        _host.Input.Tap(VirtualButtons.Photo);
+        _host.Step(2);
+        Assert.True(photo.Active);
+        Assert.Contains("Z / E: down / up", photo.Help!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheTeleporterStoneTakesTheCatToTheGladesStoneAndTheGladesStoneBringsItBack()
     {
         Enter();
