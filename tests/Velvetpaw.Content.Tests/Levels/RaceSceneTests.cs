@@ -249,4 +249,27 @@ public sealed class RaceSceneTests : IDisposable
         Assert.True(Cat.Transform.Position.X > at.X + 1f, $"the cone stopped the cat at {Cat.Transform.Position}, the cone at {at}");
         Assert.True(Vector3.Distance(cone.Transform.Position, at) > 0.3f || cone.Transform.Up.Y < 0.8f, "the cone stood where it was");
     }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    [InlineData(0.5f)]
+    [InlineData(0.7f)]
+    public void ARunningCatThatLeapsAnywhereInItsLastStridesBeforeALogGetsOverIt(float lead)
+    {
+        _host.LoadScene(RaceScene.Name);
+        _host.StepSeconds(4.6f);
+        var log = RaceScene.Read(World).Logs[0];
+        var face = log - 0.1f;
+        var halfBody = Cat.SceneObject.Get<BoxCollider>()!.Size.Z / 2f;
+        Cat.Transform.Position = new Vector3(log - 3f, 0.05f, 5f);
+        Cat.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        _host.Input.SetAxis(VirtualAxes.Vertical, 1f);
+        _host.Input.Tap(VirtualButtons.Run);
+        Assert.True(_host.StepUntil(() => Cat.Transform.Position.X + halfBody >= face - lead, 60 * 5));
+        _host.Input.Tap(VirtualButtons.Jump);
+        _host.StepSeconds(2.5f);
+
+        Assert.True(Cat.Transform.Position.X > log + 0.5f, $"leaping {lead} before the log, the cat stopped at {Cat.Transform.Position.X}");
+    }
 }
