@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velvetpaw.Content.Levels;
+using Velvetpaw.Desktop.Input;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Input;
 using Velvetpaw.Engine.Physics;
@@ -71,6 +72,9 @@ public sealed class ReplayTests : IDisposable
         {
             host.StepSeconds(0.6f);
             Assert.True(host.Click("BtnStart"));
+
+            // The window marks its key card seen between two frames, outside the game's input.
+            host.Store.SetInt(KeyHints.SeenKey, 1);
             var cat = host.World.FindComponent<PlayerAnimatorC>()!;
             var coins = host.World.FindAllWithTag(Tags.Coin).OrderBy(c => Vector3.Distance(c.Transform.Position, cat.Transform.Position)).Take(3).ToList();
             foreach (var coin in coins)

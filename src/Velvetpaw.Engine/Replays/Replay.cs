@@ -70,7 +70,7 @@ public sealed class Replay
 
     private void ReadFrames(LineReader lines)
     {
-        var last = new ReplayFrame(0f, FrameInput.AtRest, PointerInput.Untouched);
+        var last = ReplayFrame.Before;
         string? line;
         while ((line = lines.Next()) is not null)
         {
@@ -82,7 +82,7 @@ public sealed class Replay
                     _frames.Add(last);
                     break;
                 case "r" when words.Length == 2 && TryNumber(words[1], out int repeats) && repeats > 0:
-                    var unchanged = last with { Input = last.Input with { Look = Vector2.Zero, Wheel = 0f }, Pointer = last.Pointer with { Changes = [] } };
+                    var unchanged = last with { Input = last.Input with { Look = Vector2.Zero, Wheel = 0f }, Pointer = last.Pointer with { Changes = [] }, StoreWrites = [] };
                     _frames.AddRange(Enumerable.Repeat(unchanged, repeats));
                     last = unchanged;
                     break;
@@ -110,6 +110,7 @@ public sealed class Replay
         var wheel = 0f;
         var changes = new List<(Vector2, bool)>();
         var pointer = last.Pointer;
+        var writes = new List<StoredSetting>();
         foreach (var word in words.Skip(1))
         {
             var value = word.Length > 2 ? word[2..] : "";
@@ -143,6 +144,9 @@ public sealed class Replay
                 case "t=":
                     pointer = pointer with { TouchControlsShown = value == "1" };
                     break;
+                case "k=":
+                    writes.Add(Setting(lines, ["k", .. value.Split(',')]));
+                    break;
                 default:
                     if (word.Length > 1 && word[0] == '+')
                     {
@@ -163,7 +167,7 @@ public sealed class Replay
 
         held.Sort(StringComparer.Ordinal);
         var input = new FrameInput(held, [.. axes.Where(a => a.Value != 0f).OrderBy(a => a.Key, StringComparer.Ordinal).Select(a => (a.Key, a.Value))], look, wheel);
-        return new ReplayFrame(seconds, input, pointer with { Changes = changes });
+        return new ReplayFrame(seconds, input, pointer with { Changes = changes }, writes);
     }
 
     private static (Vector2, bool) Point(LineReader lines, string text)

@@ -4,7 +4,7 @@ namespace Velvetpaw.Engine.Replays;
 
 /// <summary>
 /// Plays a recording into a world: before each frame it puts in the recorded input and gives the
-/// recorded seconds to step by; after it, where the recording has a digest, it compares the
+/// recorded seconds to step by, with what the host wrote to the store before it; after it, where the recording has a digest, it compares the
 /// world's with it and keeps the first that differs. The world must start as the recording did:
 /// its seed, the store of the header, the calendar at its start, its first scene.
 /// </summary>
@@ -33,6 +33,11 @@ public sealed class ReplayPlayback : IDisposable
     public float Feed()
     {
         var frame = _replay.Frames[Played++];
+        foreach (var setting in frame.StoreWrites)
+        {
+            setting.WriteTo(_world.Store);
+        }
+
         _world.Input.Replace(frame.Input);
         _world.Ui.Replace(frame.Pointer);
         return frame.Seconds;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Velvetpaw.Engine.Input;
+using Velvetpaw.Engine.Storage;
 using Velvetpaw.Engine.Ui;
 using static Velvetpaw.Engine.Replays.ReplayText;
 
@@ -19,7 +20,7 @@ public sealed class ReplayWriter : IDisposable
 
     private readonly StreamWriter _out;
     private readonly long _limitBytes;
-    private ReplayFrame _last = new(0f, FrameInput.AtRest, PointerInput.Untouched);
+    private ReplayFrame _last = ReplayFrame.Before;
     private int _repeats;
     private long _written;
 
@@ -32,14 +33,9 @@ public sealed class ReplayWriter : IDisposable
         Line($"seed {Number(header.Seed)}");
         Line($"scene {Word(header.Scene)}");
         Line($"start {header.Start.UtcTicks} {(int)header.Start.Offset.TotalMinutes}");
-        foreach (var (key, value) in header.Store)
+        foreach (var setting in header.Store)
         {
-            Line(value switch
-            {
-                int number => $"store {Word(key)} int {Number(number)}",
-                float number => $"store {Word(key)} float {Number(number)}",
-                _ => $"store {Word(key)} string {Word((string)value)}",
-            });
+            Line($"store {Setting(setting, ' ')}");
         }
 
         Line("frames");
@@ -164,8 +160,21 @@ public sealed class ReplayWriter : IDisposable
             line.Append(" t=").Append(pointer.TouchControlsShown ? '1' : '0');
         }
 
+        foreach (var setting in frame.StoreWrites)
+        {
+            line.Append(" k=").Append(Setting(setting, ','));
+        }
+
         return line.ToString();
     }
+
+    /// <summary>A stored key, its type and its value, between <paramref name="separator"/>s.</summary>
+    internal static string Setting(StoredSetting setting, char separator) => setting.Value switch
+    {
+        int number => $"{Word(setting.Key)}{separator}int{separator}{Number(number)}",
+        float number => $"{Word(setting.Key)}{separator}float{separator}{Number(number)}",
+        _ => $"{Word(setting.Key)}{separator}string{separator}{Word((string)setting.Value)}",
+    };
 
     private static string Point(Vector2 position, bool down) => $"{Number(position.X)},{Number(position.Y)},{(down ? 1 : 0)}";
 
