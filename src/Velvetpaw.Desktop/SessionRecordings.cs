@@ -15,7 +15,7 @@ internal sealed class SessionRecordings : IDisposable
     public const string LastSessionFile = "last-session.replay";
     public const string PreviousSessionFile = "previous-session.replay";
 
-    /// <summary>The size a recording stops growing at; about two hours of busy play.</summary>
+    /// <summary>The size a recording stops growing at: over an hour of play at a frame time that varies.</summary>
     public const long LimitBytes = 8 * 1024 * 1024;
 
     private readonly List<ReplayRecorder> _recorders = [];
