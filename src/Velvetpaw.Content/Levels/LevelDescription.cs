@@ -18,6 +18,9 @@ public sealed record LevelDescription(string SceneName, int SceneIndex, string L
     /// <summary>How the scene's cat moves.</summary>
     public required CatTuning Cat { get; init; }
 
+    /// <summary>The success panel's closing line once the scene's last level is won; none keeps that panel as after any other level.</summary>
+    public string? Ending { get; init; }
+
     /// <summary>The looping music, under the object Home removes; none plays when not given.</summary>
     public AudioClip? Music { get; init; }
 

@@ -88,8 +88,11 @@ public sealed class LevelScreens
             a.HintText = FinishHintText;
         });
 
-    /// <summary>Builds every screen; the buttons call <paramref name="controller"/> and <paramref name="cat"/>.</summary>
-    public static LevelScreens Build(World world, GameController controller, PlayerAnimatorC cat, string sceneName)
+    /// <summary>
+    /// Builds every screen; the buttons call <paramref name="controller"/> and <paramref name="cat"/>. With an
+    /// <paramref name="ending"/>, the success panel after the scene's last level closes the game with it.
+    /// </summary>
+    public static LevelScreens Build(World world, GameController controller, PlayerAnimatorC cat, string sceneName, string? ending)
     {
         var screens = new LevelScreens(UiKit.For(world));
         var hud = screens.BuildHud();
@@ -100,7 +103,7 @@ public sealed class LevelScreens
         {
             canvasMissions = screens.Missions(controller),
             canvasPause = screens.Pause(controller, sceneName),
-            canvasSuccess = screens.Success(controller, sceneName),
+            canvasSuccess = screens.Success(controller, sceneName, ending),
             canvasFail = screens.Fail(controller, sceneName),
             _miniMap = screens.MiniMap(cat.SceneObject),
             _CollectionPanel = screens.Collection(controller),
@@ -263,13 +266,18 @@ public sealed class LevelScreens
         return panel;
     }
 
-    private SceneObject Success(GameController controller, string sceneName)
+    private SceneObject Success(GameController controller, string sceneName, string? endingLine)
     {
         var (panel, card) = _kit.Panel("SuccessPanel", new Vector2(560f, 520f));
         var title = Title(card, "Well done!");
         _kit.Label(card, "Reward", "+" + GameController.LevelReward + " coins", new Vector2(0.5f, 0f), new Vector2(0f, 135f), new Vector2(400f, 50f), 34f, Palette.OrangeDark);
-        var ending = _kit.Label(card, "Ending", "Every level won: the street is yours. Well played!", new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(500f, 40f), 22f, Palette.TealDark);
         panel.Get<Canvas>()!.BackButton = LeaveButtons(card, controller, sceneName, top: 250f, next: true);
+        if (endingLine is null)
+        {
+            return panel;
+        }
+
+        var ending = _kit.Label(card, "Ending", endingLine, new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(500f, 40f), 22f, Palette.TealDark);
         var next = card.Transform.FindChild("BtnNext")!.SceneObject.GetInChildren<UiText>(includeInactive: true);
         panel.Add<LastLevelEnding>(e =>
         {

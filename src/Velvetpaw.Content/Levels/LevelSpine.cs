@@ -50,7 +50,7 @@ public static class LevelSpine
         level.Scenery(world);
         var cat = BuildCat(world, level.Cat);
         var controller = world.CreateObject("GameController").Add<GameController>();
-        var screens = LevelScreens.Build(world, controller, cat, level.SceneName);
+        var screens = LevelScreens.Build(world, controller, cat, level.SceneName, level.Ending);
         cat._StaminaBar = screens.StaminaBar;
         cat._healthBar = screens.HealthBar;
         cat.BtnEat = screens.Meal;

@@ -100,6 +100,7 @@ public static class NeighbourhoodScene
         return new LevelDescription(Name, SceneIndex: 0, LevelKey, w => Neighbourhood.Build(w, street), [.. street.Levels.Select(Stage)])
         {
             Cat = street.Cat,
+            Ending = "Every level won: the street is yours. Well played!",
             Music = LevelSounds.Of(world).Music,
             Connect = parts => Connect(parts, street.Counters),
         };

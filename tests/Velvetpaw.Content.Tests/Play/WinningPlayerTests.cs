@@ -103,7 +103,13 @@ public sealed class WinningPlayerTests : IDisposable
         Assert.Equal(race.Finish.Target, cat.SceneObject.Get<PlayerForceC>()!.myCoins);
         Assert.Equal(race.Logs.Count, leaps);
         Assert.Equal(runs, won.ActiveSelf);
-        if (!runs)
+        if (runs)
+        {
+            // The race is no ending of the street's levels.
+            Assert.Equal("Well done!", won.GetAllInChildren<UiText>().Single(t => t.SceneObject.Name == "Title").Text);
+            Assert.DoesNotContain(won.GetAllInChildren<UiText>(includeInactive: true), t => t.SceneObject.Name == "Ending");
+        }
+        else
         {
             Assert.Equal(FinishOutcome.RivalFirst, line.Outcome);
             Assert.StartsWith("The rival crossed the line first.", failed.GetAllInChildren<UiText>().Single(t => t.SceneObject.Name == "Message").Text);
