@@ -158,6 +158,11 @@ public static class NeighbourhoodScene
             c.Banner = banner;
             c.Glitter = glitter;
         });
+        home.Entrance.Add<HomeInterior>(i =>
+        {
+            i.Room = home.Interior;
+            i.Hall = home.Hall;
+        });
     }
 
     /// <summary>The swing bench takes the cat, and the mission counters go on the mission panel.</summary>

@@ -193,7 +193,7 @@ public static class LandmarkModels
     }
 
     /// <summary>The parts of a house for sale that its purchase needs: the entrance with the purchase, and the two door leaves.</summary>
-    public sealed record HomeParts(SceneObject Entrance, AnimationStateMachine LeftDoor, AnimationStateMachine RightDoor, SceneObject Sparkle, SceneObject Sign) : ICopiedWithTemplate;
+    public sealed record HomeParts(SceneObject Entrance, AnimationStateMachine LeftDoor, AnimationStateMachine RightDoor, SceneObject Sparkle, SceneObject Sign, SceneObject Hall, SceneObject Interior) : ICopiedWithTemplate;
 
     /// <summary>
     /// A house for sale with double doors facing its forward side, a sale sign with its price on the
@@ -206,12 +206,15 @@ public static class LandmarkModels
         var scenery = SceneryMaterials.Of(world);
         var house = SceneryModels.House(world, parent, position, yawDegrees, scenery.BlueWall);
         house.Transform.FindChild("Door")!.SceneObject.Destroy();
+        house.Transform.FindChild("Walls")!.SceneObject.Destroy();
+        WallsWithRoom(world, house, scenery.BlueWall);
+        var interior = Room(world, house);
         house.Add<BoxCollider>(b =>
         {
             b.Center = new Vector3(0f, 2.2f, 0f);
             b.Size = new Vector3(5f, 4.4f, 4f);
         });
-        SceneryModels.Part(world, "Hall", house, PrimitiveMeshes.Cube, materials.Interior, new Vector3(0f, 0.95f, 2.005f), new Vector3(1.3f, 1.9f, 0.02f));
+        var hall = SceneryModels.Part(world, "Hall", house, PrimitiveMeshes.Cube, materials.Interior, new Vector3(0f, 0.95f, 2.005f), new Vector3(1.3f, 1.9f, 0.02f));
         var left = Leaf(world, house, "Left Door", -0.65f, 1f);
         var right = Leaf(world, house, "Right Door", 0.65f, -1f);
 
@@ -252,7 +255,38 @@ public static class LandmarkModels
             e.SizeOverLife = [0.3f, 1f, 0f];
             e.ColorOverLife = [Color.White, Palette.Gold, Palette.Gold.WithAlpha(0f)];
         });
-        return new HomeParts(entrance, left, right, sparkle, sign);
+        return new HomeParts(entrance, left, right, sparkle, sign, hall, interior);
+    }
+
+    /// <summary>The house's walls with a front room behind the doorway: a block at the back, the room's sides and ceiling, and the front wall round the doors.</summary>
+    private static void WallsWithRoom(World world, SceneObject house, Material walls)
+    {
+        SceneryModels.Part(world, "Walls", house, PrimitiveMeshes.Cube, walls, new Vector3(0f, 1.5f, -1f), new Vector3(5f, 3f, 2f));
+        foreach (var side in new[] { 1f, -1f })
+        {
+            SceneryModels.Part(world, "Side Wall", house, PrimitiveMeshes.Cube, walls, new Vector3(side * 2.4f, 1.5f, 1f), new Vector3(0.2f, 3f, 2f));
+            SceneryModels.Part(world, "Front Wall", house, PrimitiveMeshes.Cube, walls, new Vector3(side * 1.475f, 1.5f, 1.9f), new Vector3(1.65f, 3f, 0.2f));
+        }
+
+        SceneryModels.Part(world, "Ceiling", house, PrimitiveMeshes.Cube, walls, new Vector3(0f, 2.9f, 1f), new Vector3(4.6f, 0.2f, 2f));
+        SceneryModels.Part(world, "Lintel", house, PrimitiveMeshes.Cube, walls, new Vector3(0f, 2.4f, 1.9f), new Vector3(1.3f, 1f, 0.2f));
+    }
+
+    /// <summary>The front room's furnishing, hidden until the home is bought: a floor, a warm back wall, a lamp with its glow and a cat bed.</summary>
+    private static SceneObject Room(World world, SceneObject house)
+    {
+        var materials = PropMaterials.Of(world);
+        var room = world.CreateObject("Interior", house);
+        SceneryModels.Part(world, "Floor", room, PrimitiveMeshes.Cube, materials.RoomFloor, new Vector3(0f, 0.02f, 0.9f), new Vector3(4.6f, 0.04f, 1.8f));
+        SceneryModels.Part(world, "Back Wall", room, PrimitiveMeshes.Cube, materials.RoomWall, new Vector3(0f, 1.4f, 0.02f), new Vector3(4.6f, 2.8f, 0.04f));
+        SceneryModels.Part(world, "Lamp Post", room, PrimitiveMeshes.Cylinder, materials.Post, new Vector3(-0.55f, 0.6f, 0.35f), new Vector3(0.06f, 1.2f, 0.06f));
+        SceneryModels.Part(world, "Lamp", room, PrimitiveMeshes.Sphere, materials.LampGlow, new Vector3(-0.55f, 1.3f, 0.35f), new Vector3(0.4f));
+        var halo = SceneryModels.Part(world, "Lamp Halo", room, PrimitiveMeshes.Cylinder, materials.LampHalo, new Vector3(-0.55f, 1.3f, 0.05f), new Vector3(1.1f, 0.02f, 1.1f));
+        halo.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        SceneryModels.Part(world, "Cat Bed", room, PrimitiveMeshes.Cylinder, materials.BedCushion, new Vector3(0.3f, 0.1f, 1f), new Vector3(0.8f, 0.16f, 0.6f));
+        SceneryModels.Part(world, "Bed Pillow", room, PrimitiveMeshes.Cylinder, materials.BedPillow, new Vector3(0.3f, 0.14f, 1f), new Vector3(0.62f, 0.16f, 0.44f));
+        room.SetActive(false);
+        return room;
     }
 
     /// <summary>One leaf of the double doors, hinged at <paramref name="hingeX"/>, swinging outwards the way <paramref name="opens"/> says.</summary>

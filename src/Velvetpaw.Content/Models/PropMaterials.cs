@@ -50,6 +50,19 @@ public sealed class PropMaterials
 
     public Material Interior { get; } = new("Interior") { Color = new Color(0.12f, 0.09f, 0.08f) };
 
+    // The bought home's front room glows with its lamp's warm light, whatever the sun.
+    public Material RoomWall { get; } = new("RoomWall") { Color = new Color(0.92f, 0.66f, 0.4f), Glows = true };
+
+    public Material RoomFloor { get; } = new("RoomFloor") { Color = new Color(0.66f, 0.4f, 0.22f), Glows = true };
+
+    public Material LampGlow { get; } = new("LampGlow") { Color = new Color(1f, 0.95f, 0.7f), Glows = true };
+
+    public Material LampHalo { get; } = new("LampHalo") { Color = new Color(1f, 0.82f, 0.52f), Glows = true };
+
+    public Material BedCushion { get; } = new("BedCushion") { Color = new Color(0.8f, 0.3f, 0.32f), Glows = true };
+
+    public Material BedPillow { get; } = new("BedPillow") { Color = new Color(0.98f, 0.88f, 0.72f), Glows = true };
+
     private readonly Dictionary<int, Material> _signBoards = [];
 
     private readonly Dictionary<int, Material> _demandBoards = [];

@@ -25,6 +25,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform float glow;
         out vec3 light;
         out float depth;
         out vec2 uv;
@@ -32,7 +33,8 @@ internal sealed class LitShader : IDisposable
         {
             uv = vertexTexCoord * tiling;
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            light = ambientColor * (0.8 + 0.2 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0);
+            vec3 lit = ambientColor * (0.8 + 0.2 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0);
+            light = mix(lit, vec3(1.0), glow);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             depth = gl_Position.w;
         }
@@ -57,6 +59,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly int _tiling;
+    private readonly int _glow;
     private readonly int _lightDirection;
     private readonly int _lightColor;
     private readonly int _ambientColor;
@@ -73,6 +76,7 @@ internal sealed class LitShader : IDisposable
         }
 
         _tiling = Raylib.GetShaderLocation(Shader, "tiling");
+        _glow = Raylib.GetShaderLocation(Shader, "glow");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -96,6 +100,9 @@ internal sealed class LitShader : IDisposable
     }
 
     public void SetTiling(Vector2 tiling) => Raylib.SetShaderValue(Shader, _tiling, tiling, ShaderUniformDataType.Vec2);
+
+    /// <summary>Whether the next meshes show their own colour, unlit.</summary>
+    public void SetGlow(bool glows) => Raylib.SetShaderValue(Shader, _glow, glows ? 1f : 0f, ShaderUniformDataType.Float);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 

@@ -172,6 +172,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = _textures.ForSurface(item.Material.MainTexture);
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = item.Material.Color.ToRaylib();
         _shader.SetTiling(item.Material.Tiling);
+        _shader.SetGlow(item.Material.Glows);
         var placement = Matrix4x4.Transpose(item.LocalToWorld);
         foreach (var chunk in chunks)
         {

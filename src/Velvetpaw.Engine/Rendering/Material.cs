@@ -20,5 +20,8 @@ public sealed class Material(string name)
     /// <summary>How many times the texture repeats across the surface, along u and v.</summary>
     public Vector2 Tiling { get; set; } = Vector2.One;
 
+    /// <summary>Drawn at its own colour whatever the light falling on it, as a lamp or a lit room.</summary>
+    public bool Glows { get; set; }
+
     public override string ToString() => Name;
 }

@@ -129,6 +129,8 @@ public sealed class NeighbourhoodPlayTests : IDisposable
         Enter();
         var home = World.FindComponent<PurchseHomeC>()!;
         Assert.True(home._PurchaseText!.ActiveSelf);
+        var room = World.Objects.Single(o => o.Name == "Interior");
+        Assert.False(room.ActiveInHierarchy);
 
         Visit(home.Transform.Position);
         Assert.True(_host.Click("BtnBuyHome"));
@@ -150,6 +152,19 @@ public sealed class NeighbourhoodPlayTests : IDisposable
         Assert.Equal(buys ? "Hidden" : HomeHintStates.Play, home.TxtAnimator!.Get<AnimationStateMachine>()!.CurrentState);
         Assert.Equal(!buys, World.Objects.Single(o => o.Name == "BtnBuyHome").ActiveSelf);
         Assert.Equal(!buys, home._particles!.ActiveSelf);
+        Assert.Equal(buys, room.ActiveInHierarchy);
+        Assert.Equal(!buys, World.Objects.Single(o => o.Name == "Hall").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AHomeBoughtOnAnEarlierVisitShowsItsLitRoom()
+    {
+        _host.Store.SetInt(NeighbourhoodScene.LevelKey, 2);
+        _host.Store.SetInt(NeighbourhoodScene.Read(World).Levels[2].Home!.Name, 1);
+        Enter();
+
+        Assert.True(World.Objects.Single(o => o.Name == "Interior").ActiveInHierarchy);
+        Assert.False(World.Objects.Single(o => o.Name == "Hall").ActiveInHierarchy);
     }
 
     [Fact]
