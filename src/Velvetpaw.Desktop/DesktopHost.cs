@@ -227,6 +227,9 @@ internal sealed class DesktopHost(
         // A start that set a damaged settings file aside says so on screen for a while.
         var resetShownFor = world.Store is OpeningSettingsStore { SetAsideTo: not null } ? SavingNotice.ResetSeconds : 0f;
         var report = options.Verbose ? new FrameReport(world.Log) : null;
+
+        // A recording played back shows the game only: the key card answers the devices, which it does not read.
+        var keyCard = playback is null ? _keyHints.Value : null;
         var untilSaveRetry = SaveRetrySeconds;
         var exitCode = 0;
         var frame = 0;
@@ -261,13 +264,13 @@ internal sealed class DesktopHost(
                 var sceneStarted = Stopwatch.GetTimestamp();
                 // A picture of the 3D scene alone needs all of it, the pixels the UI would cover included.
                 var sceneOnly = requests.Take(withUi: false);
-                var uiFrame = ui.Collect(world, width, height, _keyHints.Value.Covered(width, height));
+                var uiFrame = ui.Collect(world, width, height, keyCard?.Covered(width, height));
                 scene.Draw(world, width, height, sceneOnly.Count == 0 ? uiFrame.Covered : null);
                 pictures.Answer(sceneOnly);
                 var uiStarted = Stopwatch.GetTimestamp();
                 ui.Draw(world, uiFrame);
                 UiRenderer.Begin();
-                _keyHints.Value.Draw(ui, width, height);
+                keyCard?.Draw(ui, width, height);
                 SavingNotice.Draw(world, ui, width, height, reset: resetShownFor > 0);
                 UiRenderer.End();
                 pictures.Answer(requests.Take(withUi: true));
