@@ -139,7 +139,7 @@ internal sealed class KeyHints(ISettingsStore store, Func<string, string>? keyOf
         var row = RowHeight * scale;
         var left = card.X + (40f * scale);
         var top = card.Y + (Margin * scale);
-        ui.DrawText("Controls", At(left, top, card.Width - (80f * scale), row * 1.4f), font * 1.5f, Palette.OrangeDark, TextAlignment.MiddleCenter, wrap: false);
+        ui.DrawText("Keys and buttons", At(left, top, card.Width - (80f * scale), row * 1.4f), font * 1.5f, Palette.OrangeDark, TextAlignment.MiddleCenter, wrap: false);
         var controls = Controls(keyOf ?? DefaultKeyOf);
         for (var i = 0; i < controls.Length; i++)
         {
