@@ -11,27 +11,27 @@ log.AddSink(new ConsoleLogSink());
 switch (args)
 {
     case ["set", var db, var key, var value]:
-    {
-        var store = SqliteSettingsStore.Open(db, log);
-        store.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture));
-        Report("done");
-        WaitToBeKilled();
-        break;
-    }
+        {
+            var store = SqliteSettingsStore.Open(db, log);
+            store.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture));
+            Report("done");
+            WaitToBeKilled();
+            break;
+        }
 
     case ["group-half", var db]:
-    {
-        var store = SqliteSettingsStore.Open(db, log);
-        store.WriteTogether(() =>
         {
-            store.SetInt("Coins", 100);
-            store.SetInt("CapHats", 1);
-            store.SetString("MyScene", "Level 2");
-            Report("half");
-            WaitToBeKilled();
-        });
-        break;
-    }
+            var store = SqliteSettingsStore.Open(db, log);
+            store.WriteTogether(() =>
+            {
+                store.SetInt("Coins", 100);
+                store.SetInt("CapHats", 1);
+                store.SetString("MyScene", "Level 2");
+                Report("half");
+                WaitToBeKilled();
+            });
+            break;
+        }
 
     default:
         Console.Error.WriteLine("usage: set <db> <key> <int> | group-half <db>");

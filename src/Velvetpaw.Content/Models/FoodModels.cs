@@ -3,10 +3,10 @@ using System.Numerics;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Physics;
 using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Game;
 using Velvetpaw.Game.Pickups;
 using Velvetpaw.Game.Player;
 using Velvetpaw.Game.Progress;
-using Velvetpaw.Game;
 
 namespace Velvetpaw.Content.Models;
 

@@ -39,28 +39,48 @@ internal sealed class ShopRig : IDisposable
             shop._buttonsBackGround = [.. Enumerable.Range(0, 5).Select(i => world.CreateObject("Tab " + i).Add<UiImage>(t => t.Color = Color.White with { A = 0f }))];
             shop.SkinItems = new PlayerSkinC
             {
-                inApp = shop, _strSkin = ProgressKeys.SkinItems, _PlayerSkinTextures = [Tex("Tabby"), Tex("Ghost")],
-                _skinMat = SkinMat, _shoesMat = ShoesMat, _shirtMat = ShirtMat, _skinPrices = [0, Price], _txtskinPrices = Labels(world),
+                inApp = shop,
+                _strSkin = ProgressKeys.SkinItems,
+                _PlayerSkinTextures = [Tex("Tabby"), Tex("Ghost")],
+                _skinMat = SkinMat,
+                _shoesMat = ShoesMat,
+                _shirtMat = ShirtMat,
+                _skinPrices = [0, Price],
+                _txtskinPrices = Labels(world),
             };
             shop.ShirtItems = new PlayerShirts
             {
-                inApp = shop, _strShirt = ProgressKeys.ShirtItems, _PlayerShirtTextures = [Tex("NoShirt"), Tex("Blue")],
-                _shirtMat = ShirtMat, _shirtPrices = [0, Price], _txtskinPrices = Labels(world),
+                inApp = shop,
+                _strShirt = ProgressKeys.ShirtItems,
+                _PlayerShirtTextures = [Tex("NoShirt"), Tex("Blue")],
+                _shirtMat = ShirtMat,
+                _shirtPrices = [0, Price],
+                _txtskinPrices = Labels(world),
             };
             shop.ShoesItems = new PlayerShoes
             {
-                inApp = shop, _strShoes = ProgressKeys.ShoesItems, _PlayerShoesTextures = [Tex("NoShoes"), Tex("Red")],
-                _shirtMat = ShoesMat, _shoesPrices = [0, Price], _txtskinPrices = Labels(world),
+                inApp = shop,
+                _strShoes = ProgressKeys.ShoesItems,
+                _PlayerShoesTextures = [Tex("NoShoes"), Tex("Red")],
+                _shirtMat = ShoesMat,
+                _shoesPrices = [0, Price],
+                _txtskinPrices = Labels(world),
             };
             shop.HatsItems = new PlayerHats
             {
-                inApp = shop, _strHat = ProgressKeys.HatsItems, _PlayerHats = [Hidden(world, "Bare"), Hidden(world, "Cap")],
-                _hatPrices = [0, Price], _txtskinPrices = Labels(world),
+                inApp = shop,
+                _strHat = ProgressKeys.HatsItems,
+                _PlayerHats = [Hidden(world, "Bare"), Hidden(world, "Cap")],
+                _hatPrices = [0, Price],
+                _txtskinPrices = Labels(world),
             };
             shop.GlassesItems = new PlayerGlasses
             {
-                inApp = shop, _strGlasses = ProgressKeys.GlassesItems, _PlayerGalssess = [Hidden(world, "Bare"), Hidden(world, "Round")],
-                _GlassesPrice = [0, Price], _txtGlassesPrice = Labels(world),
+                inApp = shop,
+                _strGlasses = ProgressKeys.GlassesItems,
+                _PlayerGalssess = [Hidden(world, "Bare"), Hidden(world, "Round")],
+                _GlassesPrice = [0, Price],
+                _txtGlassesPrice = Labels(world),
             };
             configure?.Invoke(shop);
             Shop = shop;

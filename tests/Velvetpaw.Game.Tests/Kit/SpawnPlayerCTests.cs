@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velvetpaw.Engine.Core;
-using Velvetpaw.Engine.Ui;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Engine.Ui;
 using Velvetpaw.Game.Creatures;
 using Velvetpaw.Game.Kit;
 using Velvetpaw.Game.Progress;

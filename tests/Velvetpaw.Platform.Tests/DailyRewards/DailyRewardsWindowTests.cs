@@ -1,5 +1,5 @@
-using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Ui;
 using Velvetpaw.Platform.DailyRewards;
 

@@ -1,5 +1,5 @@
-using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Animation;
+using Velvetpaw.Engine.Core;
 
 namespace Velvetpaw.Game.Kit.Data;
 
