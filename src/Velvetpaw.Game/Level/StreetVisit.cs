@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Game.Missions;
 using Velvetpaw.Game.Pickups;
+using Velvetpaw.Platform.Framework;
 
 namespace Velvetpaw.Game.Level;
 
@@ -17,8 +19,8 @@ public sealed class StreetVisit : Component
     /// <summary>Store key of the visit: "scene|level|coin count|taken coins|mission counts", lists comma-separated; "" when none.</summary>
     public const string Key = "StreetVisit";
 
-    /// <summary>Where the cat comes back, from the flap, units.</summary>
-    public Vector3 ReturnOffset = new(0f, 0.05f, 1.8f);
+    /// <summary>Where the cat comes back, from the flap, units: far enough out that the camera behind it sees over the wall.</summary>
+    public Vector3 ReturnOffset = new(0f, 0.05f, 3f);
 
     /// <summary>The street's level chooser, found when the scene begins.</summary>
     private LevelActive? _chooser;
@@ -92,6 +94,7 @@ public sealed class StreetVisit : Component
         var flap = Transform.Parent?.Position ?? Transform.Position;
         cat.Transform.Position = flap + ReturnOffset;
         cat.Transform.Rotation = Transform.LookRotation(ReturnOffset with { Y = 0f }, Vector3.UnitY);
+        Camera.FindMain(World)?.SceneObject.Get<ARPGcameraC>()?.Snap();
         GameController.ins?.FuncResume();
     }
 

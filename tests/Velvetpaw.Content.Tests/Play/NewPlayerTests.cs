@@ -120,11 +120,19 @@ public sealed class NewPlayerTests : IDisposable
         _host.StepSeconds(1f);
         bot.Press(VirtualButtons.Cancel);
         Assert.True(_host.StepUntil(() => World.Scenes.Current == NeighbourhoodScene.Name, 10));
+
+        // Within a few frames the camera stands behind and above the cat, as it follows anywhere.
+        _host.Step(3);
+        var cat = SteeringBot.Cat;
+        var fromCat = Camera.FindMain(World)!.Transform.Position - cat.Transform.Position;
+        var across = fromCat with { Y = 0f };
+        Assert.True(Vector3.Dot(Vector3.Normalize(across), -cat.Transform.Forward) > 0.97f, $"the camera should be behind the cat, is at {fromCat}");
+        Assert.InRange(across.Length(), 2.8f, 3.4f);
+        Assert.InRange(fromCat.Y, 1.2f, 2f);
         _host.StepSeconds(1f);
 
-        var cat = SteeringBot.Cat;
         Assert.Equal("3 / 10", CoinText());
-        Assert.InRange(SteeringBot.DistanceTo(NeighbourhoodGate.Flap), 1f, 2.5f);
+        Assert.InRange(SteeringBot.DistanceTo(NeighbourhoodGate.Flap), 1f, 3.5f);
         Assert.True(Vector3.Dot(cat.Transform.Forward, Vector3.UnitZ) > 0.9f, "the cat should face away from the wall");
         Assert.True(GameController.ins!.isStartGame);
         Assert.False(World.Find("MissionsPanel")?.ActiveSelf ?? false);
