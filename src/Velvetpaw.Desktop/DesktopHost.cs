@@ -358,7 +358,7 @@ internal sealed class DesktopHost(
         }
 
         world.Ui.SetScreenSize(width, height);
-        _touchControls.Update(devices);
+        _touchControls.Update(devices, world.Input.CursorLocked);
         world.Ui.TouchControlsShown = _touchControls.Shown;
         var overUi = world.Ui.TargetAt(devices.Mouse.X, devices.Mouse.Y).IsOverUi;
         _mouse.Frame(devices.MouseLeftHeld, devices.MouseLeftQuickClicks, overUi, held => world.Ui.SetPointer(devices.Mouse.X, devices.Mouse.Y, held));

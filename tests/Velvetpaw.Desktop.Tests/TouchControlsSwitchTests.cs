@@ -40,6 +40,25 @@ public class TouchControlsSwitchTests
         Assert.Equal(shown, touch.Shown);
     }
 
+    // The lock each reading finds wanted, and the pointer: it jumps to the centre the reading after the lock changes.
+    [Theory]
+    [InlineData("the pointer locks and jumps to the centre", "free:100,100 locked:100,100 locked:640,360 locked:640,360", false)]
+    [InlineData("the pointer is freed and jumps to the centre", "locked:300,200 free:300,200 free:640,360 free:640,360", false)]
+    [InlineData("photo mode and back on keys alone", "free:100,100 locked:100,100 locked:640,360 free:640,360 free:640,360 free:640,360", false)]
+    [InlineData("the mouse moved once the pointer is free", "locked:300,200 free:300,200 free:640,360 free:700,360", true)]
+    [InlineData("the mouse turns the camera while locked", "free:100,100 locked:100,100 locked:640,360 locked:700,360", true)]
+    public void ThePointerJumpingAsItIsLockedOrFreedIsNoUseOfTheMouse(string play, string readings, bool shown)
+    {
+        var touch = new TouchControlsSwitch(_store);
+        foreach (var reading in readings.Split(' '))
+        {
+            var (lockState, at) = (reading.Split(':')[0], reading.Split(':')[1].Split(','));
+            touch.Update(Mouse(float.Parse(at[0]), float.Parse(at[1])), pointerLocked: lockState == "locked");
+        }
+
+        Assert.True(shown == touch.Shown, play);
+    }
+
     [Fact]
     public void TheSettingKeepsThemShownWhateverTheDevice()
     {
