@@ -31,15 +31,12 @@ public sealed class RebindingTests
 
             game.Hold(["e"], seconds: 0.1f); // taken by eating: refused
             game.Hold([], seconds: 0.1f);
-            Assert.Equal("E is already used for eat, talk, sit.", Message(game));
-            Assert.True(game.Host.Click("BtnKey " + GameKeys.Jump));
-            game.Host.Step();
+            Assert.Equal("E is already used for eat, talk, sit. Press another key for jump (Esc keeps Space).", Message(game));
+            Assert.Equal("press a key", Label(game, GameKeys.Jump)); // still asking, with no second click
             game.Hold(["return"], seconds: 0.1f); // kept for the menus, and it presses no button of the dialog meanwhile
             game.Hold([], seconds: 0.1f);
-            Assert.Equal("Return is kept for pressing buttons.", Message(game));
-            Assert.Equal("Space", Label(game, GameKeys.Jump));
-            Assert.True(game.Host.Click("BtnKey " + GameKeys.Jump));
-            game.Host.Step();
+            Assert.StartsWith("Return is kept for pressing buttons.", Message(game));
+            Assert.Equal("press a key", Label(game, GameKeys.Jump));
             game.Hold(["k"], seconds: 0.1f);
             game.Hold([], seconds: 0.1f);
             Assert.Equal("K", Label(game, GameKeys.Jump));

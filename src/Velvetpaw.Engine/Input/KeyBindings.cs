@@ -158,7 +158,10 @@ public sealed class KeyBindings
         Message = ListeningFor is null ? "" : $"Press the new key for {ListeningFor.Label} (Esc keeps {Shown(KeyOf(id))}).";
     }
 
-    /// <summary>The key pressed while listening: bound, or refused with the reason; Escape stops listening and keeps the key.</summary>
+    /// <summary>
+    /// The key pressed while listening: bound, or refused with the reason while listening goes on
+    /// for another key; Escape stops listening and keeps the key.
+    /// </summary>
     public void Offer(string key)
     {
         if (ListeningFor is not { } action)
@@ -166,18 +169,19 @@ public sealed class KeyBindings
             return;
         }
 
-        ListeningFor = null;
         if (key == "escape")
         {
+            ListeningFor = null;
             Message = $"{Shown(KeyOf(action.Id))} stays the key for {action.Label}.";
         }
         else if (TryBind(action.Id, key, out var refusal))
         {
+            ListeningFor = null;
             Message = $"{Shown(key)} is now the key for {action.Label}.";
         }
         else
         {
-            Message = refusal;
+            Message = $"{refusal} Press another key for {action.Label} (Esc keeps {Shown(KeyOf(action.Id))}).";
         }
     }
 

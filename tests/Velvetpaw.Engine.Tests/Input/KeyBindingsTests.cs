@@ -83,13 +83,21 @@ public sealed class KeyBindingsTests
         bindings.Listen("Jump");
         Assert.Equal("jump", bindings.ListeningFor?.Label);
 
+        // A refused key leaves it asking for the same action's key.
         bindings.Offer("e");
+        Assert.Equal(("jump", "E is already used for eat. Press another key for jump (Esc keeps Space)."), (bindings.ListeningFor?.Label, bindings.Message));
+        bindings.Offer("escape");
         Assert.Null(bindings.ListeningFor);
-        Assert.Equal("E is already used for eat.", bindings.Message);
+        Assert.Equal(("space", "e"), (bindings.KeyOf("Jump"), bindings.KeyOf("Eat")));
+
+        bindings.Listen("Jump");
+        bindings.Offer("f12");
+        bindings.Offer("k");
+        Assert.Equal((null, "k", "K is now the key for jump."), (bindings.ListeningFor, bindings.KeyOf("Jump"), bindings.Message));
 
         bindings.Listen("Jump");
         bindings.Offer("escape");
-        Assert.Equal(("space", "Space stays the key for jump."), (bindings.KeyOf("Jump"), bindings.Message));
+        Assert.Equal(("k", "K stays the key for jump."), (bindings.KeyOf("Jump"), bindings.Message));
 
         bindings.Listen("Jump");
         bindings.Offer("left shift");
