@@ -82,6 +82,7 @@ public static class MainMenuScene
         BuildTitle(kit, canvas);
         var wallet = BuildWallet(world, kit, canvas);
         BuildButtons(kit, canvas, menu);
+        menu.linkNotice = BuildLinkNotice(kit, canvas);
         menu.canvas_Setting = MenuDialogs.Settings(kit, menu);
         menu.canvas_Rate = MenuDialogs.Rating(kit, menu);
         var calendar = MenuDialogs.Calendar(kit);
@@ -103,6 +104,20 @@ public static class MainMenuScene
         wallet.Add<SphereCollider>(c => c.Radius = SpinScreen.PointerRadius);
         world.CreateObject("DailyRewards Listener").Add<IntegrationDailyRewards>();
         return wallet.Add<CashItemsC>(c => c._TotalScore = balance);
+    }
+
+    /// <summary>A gold strip above the play buttons, hidden until a link fails to open.</summary>
+    private static LinkNotice BuildLinkNotice(UiKit kit, SceneObject canvas)
+    {
+        var strip = UiRect.Place(canvas, "LinkNotice", new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(640f, 48f));
+        strip.Add<UiImage>(img => { img.Sprite = kit.Pill; img.Color = Palette.Gold; img.CatchesPointer = false; });
+        var text = kit.Label(strip, "Text", "", new Vector2(0.5f), Vector2.Zero, new Vector2(620f, 40f), 22f, Palette.Ink);
+        strip.SetActive(false);
+        return canvas.Add<LinkNotice>(n =>
+        {
+            n.Strip = strip;
+            n.Text = text;
+        });
     }
 
     private static void BuildButtons(UiKit kit, SceneObject canvas, MainMenu menu)

@@ -32,6 +32,9 @@ public class MainMenu : Component
     /// <summary>The star rating dialog.</summary>
     public SceneObject? canvas_Rate;
 
+    /// <summary>Tells the player when a link could not be opened.</summary>
+    public LinkNotice? linkNotice;
+
     /// <summary>The settings dialog.</summary>
     public SceneObject? canvas_Setting;
 
@@ -123,7 +126,7 @@ public class MainMenu : Component
 
     public void BtnExitGame() => World.RequestQuit();
 
-    public void BtnMoreGame() => World.Links.Open(MoreGames);
+    public void BtnMoreGame() => OpenLink(MoreGames);
 
     public void BtnSpinnerCanvas(bool yes)
     {
@@ -150,7 +153,7 @@ public class MainMenu : Component
         }
         else
         {
-            World.Links.Open(rateLink);
+            OpenLink(rateLink);
         }
 
         BtnRateWindow(false);
@@ -197,7 +200,16 @@ public class MainMenu : Component
     {
         var subject = MyEscapeURL("Velvetpaw Review");
         var body = MyEscapeURL(".\r\n");
-        World.Links.Open("mailto:" + email + "?subject=" + subject + "&body=" + body);
+        OpenLink("mailto:" + email + "?subject=" + subject + "&body=" + body);
+    }
+
+    /// <summary>Opens the link, or shows the player that it could not be opened.</summary>
+    private void OpenLink(string link)
+    {
+        if (!World.Links.Open(link))
+        {
+            linkNotice!.Show(link);
+        }
     }
 
     protected override void OnBegin()

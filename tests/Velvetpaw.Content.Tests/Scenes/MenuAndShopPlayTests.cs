@@ -84,6 +84,30 @@ public sealed class MenuAndShopPlayTests : IDisposable
         Assert.False(Game.Menu.MainMenu.ins!.canvas_Rate!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(new[] { "BtnMoreGames" }, "https://velvetpaw.example/games")]
+    [InlineData(new[] { "BtnRate", "Star 5", "BtnSubmit" }, "https://velvetpaw.example/rate")]
+    [InlineData(new[] { "BtnRate", "Star 1", "BtnSubmit" }, "mailto:" + MainMenuScene.FeedbackAddress)] // shown without its subject and body
+    public void ALinkThatTheMachineCannotOpenIsShownToThePlayerForAWhile(string[] clicks, string shown)
+    {
+        _host.World.Links.Opener = new Velvetpaw.Engine.Links.SystemLinkOpener(Path.Combine(Path.GetTempPath(), "velvetpaw-no-such-opener"));
+        var strip = _host.World.Objects.First(o => o.Name == "LinkNotice");
+        Assert.False(strip.ActiveSelf);
+
+        foreach (var button in clicks)
+        {
+            Assert.True(_host.Click(button));
+        }
+
+        _host.Step();
+        Assert.True(strip.ActiveInHierarchy);
+        Assert.Equal("Could not open the link: " + shown, strip.GetInChildren<UiText>()!.Text);
+        Assert.Empty(_host.OpenedLinks);
+
+        _host.StepSeconds(Game.Menu.LinkNotice.ShownSeconds + 0.1f);
+        Assert.False(strip.ActiveSelf);
+    }
+
     [Fact]
     public void TheWheelPaysTheSegmentItStopsUnderThePointerOnceADay()
     {
