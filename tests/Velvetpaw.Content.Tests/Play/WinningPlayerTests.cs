@@ -64,10 +64,14 @@ public sealed class WinningPlayerTests : IDisposable
         }
     }
 
+    /// <summary>Seconds a player takes to press jump once the cat stands against a log.</summary>
+    private const float Reaction = 0.5f;
+
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void TheBotThatRunsLeapsTheLogsAndTakesTheLanesCoinsWinsTheRaceAndTheOneThatWalksLosesToTheRival(bool runs)
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void TheBotThatRunsLeapsTheLogsAndTakesTheLanesCoinsWinsTheRaceAndTheOneThatWalksLosesToTheRival(bool runs, bool leapsLate)
     {
         _host.LoadScene(RaceScene.Name);
         _host.Step();
@@ -80,6 +84,8 @@ public sealed class WinningPlayerTests : IDisposable
         var failed = Named("FailPanel");
         var won = Named("SuccessPanel");
         var leaps = 0;
+        var stalled = 0f;
+        var leastStamina = cat.TotalStamina;
 
         foreach (var target in lane.Append(line.Transform.Position))
         {
@@ -88,11 +94,24 @@ public sealed class WinningPlayerTests : IDisposable
             {
                 bot.Steer(target);
                 var x = cat.Transform.Position.X;
-                if (!cat.IsJumping && race.Logs.Any(log => x > log - 0.95f && x < log - 0.7f))
+                if (leapsLate)
+                {
+                    // Against the log, and a reaction later the jump.
+                    stalled = !cat.IsJumping && race.Logs.Any(log => x > log - 0.45f && x < log) ? stalled + _host.FrameTime : 0f;
+                    if (stalled >= Reaction)
+                    {
+                        bot.Press(VirtualButtons.Jump);
+                        leaps++;
+                        stalled = 0f;
+                    }
+                }
+                else if (!cat.IsJumping && race.Logs.Any(log => x > log - 0.95f && x < log - 0.7f))
                 {
                     bot.Press(VirtualButtons.Jump);
                     leaps++;
                 }
+
+                leastStamina = MathF.Min(leastStamina, cat.TotalStamina);
 
                 _host.Step();
             }
@@ -105,6 +124,8 @@ public sealed class WinningPlayerTests : IDisposable
         Assert.Equal(runs, won.ActiveSelf);
         if (runs)
         {
+            // One press of run lasts to the line.
+            Assert.True(leastStamina > 0f, "the cat ran out of breath");
             // The race is no ending of the street's levels.
             Assert.Equal("Well done!", won.GetAllInChildren<UiText>().Single(t => t.SceneObject.Name == "Title").Text);
             Assert.DoesNotContain(won.GetAllInChildren<UiText>(includeInactive: true), t => t.SceneObject.Name == "Ending");
