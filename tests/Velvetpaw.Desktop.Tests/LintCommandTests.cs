@@ -30,7 +30,7 @@ public sealed class LintCommandTests : IDisposable
     public void FaultyLevelFilesFailWithALineEachNamingSceneFileLineAndField()
     {
         Edit("Neighbourhood.json", "\"kind\": \"Kit\", \"at\": [-15, 0, -8]", "\"kind\": \"Kitt\", \"at\": [-15, 0, -8]");
-        Edit("CatRace.json", "\"rivalSpeed\": 0.95,", "\"rivalSpeed\": \"fast\",");
+        Edit("CatRace.json", "\"rivalSpeed\": 0.9,", "\"rivalSpeed\": \"fast\",");
 
         var (exitCode, output) = Lint("--lint", "--dev", _levels);
 
