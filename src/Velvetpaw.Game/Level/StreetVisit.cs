@@ -19,8 +19,8 @@ public sealed class StreetVisit : Component
     /// <summary>Store key of the visit: "scene|level|coin count|taken coins|mission counts", lists comma-separated; "" when none.</summary>
     public const string Key = "StreetVisit";
 
-    /// <summary>Where the cat comes back, from the flap, units: far enough out that the camera behind it sees over the wall.</summary>
-    public Vector3 ReturnOffset = new(0f, 0.05f, 3f);
+    /// <summary>Where the cat comes back, from the flap, units: far enough out that the camera behind it stands clear of the wall.</summary>
+    public Vector3 ReturnOffset = new(0f, 0.05f, 4f);
 
     /// <summary>The street's level chooser, found when the scene begins.</summary>
     private LevelActive? _chooser;

@@ -124,7 +124,9 @@ public sealed class NewPlayerTests : IDisposable
         // Within a few frames the camera stands behind and above the cat, as it follows anywhere.
         _host.Step(3);
         var cat = SteeringBot.Cat;
-        var fromCat = Camera.FindMain(World)!.Transform.Position - cat.Transform.Position;
+        var camera = Camera.FindMain(World)!.Transform.Position;
+        Assert.True(camera.Z > NeighbourhoodGate.Flap.Z + 0.5f, $"the camera should stand clear of the wall, is at {camera}");
+        var fromCat = camera - cat.Transform.Position;
         var across = fromCat with { Y = 0f };
         Assert.True(Vector3.Dot(Vector3.Normalize(across), -cat.Transform.Forward) > 0.97f, $"the camera should be behind the cat, is at {fromCat}");
         Assert.InRange(across.Length(), 2.8f, 3.4f);
@@ -132,7 +134,7 @@ public sealed class NewPlayerTests : IDisposable
         _host.StepSeconds(1f);
 
         Assert.Equal("3 / 10", CoinText());
-        Assert.InRange(SteeringBot.DistanceTo(NeighbourhoodGate.Flap), 1f, 3.5f);
+        Assert.InRange(SteeringBot.DistanceTo(NeighbourhoodGate.Flap), 1f, 4.5f);
         Assert.True(Vector3.Dot(cat.Transform.Forward, Vector3.UnitZ) > 0.9f, "the cat should face away from the wall");
         Assert.True(GameController.ins!.isStartGame);
         Assert.False(World.Find("MissionsPanel")?.ActiveSelf ?? false);
