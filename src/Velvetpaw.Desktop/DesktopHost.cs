@@ -66,6 +66,9 @@ internal sealed class DesktopHost(
     private bool _cursorHidden;
     private PointerLockWatch _lockWatch;
 
+    // The game's time scale from before the key card stopped it, while the card is up.
+    private float? _timeScaleBehindKeyCard;
+
     /// <summary>Opens the window and runs until it is closed, the game quits, or the frames are done; returns the exit code.</summary>
     public int Run()
     {
@@ -347,6 +350,7 @@ internal sealed class DesktopHost(
         }
 
         _keyHints.Value.Update(seconds, devices);
+        HoldTimeBehindKeyCard(_keyHints.Value.Visible);
         if (_keyHints.Value.HoldsInput)
         {
             devices = new DeviceSnapshot { Mouse = devices.Mouse };
@@ -363,6 +367,21 @@ internal sealed class DesktopHost(
         var overUi = world.Ui.TargetAt(devices.Mouse.X, devices.Mouse.Y).IsOverUi;
         _mouse.Frame(devices.MouseLeftHeld, devices.MouseLeftQuickClicks, overUi, held => world.Ui.SetPointer(devices.Mouse.X, devices.Mouse.Y, held));
         ControlMapping.Apply(devices, _mouse.InGame, world.Input, KeyBindings.Of(world), LookSettings.Of(world), controlsOn: !world.Ui.TouchControlsSwitchedOff);
+    }
+
+    /// <summary>The game stands still behind the key card, so that nothing (a rival, a biting animal) goes on while the player reads it.</summary>
+    private void HoldTimeBehindKeyCard(bool shown)
+    {
+        if (shown && _timeScaleBehindKeyCard is null)
+        {
+            _timeScaleBehindKeyCard = world.Time.TimeScale;
+            world.Time.TimeScale = 0f;
+        }
+        else if (!shown && _timeScaleBehindKeyCard is { } scale)
+        {
+            world.Time.TimeScale = scale;
+            _timeScaleBehindKeyCard = null;
+        }
     }
 
     /// <summary>The window follows the remembered full-screen choice, which F11 (<see cref="FullScreenKey"/>) and the settings dialog make.</summary>

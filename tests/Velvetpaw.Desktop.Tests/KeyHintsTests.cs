@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velvetpaw.Content;
+using Velvetpaw.Content.Levels;
 using Velvetpaw.Desktop.Input;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Storage;
@@ -95,6 +96,37 @@ public class KeyHintsTests
         Frame(Keys("return"));
         Frame(Nothing);
         Assert.Equal(SceneNames.ShopScene, host.World.Scenes.Current);
+    }
+
+    [Fact]
+    public void TheRaceStandsStillBehindTheCardAndItsCountdownStartsOnceTheCardIsClosed()
+    {
+        using var host = new HeadlessHost();
+        GameContent.Install(host.World);
+        var desktop = new DesktopHost(host.World, new LaunchOptions());
+        host.LoadScene(RaceScene.Name);
+        var counter = host.World.FindComponent<GameCounterC>()!;
+        var rival = host.World.FindComponent<myCatRaceC>()!.Transform;
+        var start = rival.Position;
+
+        void Frames(float seconds, DeviceSnapshot devices)
+        {
+            for (var t = 0f; t < seconds; t += host.FrameTime)
+            {
+                desktop.Feed(devices, 1280, 720, host.FrameTime);
+                host.Step();
+            }
+        }
+
+        var countdown = GameCounterC.HoldSeconds + (GameCounterC.Words.Count * RaceScene.Beat);
+        Frames(countdown + 3f, Nothing);
+        Assert.False(counter.goOtheCatNow);
+        Assert.Equal(start, rival.Position);
+
+        Frames(0.1f, Keys("x"));
+        Frames(countdown + 1f, Nothing);
+        Assert.True(counter.goOtheCatNow);
+        Assert.True(Vector3.Distance(start, rival.Position) > 0.3f, $"the rival should run once the card is closed ({rival.Position})");
     }
 
     private static DeviceSnapshot Keys(params string[] keys) => new() { Keys = keys.ToHashSet(), Mouse = new Vector2(-1f) };
