@@ -177,8 +177,8 @@ public static class LevelSpine
         return body;
     }
 
-    /// <summary>Radius of the paw strike's hit, units: a swipe that reaches a bird half a body length ahead of the paw.</summary>
-    public const float PawReach = 0.55f;
+    /// <summary>Radius of the paw strike's hit, units: a swipe that reaches a bird ahead of the paw or a little to its side.</summary>
+    public const float PawReach = 0.75f;
 
     /// <summary>The paw strike's hit: a small trigger sphere that lives a fifth of a second, with a damage number and now and then a critical hit.</summary>
     private static SceneObject MeleeHit(World world)

@@ -86,7 +86,10 @@ public sealed class NeighbourhoodCreaturesTests : IDisposable
         Assert.All(bites, b => Assert.Equal(Color.Red, b.textColor));
         var lost = 100 - CatStatus.health;
         Assert.Equal(lost, bites.Sum(b => int.Parse(b.damage, System.Globalization.CultureInfo.InvariantCulture)));
-        Assert.InRange(lost, 4 * bites.Count, 7 * bites.Count);
+        // The file's bite, with the mouse's attack on top, give or take the roll's spread.
+        var tuning = NeighbourhoodScene.Read(World).Animals.Mouse;
+        var (least, most) = tuning.BiteDamage;
+        Assert.InRange(lost, (least + tuning.Attack - 1) * bites.Count, (most + tuning.Attack - 1) * bites.Count);
 
         Cat.Transform.Position += new Vector3(8f, 0f, 0f);
         var held = mouse.Transform.Position;
