@@ -4,6 +4,7 @@ using Velvetpaw.Content.Models;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Effects;
 using Velvetpaw.Engine.Hosting;
+using Velvetpaw.Engine.Input;
 using Velvetpaw.Game;
 using Velvetpaw.Game.Creatures;
 using Velvetpaw.Game.Progress;
@@ -25,6 +26,33 @@ public sealed class NeighbourhoodSparrowsTests : IDisposable
     private World World => _host.World;
 
     private List<PreyRunnerC> Sparrows => [.. World.FindComponents<PreyRunnerC>().Where(p => p.SceneObject.IsAlive())];
+
+    [Fact]
+    public void ACatThatRunsAfterASparrowAndStrikesWhenItIsNearCatchesItWithinThreeStrikes()
+    {
+        Assert.True(_host.StepUntil(() => World.Find("MissionsPanel")?.ActiveSelf == true, 120));
+        _host.Input.Tap(VirtualButtons.UiSubmit);
+        _host.Step(2);
+        var bot = new SteeringBot(_host) { Run = true };
+        foreach (var sparrow in Sparrows)
+        {
+            var strikes = 0;
+            for (var frame = 0; frame < 60 * 30 && sparrow.SceneObject.IsAlive(); frame++)
+            {
+                bot.Steer(sparrow.Transform.Position);
+                if (SteeringBot.DistanceTo(sparrow.Transform.Position) < 0.9f && frame % 30 == 0)
+                {
+                    bot.Press(VirtualButtons.Attack);
+                    strikes++;
+                }
+
+                _host.Step();
+            }
+
+            Assert.False(sparrow.SceneObject.IsAlive(), $"the sparrow got away after {strikes} strikes");
+            Assert.InRange(strikes, 1, 3);
+        }
+    }
 
     [Fact]
     public void TwoSparrowsHopRoundEachLoopPastTheirWaypointsInOrder()
