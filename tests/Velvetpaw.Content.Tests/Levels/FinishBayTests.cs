@@ -97,9 +97,7 @@ public sealed class FinishBayTests : IDisposable
     private EndTriggerC Play(int level)
     {
         _host.Store.SetInt(NeighbourhoodScene.LevelKey, level);
-        _host.LoadScene(NeighbourhoodScene.Name);
-        _host.StepSeconds(0.6f);
-        Assert.True(_host.Click("BtnStart"));
+        StreetLevelStart.Begin(_host);
         return FinishLineVisit.Line(World);
     }
 

@@ -19,9 +19,7 @@ public sealed class HitFeedbackTests : IDisposable
     public HitFeedbackTests()
     {
         GameContent.Install(_host.World);
-        _host.LoadScene(NeighbourhoodScene.Name);
-        _host.StepSeconds(0.6f);
-        Assert.True(_host.Click("BtnStart"));
+        StreetLevelStart.Begin(_host);
         _host.Step();
     }
 

@@ -299,9 +299,7 @@ public sealed class LevelFlowTests : IDisposable
     /// <summary>Starts the level directly, as --scene does: nothing is stored under "MyScene" beforehand.</summary>
     private PlayerAnimatorC EnterLevel()
     {
-        _host.LoadScene(NeighbourhoodScene.Name);
-        _host.StepSeconds(0.6f);
-        Assert.True(_host.Click("BtnStart"));
+        StreetLevelStart.Begin(_host);
         Assert.True(GameController.ins!.isStartGame);
         _host.StepSeconds(0.5f);
         return PlayerAnimatorC.ins!;

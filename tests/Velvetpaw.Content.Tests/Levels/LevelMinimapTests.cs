@@ -19,9 +19,7 @@ public sealed class LevelMinimapTests : IDisposable
     [Fact]
     public void TheMapShowsTheCatInItsMiddleOverTheSparrowsAroundIt()
     {
-        _host.LoadScene(NeighbourhoodScene.Name);
-        _host.StepSeconds(0.6f);
-        Assert.True(_host.Click("BtnStart"));
+        StreetLevelStart.Begin(_host);
         _host.Step();
 
         Assert.True(_host.World.Find("MiniMap")!.ActiveSelf);

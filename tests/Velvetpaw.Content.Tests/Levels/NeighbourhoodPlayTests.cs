@@ -190,9 +190,7 @@ public sealed class NeighbourhoodPlayTests : IDisposable
 
     private void Enter()
     {
-        _host.LoadScene(NeighbourhoodScene.Name);
-        _host.StepSeconds(0.6f);
-        Assert.True(_host.Click("BtnStart"));
+        StreetLevelStart.Begin(_host);
         _host.Step();
     }
 

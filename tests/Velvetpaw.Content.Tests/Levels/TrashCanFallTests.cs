@@ -20,9 +20,7 @@ public sealed class TrashCanFallTests : IDisposable
     public void ACanWalkedIntoFromAnySideFallsOverAndCountsOnce(float fromDegrees)
     {
         GameContent.Install(_host.World);
-        _host.LoadScene(NeighbourhoodScene.Name);
-        _host.StepSeconds(0.6f);
-        Assert.True(_host.Click("BtnStart"));
+        StreetLevelStart.Begin(_host);
         _host.Step();
         var can = _host.World.Objects.First(o => o.Name == ObjectNames.TrashCan && o.ActiveInHierarchy);
         var stand = can.Transform.Position;

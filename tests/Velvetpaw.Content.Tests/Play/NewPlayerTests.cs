@@ -2,6 +2,7 @@ using System.Numerics;
 using Velvetpaw.Content.Levels;
 using Velvetpaw.Content.Models;
 using Velvetpaw.Content.Scenes;
+using Velvetpaw.Content.Tests.Levels;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Hosting;
 using Velvetpaw.Engine.Input;
@@ -64,9 +65,7 @@ public sealed class NewPlayerTests : IDisposable
     [Fact]
     public void ChasingSparrowsAndStrikingCatchesTwoInLevelOneWithinNinetySeconds()
     {
-        _host.LoadScene(NeighbourhoodScene.Name);
-        _host.StepSeconds(0.6f);
-        Assert.True(_host.Click("BtnStart"));
+        StreetLevelStart.Begin(_host);
         var bot = new SteeringBot(_host) { Run = true };
         var cat = SteeringBot.Cat;
         var strikes = 0;
@@ -101,9 +100,7 @@ public sealed class NewPlayerTests : IDisposable
     [Fact]
     public void LeavingTheWoodPutsTheCatBackByTheFlapWithTheStreetAsItWasLeft()
     {
-        _host.LoadScene(NeighbourhoodScene.Name);
-        _host.StepSeconds(0.6f);
-        Assert.True(_host.Click("BtnStart"));
+        StreetLevelStart.Begin(_host);
         var bot = new SteeringBot(_host);
         var coins = SteeringBot.Cat.SceneObject.Get<PlayerForceC>()!;
         foreach (var x in new[] { -2f, -4f })
@@ -226,9 +223,7 @@ public sealed class NewPlayerTests : IDisposable
     public void TheLastLevelsSuccessIsAnEndingWhoseButtonFinishes(int level, string title, string next, bool ending)
     {
         _host.Store.SetInt(NeighbourhoodScene.LevelKey, level);
-        _host.LoadScene(NeighbourhoodScene.Name);
-        _host.StepSeconds(0.6f);
-        Assert.True(_host.Click("BtnStart"));
+        StreetLevelStart.Begin(_host);
         Levels.FinishLineVisit.Cross(_host, enoughCoins: true);
         _host.StepSeconds(4.6f);
 
@@ -254,9 +249,7 @@ public sealed class NewPlayerTests : IDisposable
     [Fact]
     public void TheSwingsButtonSaysSitBesideItAndSittingOnceTheCatSits()
     {
-        _host.LoadScene(NeighbourhoodScene.Name);
-        _host.StepSeconds(0.6f);
-        Assert.True(_host.Click("BtnStart"));
+        StreetLevelStart.Begin(_host);
         SteeringBot.Cat.Transform.Position = World.Find("Play1")!.Transform.Position + new Vector3(0f, 0.05f, 0f);
         _host.Step(2);
         var button = World.Find("BtnSit")!;
