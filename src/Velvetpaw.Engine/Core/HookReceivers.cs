@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Velvetpaw.Engine.Ui;
 
@@ -61,31 +62,43 @@ internal sealed class HookReceivers(HookGuard guard)
     }
 
     /// <summary>
-    /// Calls one hook on every live receiver. The guard sits outside the hot loop; after a failure
-    /// the loop resumes with the next receiver. The hook is a struct so that the call inlines.
+    /// Calls one hook on every live receiver. After a failure the pass resumes with the next
+    /// receiver. The guard sits outside the method with the loop, so that the loop keeps its
+    /// counter in a register; the hook is a struct so that the call inlines.
     /// </summary>
     private void RunEach<THook>(List<Component> receivers, THook hook)
         where THook : struct, IHook
     {
         var span = CollectionsMarshal.AsSpan(receivers);
-        var i = 0;
-        while (i < span.Length)
+        var next = 0;
+        var calling = 0;
+        while (next < span.Length)
         {
             try
             {
-                for (; i < span.Length; i++)
-                {
-                    var component = span[i];
-                    if (component.IsLive)
-                    {
-                        hook.Call(component);
-                    }
-                }
+                RunFrom(span, next, hook, ref calling);
+                return;
             }
             catch (Exception e)
             {
-                guard.Report(span[i], hook.Name, e);
-                i++;
+                guard.Report(span[calling], hook.Name, e);
+                next = calling + 1;
+            }
+        }
+    }
+
+    /// <summary>Calls the hook on the live receivers from <paramref name="start"/> on, noting in <paramref name="calling"/> whose call runs.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RunFrom<THook>(ReadOnlySpan<Component> receivers, int start, THook hook, ref int calling)
+        where THook : struct, IHook
+    {
+        for (var i = start; i < receivers.Length; i++)
+        {
+            var component = receivers[i];
+            if (component.IsLive)
+            {
+                calling = i;
+                hook.Call(component);
             }
         }
     }

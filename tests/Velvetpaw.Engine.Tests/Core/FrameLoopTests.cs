@@ -136,6 +136,55 @@ public class FrameLoopTests
         Assert.Equal(4, time.FrameCount);
     }
 
+    [Theory]
+    [InlineData("frame", "OnFrame")]
+    [InlineData("physics", "OnPhysicsStep")]
+    [InlineData("gui", "OnGuiPass")]
+    public void AFailingReceiverIsReportedByNameAndTheOthersInTheSamePassStillRunOnce(string hook, string hookName)
+    {
+        using var host = new HeadlessHost(frameTime: GameTime.FixedStep);
+        var world = host.World;
+        var journal = new List<string>();
+        foreach (var label in new[] { "A", "B", "C", "D", "E" })
+        {
+            var fails = label is "B" or "D";
+            world.CreateObject(label).Add<FailingProbe>(p => { p.Journal = journal; p.Label = label; p.FailsIn = fails ? hook : ""; });
+        }
+
+        host.Step(2);
+
+        var secondFrame = journal.Where(j => j.EndsWith($":{hook}@2", StringComparison.Ordinal)).ToList();
+        Assert.Equal([$"A:{hook}@2", $"B:{hook}@2", $"C:{hook}@2", $"D:{hook}@2", $"E:{hook}@2"], secondFrame);
+        foreach (var label in new[] { "B", "D" })
+        {
+            Assert.Single(host.LogLines, l => l.Contains($"FailingProbe on \"{label}\" during {hookName}", StringComparison.Ordinal));
+        }
+
+        Assert.DoesNotContain(host.LogLines, l => l.Contains("on \"A\"", StringComparison.Ordinal) || l.Contains("on \"C\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AReceiverSwitchedOffEarlierInThePassIsSkippedAndOneSwitchedBackOnRuns()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var switcher = world.CreateObject("Switcher").Add<SwitchesOthers>();
+        var off = world.CreateObject("Off").Add<Probe>(p => p.Label = "off");
+        var back = world.CreateObject("Back").Add<Probe>(p => p.Label = "back");
+        switcher.TurnOff = off;
+        switcher.TurnOn = back;
+        host.Step(2);
+        back.Enabled = false;
+        off.Journal.Clear();
+        back.Journal.Clear();
+
+        switcher.OnFrameCount = 3;
+        host.Step();
+
+        Assert.Equal(["off:disabled@3"], off.Journal.Where(j => !j.Contains("physics")));
+        Assert.Equal(["back:enabled@3", "back:frame@3", "back:gui@3"], back.Journal.Where(j => !j.Contains("physics")));
+    }
+
     private sealed class PhaseProbe : Probe
     {
         protected internal override void OnCreate()
@@ -154,6 +203,42 @@ public class FrameLoopTests
         {
             yield return null;
             Note("routine");
+        }
+    }
+
+    private sealed class FailingProbe : Probe
+    {
+        public string FailsIn = "";
+
+        protected internal override void OnFrame() => NoteOrFail("frame");
+
+        protected internal override void OnPhysicsStep() => NoteOrFail("physics");
+
+        protected internal override void OnGuiPass(Gui gui) => NoteOrFail("gui");
+
+        private void NoteOrFail(string hook)
+        {
+            Note(hook);
+            if (hook == FailsIn)
+            {
+                throw new InvalidOperationException($"{Label} fails");
+            }
+        }
+    }
+
+    private sealed class SwitchesOthers : Component
+    {
+        public Probe? TurnOff;
+        public Probe? TurnOn;
+        public int OnFrameCount = -1;
+
+        protected internal override void OnFrame()
+        {
+            if (Time.FrameCount == OnFrameCount)
+            {
+                TurnOff!.Enabled = false;
+                TurnOn!.Enabled = true;
+            }
         }
     }
 
