@@ -21,6 +21,8 @@ internal sealed class FocusNavigator
         (VirtualButtons.UiRight, Vector2.UnitX),
     ];
 
+    // The order of a frame without a focus canvas; nothing adds to an order.
+    private readonly List<UiElement> _noButtons = [];
     private Canvas? _canvas;
     private UiButton? _focused;
     private Vector2 _lastPointer = new(float.NaN);
@@ -36,8 +38,8 @@ internal sealed class FocusNavigator
     public void Route(List<UiElement> shown, UiButton? hovered, Vector2 pointer, VirtualInput input, HashSet<UiButton> pressedThisFrame, Action<UiButton> tap)
     {
         var canvas = FocusCanvas(shown);
-        var order = canvas is null ? [] : Order(shown, canvas);
-        if (canvas != _canvas || _focused is null || order.FindIndex(e => e.Component == _focused) < 0)
+        var order = canvas is null ? _noButtons : Order(shown, canvas);
+        if (canvas != _canvas || _focused is null || IndexOf(order, _focused) < 0)
         {
             _focused = order.Count > 0 ? (UiButton)order[0].Component : null;
         }
@@ -47,7 +49,7 @@ internal sealed class FocusNavigator
         {
             _lastPointer = pointer;
             Shown = false;
-            if (hovered is not null && order.Exists(e => e.Component == hovered))
+            if (hovered is not null && IndexOf(order, hovered) >= 0)
             {
                 _focused = hovered;
             }
@@ -65,11 +67,24 @@ internal sealed class FocusNavigator
             Press(_focused, pressedThisFrame, tap);
         }
 
-        if (input.IsDown(VirtualButtons.UiBack) && canvas!.BackButton is { } back && order.Exists(e => e.Component == back))
+        if (input.IsDown(VirtualButtons.UiBack) && canvas!.BackButton is { } back && IndexOf(order, back) >= 0)
         {
             Shown = true;
             Press(back, pressedThisFrame, tap);
         }
+    }
+
+    private static int IndexOf(List<UiElement> order, UiButton button)
+    {
+        for (var i = 0; i < order.Count; i++)
+        {
+            if (order[i].Component == button)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>The root canvas of the last element, in drawing order, that lies on a menu or modal canvas.</summary>
@@ -145,9 +160,18 @@ internal sealed class FocusNavigator
 
     private void Move(List<UiElement> order, VirtualInput input)
     {
-        var index = order.FindIndex(e => e.Component == _focused);
+        var index = IndexOf(order, _focused!);
         var step = (input.IsDown(VirtualButtons.UiNext) ? 1 : 0) - (input.IsDown(VirtualButtons.UiPrevious) ? 1 : 0);
-        var direction = Moves.FirstOrDefault(m => input.IsDown(m.Name)).Direction;
+        var direction = Vector2.Zero;
+        foreach (var (name, way) in Moves)
+        {
+            if (input.IsDown(name))
+            {
+                direction = way;
+                break;
+            }
+        }
+
         if (step == 0 && direction == Vector2.Zero)
         {
             return;

@@ -19,7 +19,7 @@ internal sealed class JoystickDrag
 
         _wasDown = down;
         var held = _held;
-        var index = held is null ? -1 : shown.FindIndex(e => e.Component.SceneObject == held.SceneObject);
+        var index = held is null ? -1 : IndexOn(shown, held.SceneObject);
         if (!down || held is null || !held.IsActiveAndEnabled || index < 0)
         {
             _held?.Show(Vector2.Zero);
@@ -36,5 +36,18 @@ internal sealed class JoystickDrag
 
         held.Show(value);
         input.AddToAxes(value.X, value.Y);
+    }
+
+    private static int IndexOn(List<UiElement> shown, SceneObject sceneObject)
+    {
+        for (var i = 0; i < shown.Count; i++)
+        {
+            if (shown[i].Component.SceneObject == sceneObject)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

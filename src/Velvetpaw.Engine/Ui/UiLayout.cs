@@ -46,12 +46,8 @@ public static class UiLayout
 
         var scale = ScaleFor(screenWidth, screenHeight);
         var screen = new UiPlacement(Vector2.Zero, new Vector2(screenWidth, screenHeight), Vector2.Zero, 0f);
-        var roots = world.Ui.Canvases
-            .Where(c => c.SceneObject.Parent?.GetInParent<Canvas>() is null && (world.Ui.ShownAlone is not { } alone || alone == c))
-            .OrderBy(c => c.SortOrder)
-            .ThenBy(c => c.Sequence);
         var elements = new List<UiElement>();
-        foreach (var canvas in roots)
+        foreach (var canvas in RootCanvases(world.Ui))
         {
             Visit(canvas.SceneObject, screen, scale, isCanvasRoot: true, touchControl: false, elements);
         }
@@ -86,6 +82,13 @@ public static class UiLayout
 
         return root;
     }
+
+    /// <summary>The canvases inside no other, by sort order then creation; only the one shown alone while there is one.</summary>
+    private static IEnumerable<Canvas> RootCanvases(UiSystem ui) =>
+        ui.Canvases
+            .Where(c => c.SceneObject.Parent?.GetInParent<Canvas>() is null && (ui.ShownAlone is not { } alone || alone == c))
+            .OrderBy(c => c.SortOrder)
+            .ThenBy(c => c.Sequence);
 
     private static void Visit(SceneObject sceneObject, UiPlacement outer, float scale, bool isCanvasRoot, bool touchControl, List<UiElement> into)
     {

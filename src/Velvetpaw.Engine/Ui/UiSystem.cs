@@ -21,11 +21,15 @@ public sealed class UiSystem
     private readonly HashSet<UiButton> _pressedThisFrame = [];
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiTouchControls> _touchControls = [];
+    private readonly Func<Vector2, UiPointerTarget> _targetAtQueuedChange;
+    private readonly Action<UiButton> _tap;
     private long _canvasSequence;
 
     internal UiSystem(World world)
     {
         _world = world;
+        _targetAtQueuedChange = point => TargetAt(UiLayout.Lay(_world, ScreenWidth, ScreenHeight), point);
+        _tap = _pointer.Tap;
         SetScreenSize(UiLayout.ReferenceWidth, UiLayout.ReferenceHeight);
     }
 
@@ -218,7 +222,7 @@ public sealed class UiSystem
     /// <summary>The frame's input phase for the UI: the pointer, then button shortcuts, the focus, and joysticks.</summary>
     internal void RoutePointer()
     {
-        _pointer.RouteChanges(point => TargetAt(UiLayout.Lay(_world, ScreenWidth, ScreenHeight), point));
+        _pointer.RouteChanges(_targetAtQueuedChange);
         var shown = UiLayout.Lay(_world, ScreenWidth, ScreenHeight);
         var target = TargetAt(shown, PointerPosition);
         _pointer.Route(target);
@@ -240,7 +244,7 @@ public sealed class UiSystem
             }
         }
 
-        _focus.Route(shown, _pointer.Hovered, PointerPosition, input, _pressedThisFrame, _pointer.Tap);
+        _focus.Route(shown, _pointer.Hovered, PointerPosition, input, _pressedThisFrame, _tap);
         _joystick.Route(shown, target, PointerPosition, PointerDown, UiLayout.ScaleFor(ScreenWidth, ScreenHeight), input);
     }
 
