@@ -162,6 +162,9 @@ internal static class Launcher
             return CannotKeepSettings(e.Message);
         }
 
+        // What the last start compiled is compiled ahead on spare cores while this one goes on.
+        StartupCompiles.Begin(dataDirectory, log);
+
         // The store opens while the window does; the host waits for it before the first scene.
         using (directoryLock)
         using (var store = new OpeningSettingsStore(dataDirectory, log))
