@@ -112,7 +112,7 @@ internal sealed class ComponentLifecycle(HookGuard guard, HookReceivers receiver
             }
 
             component.HasBegun = true;
-            guard.Run(component, nameof(Component.OnBegin), component.OnBegin);
+            guard.Run(component, nameof(Component.OnBegin), static c => c.OnBegin());
             receivers.Add(component);
         }
 
@@ -190,7 +190,7 @@ internal sealed class ComponentLifecycle(HookGuard guard, HookReceivers receiver
     private void Create(Component component)
     {
         component.IsCreated = true;
-        guard.Run(component, nameof(Component.OnCreate), component.OnCreate);
+        guard.Run(component, nameof(Component.OnCreate), static c => c.OnCreate());
         if (component.IsActiveAndEnabled && !component.IsLive)
         {
             SetLive(component, true);
@@ -228,7 +228,7 @@ internal sealed class ComponentLifecycle(HookGuard guard, HookReceivers receiver
         component.IsLive = live;
         if (live)
         {
-            guard.Run(component, nameof(Component.OnEnabled), component.OnEnabled);
+            guard.Run(component, nameof(Component.OnEnabled), static c => c.OnEnabled());
             if (!component.HasBegun && !component.IsBeginQueued)
             {
                 component.IsBeginQueued = true;
@@ -237,7 +237,7 @@ internal sealed class ComponentLifecycle(HookGuard guard, HookReceivers receiver
         }
         else
         {
-            guard.Run(component, nameof(Component.OnDisabled), component.OnDisabled);
+            guard.Run(component, nameof(Component.OnDisabled), static c => c.OnDisabled());
         }
     }
 
@@ -272,12 +272,12 @@ internal sealed class ComponentLifecycle(HookGuard guard, HookReceivers receiver
         if (component.IsLive)
         {
             component.IsLive = false;
-            guard.Run(component, nameof(Component.OnDisabled), component.OnDisabled);
+            guard.Run(component, nameof(Component.OnDisabled), static c => c.OnDisabled());
         }
 
         if (component.IsCreated)
         {
-            guard.Run(component, nameof(Component.OnDestroyed), component.OnDestroyed);
+            guard.Run(component, nameof(Component.OnDestroyed), static c => c.OnDestroyed());
         }
 
         component.IsDestroyed = true;

@@ -25,6 +25,19 @@ public sealed class HookGuard
         }
     }
 
+    /// <summary>Calls one of the component's own hooks; a static lambda makes no garbage per call.</summary>
+    internal void Run(Component component, string hook, Action<Component> call)
+    {
+        try
+        {
+            call(component);
+        }
+        catch (Exception e)
+        {
+            Report(component, hook, e);
+        }
+    }
+
     public void Run(SceneObject? sceneObject, string what, Action action)
     {
         try
