@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 
@@ -30,11 +31,26 @@ internal sealed class ColliderShape
             _shape = value;
             ((IColliderProxy)value).Owner = this;
             Core = value is TransformedShape moved ? moved.OriginalShape : value;
+            (Kind, Radius, HalfSize) = Core switch
+            {
+                SphereShape sphere => (CoreKind.Sphere, sphere.Radius, Vector3.Zero),
+                BoxShape box => (CoreKind.Box, 0f, (Vector3)box.Size * 0.5f),
+                _ => (CoreKind.Other, 0f, Vector3.Zero),
+            };
         }
     }
 
     /// <summary>The shape about its own centre, without the collider's offset.</summary>
     public RigidBodyShape Core { get; private set; } = null!;
+
+    /// <summary>What <see cref="Core"/> is, read once so that overlap tests need not ask its type.</summary>
+    public CoreKind Kind { get; private set; }
+
+    /// <summary>The radius of a sphere.</summary>
+    public float Radius { get; private set; }
+
+    /// <summary>Half the size of a box along its own axes.</summary>
+    public Vector3 HalfSize { get; private set; }
 
     /// <summary>Registration sequence of the world; orders reports the same way every run.</summary>
     public int Order { get; }
@@ -51,5 +67,21 @@ internal sealed class ColliderShape
     public bool Ignores(ColliderShape other) => Ignored is { } ignored && ignored.Contains(other.Collider);
 
     /// <summary>The collider behind a proxy of the physics tree, or null for a proxy that is not one of ours.</summary>
-    public static ColliderShape? Of(IDynamicTreeProxy? proxy) => (proxy as IColliderProxy)?.Owner;
+    public static ColliderShape? Of(IDynamicTreeProxy? proxy) => proxy switch
+    {
+        // Sealed types, each tested by one compare; the broad phase asks this of every pair.
+        ColliderSphere sphere => sphere.Owner,
+        ColliderBox box => box.Owner,
+        OffsetCollider offset => offset.Owner,
+        ColliderCapsule capsule => capsule.Owner,
+        _ => null,
+    };
+}
+
+/// <summary>The shapes that overlap tests measure directly, and the rest.</summary>
+internal enum CoreKind
+{
+    Other,
+    Sphere,
+    Box,
 }

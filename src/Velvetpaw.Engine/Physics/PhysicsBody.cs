@@ -293,22 +293,30 @@ internal sealed class PhysicsBody
     {
         JVector position = _transform.Position;
         JQuaternion orientation = _transform.Rotation;
-        var changed = false;
-        if (Body.Position != position)
-        {
-            Body.Position = position;
-            changed = true;
-        }
-
-        if (Body.Orientation != orientation)
-        {
-            Body.Orientation = orientation;
-            changed = true;
-        }
-
+        ref var data = ref _data.Data;
+        var moved = data.Position != position;
+        var turned = data.Orientation != orientation;
         _syncedPosition = position;
         _syncedOrientation = orientation;
-        return changed;
+
+        // Each of the library's setters refits the body in the tree, where its pairs are taken
+        // out and looked up afresh: a body both moved and turned gets its turn written in
+        // place and is refitted once, by the move.
+        if (moved && turned)
+        {
+            data.Orientation = orientation;
+        }
+        else if (turned)
+        {
+            Body.Orientation = orientation;
+        }
+
+        if (moved)
+        {
+            Body.Position = position;
+        }
+
+        return moved || turned;
     }
 
     private void Reshape()

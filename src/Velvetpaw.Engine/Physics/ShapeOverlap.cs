@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 
 namespace Velvetpaw.Engine.Physics;
 
@@ -20,11 +19,11 @@ internal static class ShapeOverlap
         }
 
         // Spheres and boxes are centred in their bounds.
-        return (a.Core, b.Core) switch
+        return (a.Kind, b.Kind) switch
         {
-            (SphereShape sa, SphereShape sb) => Spheres(boxA.Center, sa.Radius, boxB.Center, sb.Radius),
-            (SphereShape sa, BoxShape bb) => SphereBox(boxA.Center, sa.Radius, boxB.Center, b, bb),
-            (BoxShape ba, SphereShape sb) => SphereBox(boxB.Center, sb.Radius, boxA.Center, a, ba),
+            (CoreKind.Sphere, CoreKind.Sphere) => Spheres(boxA.Center, a.Radius, boxB.Center, b.Radius),
+            (CoreKind.Sphere, CoreKind.Box) => SphereBox(boxA.Center, a.Radius, boxB.Center, b),
+            (CoreKind.Box, CoreKind.Sphere) => SphereBox(boxB.Center, b.Radius, boxA.Center, a),
             _ => Convex(a, b),
         };
     }
@@ -35,11 +34,11 @@ internal static class ShapeOverlap
         return Vector3.DistanceSquared(centerA, centerB) <= reach * reach;
     }
 
-    private static bool SphereBox(Vector3 sphereCenter, float radius, Vector3 boxCenter, ColliderShape box, BoxShape boxShape)
+    private static bool SphereBox(Vector3 sphereCenter, float radius, Vector3 boxCenter, ColliderShape box)
     {
         Quaternion rotation = box.Body.Body.Orientation;
         var local = Vector3.Transform(sphereCenter - boxCenter, Quaternion.Conjugate(rotation));
-        Vector3 half = boxShape.Size * 0.5f;
+        var half = box.HalfSize;
         var nearest = Vector3.Clamp(local, -half, half);
         return Vector3.DistanceSquared(local, nearest) <= radius * radius;
     }

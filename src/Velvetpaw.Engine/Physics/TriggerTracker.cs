@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 
 namespace Velvetpaw.Engine.Physics;
@@ -5,18 +6,18 @@ namespace Velvetpaw.Engine.Physics;
 /// <summary>
 /// Which trigger volumes touch which colliders, tested as each physics step begins: after game
 /// code's moves are applied, before the simulation moves anything. A pair in which neither side
-/// moved since the last test keeps what it had. The others are found two ways: the physics tree
-/// hands every potential pair of padded bounds to the broad phase as the step begins (whatever
-/// the motion types, so a static coin meets a kinematic cat), and bodies that game code placed
-/// (moved, reshaped, newly added, freed from an ignore) ask the tree for what lies in their
-/// bounds, because the tree drops the pairs of bodies that rest. Each pair found gets the exact
-/// overlap test.
+/// moved since the last test keeps what it had. The others are found two ways: bodies that game
+/// code placed (moved, reshaped, newly added, freed from an ignore) ask the tree for what lies in
+/// their bounds, because the tree drops the pairs of bodies that rest, and the physics tree hands
+/// every potential pair of padded bounds to the broad phase as the step begins (whatever the
+/// motion types, so a static coin meets a kinematic cat). Each pair found gets the exact overlap
+/// test. The touching pairs sit in one flat table, each stamped with the last step that found it.
 /// </summary>
 internal sealed class TriggerTracker
 {
     private readonly List<IDynamicTreeProxy> _candidates = [];
-    private HashSet<ColliderPair> _touching = [];
-    private HashSet<ColliderPair> _found = [];
+    private readonly Dictionary<ulong, int> _slots = [];
+    private readonly List<TouchingPair> _touching = [];
     private int _step = -1;
 
     /// <summary>Pairs that began touching in the last step, in registration order.</summary>
@@ -29,12 +30,13 @@ internal sealed class TriggerTracker
     public void BeginStep(DynamicTree tree, int step, IReadOnlyList<PhysicsBody> placed)
     {
         _step = step;
-        _found.Clear();
-        foreach (var pair in _touching)
+        Entered.Clear();
+        foreach (ref var touching in CollectionsMarshal.AsSpan(_touching))
         {
+            var pair = touching.Pair;
             if (pair.BothRegistered && pair.First.Body.MovedInStep != step && pair.Second.Body.MovedInStep != step)
             {
-                _found.Add(pair);
+                touching.FoundInStep = step;
             }
         }
 
@@ -50,8 +52,17 @@ internal sealed class TriggerTracker
     /// <summary>A potential pair with a trigger on one side, handed over by the broad phase during the step.</summary>
     public void Consider(ColliderShape a, ColliderShape b)
     {
-        // An awake body is taken as moving; asking the physics body first spares a look at ours.
-        if (a.Shape.RigidBody.IsActive || b.Shape.RigidBody.IsActive || a.Body.MovedInStep == _step || b.Body.MovedInStep == _step)
+        var bodyA = a.Body;
+        var bodyB = b.Body;
+
+        // A placed body looked around itself as the step began, and found every static collider
+        // in its bounds there: the tree holds those where game code last put them.
+        if ((bodyA.PlacedInStep == _step && bodyB.Driver is null) || (bodyB.PlacedInStep == _step && bodyA.Driver is null))
+        {
+            return;
+        }
+
+        if (bodyA.MovedInStep == _step || bodyB.MovedInStep == _step || a.Shape.RigidBody.IsActive || b.Shape.RigidBody.IsActive)
         {
             Test(a, b);
         }
@@ -60,25 +71,27 @@ internal sealed class TriggerTracker
     /// <summary>Ends the test: what was entered and what was left since the last one.</summary>
     public void EndStep()
     {
-        Entered.Clear();
         Exited.Clear();
-        foreach (var pair in _touching)
+        var touching = CollectionsMarshal.AsSpan(_touching);
+        var kept = 0;
+        for (var i = 0; i < touching.Length; i++)
         {
-            if (!_found.Contains(pair) && pair.BothRegistered)
+            var entry = touching[i];
+            if (entry.FoundInStep == _step)
             {
-                Exited.Add(pair);
+                touching[kept] = entry;
+                _slots[entry.Pair.Key] = kept++;
+                continue;
+            }
+
+            _slots.Remove(entry.Pair.Key);
+            if (entry.Pair.BothRegistered)
+            {
+                Exited.Add(entry.Pair);
             }
         }
 
-        foreach (var pair in _found)
-        {
-            if (!_touching.Contains(pair))
-            {
-                Entered.Add(pair);
-            }
-        }
-
-        (_touching, _found) = (_found, _touching);
+        _touching.RemoveRange(kept, _touching.Count - kept);
         Exited.Sort();
         Entered.Sort();
     }
@@ -102,9 +115,23 @@ internal sealed class TriggerTracker
 
     private void Test(ColliderShape a, ColliderShape b)
     {
-        if ((a.IsTrigger || b.IsTrigger) && !a.Ignores(b) && ShapeOverlap.Test(a, b))
+        if (!(a.IsTrigger || b.IsTrigger) || a.Ignores(b) || !ShapeOverlap.Test(a, b))
         {
-            _found.Add(ColliderPair.Of(a, b));
+            return;
         }
+
+        var pair = ColliderPair.Of(a, b);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_slots, pair.Key, out var known);
+        if (known)
+        {
+            CollectionsMarshal.AsSpan(_touching)[slot].FoundInStep = _step;
+            return;
+        }
+
+        slot = _touching.Count;
+        _touching.Add(new TouchingPair(pair, _step));
+        Entered.Add(pair);
     }
+
+    private record struct TouchingPair(ColliderPair Pair, int FoundInStep);
 }
