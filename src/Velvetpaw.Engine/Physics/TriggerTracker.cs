@@ -16,7 +16,7 @@ namespace Velvetpaw.Engine.Physics;
 internal sealed class TriggerTracker
 {
     private readonly List<IDynamicTreeProxy> _candidates = [];
-    private readonly Dictionary<ulong, int> _slots = [];
+    private readonly Dictionary<ulong, int> _slots = new(new PairKeys());
     private readonly List<TouchingPair> _touching = [];
     private int _step = -1;
 
@@ -134,4 +134,15 @@ internal sealed class TriggerTracker
     }
 
     private record struct TouchingPair(ColliderPair Pair, int FoundInStep);
+
+    /// <summary>
+    /// Pair keys hashed by all their bits: the two registration numbers are small and close
+    /// together, so the plain hash of a key (its halves XOR-ed) would put many pairs in a bucket.
+    /// </summary>
+    private sealed class PairKeys : IEqualityComparer<ulong>
+    {
+        public bool Equals(ulong x, ulong y) => x == y;
+
+        public int GetHashCode(ulong key) => (int)((key * 0x9E3779B97F4A7C15UL) >> 32);
+    }
 }
