@@ -53,6 +53,32 @@ public sealed class SceneRendererTests : IDisposable
         Assert.True(picture[4, width / 4].R > 200, $"the margin round the covered area shows the wall: {picture[4, width / 4]}");
     }
 
+    [DisplayFact]
+    public void ASeeThroughPictureShowsWhatLiesBehindItAndNotWhatStandsBeforeIt()
+    {
+        // A pane half clear, half opaque blue before a red wall; a green cube before the pane.
+        var picture = Render("pane");
+
+        var (width, height) = (picture.GetLength(1), picture.GetLength(0));
+        var sides = new[] { picture[height / 3, width * 3 / 8], picture[height / 3, width * 5 / 8] };
+        Assert.Contains(sides, p => p.R > 200 && p.G < 60 && p.B < 60);
+        Assert.Contains(sides, p => p.B > 200 && p.R < 60 && p.G < 60);
+        var cube = Centre(picture, p => p.G > 200 && p.R < 60 && p.B < 60);
+        Assert.True(cube.Y > height / 2f, $"the cube before the pane shows at y = {cube.Y}");
+    }
+
+    [DisplayFact]
+    public void ASurfaceShortOfTheFogShowsItsOwnColourAndOneDeepInItFadesIntoTheSky()
+    {
+        // White cubes over black, lit at 0.8: the near one at 20 units, the far one at 90 of a far clip of 100.
+        var picture = Render("fog");
+
+        var (width, height) = (picture.GetLength(1), picture.GetLength(0));
+        var (near, far) = (picture[height / 2, width / 4], picture[height / 2, width * 3 / 4]);
+        Assert.True(near.R is >= 200 and <= 206, $"the near cube is lit and unfogged: {near}");
+        Assert.True(far.R is > 60 and < 160, $"the far cube is half lost in the fog: {far}");
+    }
+
     /// <summary>The probe's world of that name, drawn once in the probe's window.</summary>
     private Color[,] Render(string scene)
     {

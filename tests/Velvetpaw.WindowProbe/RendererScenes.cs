@@ -73,6 +73,42 @@ internal static class RendererScenes
     }
 
     /// <summary>
+    /// The red wall behind a pane whose picture is clear on its left half and opaque blue on its
+    /// right, and a green cube standing before the pane.
+    /// </summary>
+    public static World Pane()
+    {
+        var world = Wall();
+        var picture = new Texture("Half clear", 8, 8).Paint((x, _) => x < 4 ? Color.Clear : new Color(0f, 0f, 1f));
+        var pane = world.CreateObject("Pane");
+        pane.Transform.Position = new Vector3(0f, 0f, 3f);
+        pane.Transform.LocalScale = new Vector3(3f, 3f, 0.01f);
+        pane.Add<MeshRenderer>(r => (r.Mesh, r.Material) = (PrimitiveMeshes.Cube, new Material("Glass") { MainTexture = picture }));
+        Cube(world, new Vector3(0f, -0.9f, 2f), Color.Green);
+        return world;
+    }
+
+    /// <summary>
+    /// White cubes over a black sky with a far clip of 100: one at 20 units (short of the fog, which
+    /// starts at 50), one at 90 (deep in it), a quarter of the view in from the left and the right.
+    /// </summary>
+    public static World Fog()
+    {
+        var world = new World();
+        var eye = LitView(world, Color.Black, Color.White);
+        eye.Get<Camera>()!.FarClip = 100f;
+        foreach (var (x, distance) in new[] { (-1f, 20f), (1f, 90f) })
+        {
+            var cube = world.CreateObject("Cube");
+            cube.Transform.Position = new Vector3(x * distance * 0.5f, 0f, distance);
+            cube.Transform.LocalScale = new Vector3(distance * 0.2f);
+            cube.Add<MeshRenderer>(r => (r.Mesh, r.Material) = (PrimitiveMeshes.Cube, new Material("Paint")));
+        }
+
+        return world;
+    }
+
+    /// <summary>
     /// Draws one frame of the world in a window of its own, leaving out the window pixels of
     /// <paramref name="covered"/>, and saves what the screen shows as a PNG.
     /// </summary>

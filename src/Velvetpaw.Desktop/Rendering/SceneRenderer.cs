@@ -10,8 +10,9 @@ namespace Velvetpaw.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's 3D scene: every live mesh renderer inside the main camera's view, with the
-/// lit shader, then the blob shadows and particles as unlit quads that are blended over what is
-/// drawn without hiding each other. The engine's axes (+X right, +Y up, +Z ahead) reach the screen unmirrored because
+/// lit shader (the opaque ones written over what lies behind, the see-through ones blended), then
+/// the blob shadows and particles as unlit quads that are blended over what is drawn without hiding
+/// each other. The engine's axes (+X right, +Y up, +Z ahead) reach the screen unmirrored because
 /// its projection keeps them; its triangles face where cross(b − a, c − a) points, which on
 /// screen turns clockwise, so the culled side is the one OpenGL calls front.
 /// </summary>
@@ -24,16 +25,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly QuadMeshes _quads = new();
     private readonly GpuTextures _textures;
-    private readonly LitShader _shader;
+    // By whether they read a texture and work out the fog: [textured, fogged].
+    private readonly LitShader[,] _shaders = new LitShader[2, 2];
     private RaylibMaterial _material;
     private RaylibMaterial _quadMaterial;
 
     public SceneRenderer(GpuTextures textures, Log log)
     {
         _textures = textures;
-        _shader = new LitShader(log);
+        foreach (var textured in (bool[])[false, true])
+        {
+            foreach (var fogged in (bool[])[false, true])
+            {
+                _shaders[Index(textured), Index(fogged)] = new LitShader(log, textured, fogged);
+            }
+        }
+
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         _quadMaterial = Raylib.LoadMaterialDefault();
     }
 
@@ -60,12 +68,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawnCount = 0;
         if (!_drawList.HasCamera)
         {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            WindowClear.All(Raylib_cs.Color.Black);
             return;
         }
 
-        Raylib.ClearBackground(_drawList.Background.ToRaylib());
-        _shader.SetScene(_drawList.Lighting, _drawList.Background, _drawList.FarClip);
+        WindowClear.All(_drawList.Background.ToRaylib());
+        foreach (var shader in _shaders)
+        {
+            shader.SetScene(_drawList.Lighting, _drawList.Background, _drawList.FogStart, _drawList.FarClip);
+        }
 
         // BeginMode3D sets up the depth test and the matrix stack; our own matrices then replace its.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -78,8 +89,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_drawList.WorldToCamera));
         var culling = CullFront;
         Rlgl.SetCullFace(culling);
-        foreach (var item in _drawList.Items)
+
+        // Opaque pixels replace what lies behind them: reading it back to blend costs every pixel.
+        Rlgl.DisableColorBlend();
+        for (var i = 0; i < _drawList.Items.Count; i++)
         {
+            var item = _drawList.Items[i];
+            if (i == _drawList.OpaqueCount)
+            {
+                Rlgl.EnableColorBlend();
+            }
+
             // A mirroring placement turns triangles around, and with them the side to cull.
             var wanted = item.LocalToWorld.GetDeterminant() < 0f ? CullBack : CullFront;
             if (wanted != culling)
@@ -91,6 +111,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Draw(item);
         }
 
+        Rlgl.EnableColorBlend();
         Rlgl.SetCullFace(CullBack);
         DrawQuads();
         Raylib.EndMode3D();
@@ -110,7 +131,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.UnloadMaterial(material);
         }
 
-        _shader.Dispose();
+        foreach (var shader in _shaders)
+        {
+            shader.Dispose();
+        }
     }
 
     /// <summary>
@@ -166,13 +190,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    private static int Index(bool yes) => yes ? 1 : 0;
+
     private void Draw(DrawItem item)
     {
         var chunks = _meshes.Get(item.Mesh);
-        _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = _textures.ForSurface(item.Material.MainTexture);
+        var texture = item.Material.MainTexture;
+        var shader = _shaders[Index(texture is not null), Index(item.ReachesFog)];
+        _material.Shader = shader.Shader;
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = _textures.ForSurface(texture);
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = item.Material.Color.ToRaylib();
-        _shader.SetTiling(item.Material.Tiling);
-        _shader.SetGlow(item.Material.Glows);
+        if (texture is not null)
+        {
+            shader.SetTiling(item.Material.Tiling);
+        }
+
+        shader.SetGlow(item.Material.Glows);
         var placement = Matrix4x4.Transpose(item.LocalToWorld);
         foreach (var chunk in chunks)
         {

@@ -4,8 +4,8 @@ using Velvetpaw.Engine.Effects;
 
 namespace Velvetpaw.Engine.Rendering;
 
-/// <summary>One mesh to draw: what, with which look, and where.</summary>
-public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 LocalToWorld);
+/// <summary>One mesh to draw: what, with which look, and where; <paramref name="ReachesFog"/> when some of it may lie past the fog's start.</summary>
+public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 LocalToWorld, bool ReachesFog);
 
 /// <summary>How the scene is lit: a direction the light travels, its colour at full strength, and ambient light.</summary>
 public readonly record struct SceneLighting(Vector3 Direction, Color Light, Color Ambient)
@@ -20,7 +20,8 @@ public readonly record struct SceneLighting(Vector3 Direction, Color Light, Colo
 /// the far side of their bounds: what stands in front is drawn before what it hides, so that the
 /// depth test spares the hidden pixels, and a mesh that reaches far (the ground under everything)
 /// comes after what stands on it. A mesh small on screen is drawn by its coarse stand-in (or that
-/// one's, when smaller still) where it has one. See-through ones (colour alpha below 1) follow, farthest first. After the meshes
+/// one's, when smaller still) where it has one. See-through ones (colour alpha below 1, or a texture with a
+/// see-through pixel) follow, farthest first. After the meshes
 /// come the flat quads: the blob shadows in one batch, then the particles in one batch per
 /// material, the batch reaching farthest first and each batch's quads farthest first. Reused
 /// frame after frame.
@@ -52,11 +53,17 @@ public sealed class SceneDrawList
     /// <summary>The camera's farthest drawn distance, units.</summary>
     public float FarClip { get; private set; }
 
+    /// <summary>The view depth where the fog begins: halfway to the far clip. Nearer, a surface shows its own colour.</summary>
+    public float FogStart => FarClip * 0.5f;
+
     public Color Background { get; private set; }
 
     public SceneLighting Lighting { get; private set; } = SceneLighting.Default;
 
     public IReadOnlyList<DrawItem> Items => _items;
+
+    /// <summary>How many of <see cref="Items"/>, from the first, are opaque; the see-through ones follow.</summary>
+    public int OpaqueCount => _opaque.Count;
 
     /// <summary>Live renderers left out because they lay outside the view.</summary>
     public int CulledCount { get; private set; }
@@ -110,14 +117,15 @@ public sealed class SceneDrawList
                 mesh = coarse;
             }
 
-            var item = new DrawItem(mesh, material, renderer.LocalToWorld);
-            if (material.Color.A < 1f)
+            var reach = bounds.Size.Length() * 0.5f;
+            var item = new DrawItem(mesh, material, renderer.LocalToWorld, centreDistance + reach > FogStart);
+            if (material.Color.A < 1f || material.MainTexture is { IsOpaque: false })
             {
                 _seeThrough.Add((item, centreDistance));
             }
             else
             {
-                _opaque.Add((item, centreDistance + (bounds.Size.Length() * 0.5f)));
+                _opaque.Add((item, centreDistance + reach));
             }
         }
 

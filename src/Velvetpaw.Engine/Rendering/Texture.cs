@@ -9,6 +9,8 @@ namespace Velvetpaw.Engine.Rendering;
 public sealed class Texture
 {
     private readonly Color[] _pixels;
+    private int _opaqueChecked = -1;
+    private bool _opaque;
 
     public Texture(string name, int width, int height)
     {
@@ -31,6 +33,21 @@ public sealed class Texture
     public int Version { get; private set; }
 
     public ReadOnlySpan<Color> Pixels => _pixels;
+
+    /// <summary>True when no pixel is see-through at all (every alpha is 1); checked again after a change.</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (_opaqueChecked != Version)
+            {
+                _opaque = !Array.Exists(_pixels, static pixel => pixel.A < 1f);
+                _opaqueChecked = Version;
+            }
+
+            return _opaque;
+        }
+    }
 
     public Color GetPixel(int x, int y) => _pixels[(y * Width) + x];
 

@@ -126,6 +126,43 @@ public class SceneDrawListTests
     }
 
     [Fact]
+    public void AMeshWhosePictureHasASeeThroughPixelIsDrawnWithTheSeeThroughOnesUntilThePictureIsFilled()
+    {
+        var picture = Texture.Solid("Ripple", Color.White);
+        picture.SetPixel(1, 2, new Color(1f, 1f, 1f, 0.5f));
+        var ripple = new Material("Ripple") { MainTexture = picture };
+        var near = Rock("Near ripple", new Vector3(0, 0, 5));
+        near.Material = ripple;
+        Rock("Far stone", new Vector3(0, 0, 50));
+
+        _list.Collect(_world, 1f);
+        Assert.Equal([_stone, ripple], _list.Items.Select(i => i.Material));
+        Assert.Equal(1, _list.OpaqueCount);
+
+        picture.SetPixel(1, 2, Color.White);
+        _list.Collect(_world, 1f);
+        Assert.Equal([ripple, _stone], _list.Items.Select(i => i.Material));
+        Assert.Equal(2, _list.OpaqueCount);
+    }
+
+    [Theory]
+    [InlineData(20f, 1f, false)] // near, small
+    [InlineData(48f, 1f, false)] // its bounds short of the fog's start at 50
+    [InlineData(49.5f, 1f, true)] // its bounds reaching past it
+    [InlineData(20f, 80f, true)] // near, but reaching far: the ground
+    [InlineData(95f, 1f, true)] // deep in the fog
+    public void AMeshIsFoggedWhenSomeOfItMayLiePastTheFogsStart(float distance, float size, bool fogged)
+    {
+        Camera.FindMain(_world)!.FarClip = 100f;
+        Rock("Rock", new Vector3(0, 0, distance)).Transform.LocalScale = new Vector3(size);
+
+        _list.Collect(_world, 1f);
+
+        Assert.Equal(50f, _list.FogStart);
+        Assert.Equal(fogged, Assert.Single(_list.Items).ReachesFog);
+    }
+
+    [Fact]
     public void TheLightComesFromTheEnabledDirectionalLightScaledByItsIntensity()
     {
         _list.Collect(_world, 1f);
