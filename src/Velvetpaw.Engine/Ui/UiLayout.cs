@@ -46,12 +46,14 @@ public static class UiLayout
 
         var scale = ScaleFor(screenWidth, screenHeight);
         var screen = new UiPlacement(Vector2.Zero, new Vector2(screenWidth, screenHeight), Vector2.Zero, 0f);
-        var elements = new List<UiElement>();
+        // Sized for the last layout, so that the list is not grown step by step each time.
+        var elements = new List<UiElement>(world.Ui.LastLaidCount);
         foreach (var canvas in RootCanvases(world.Ui))
         {
             Visit(canvas.SceneObject, screen, scale, isCanvasRoot: true, touchControl: false, elements);
         }
 
+        world.Ui.LastLaidCount = elements.Count;
         return elements;
     }
 

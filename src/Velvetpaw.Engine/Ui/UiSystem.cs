@@ -176,6 +176,9 @@ public sealed class UiSystem
     /// <summary>The shown canvases, in no particular order.</summary>
     internal IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>How many elements the last layout held.</summary>
+    internal int LastLaidCount { get; set; }
+
     internal long NextCanvasSequence() => ++_canvasSequence;
 
     internal void AddCanvas(Canvas canvas) => _canvases.Add(canvas);
