@@ -6,7 +6,10 @@ namespace Velvetpaw.Bench;
 /// <summary>
 /// One frame of N objects with one trivial per-frame component, against N plain delegate calls
 /// into one shared counter, and against N delegates that do the components' own work on the
-/// components themselves (the same memory the frame walks).
+/// components themselves (the same memory the frame walks). The plain delegates lie side by side
+/// and write one field; the frame reads and writes N components spread between their objects and
+/// transforms, a cache line or two each, which outgrow a core's 1 MB cache between 5,000 and
+/// 10,000 on the machine measured.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
@@ -16,7 +19,7 @@ public class FrameBenchmarks
     private Action[] _componentDelegates = null!;
     private int _counter;
 
-    [Params(1_000, 10_000)]
+    [Params(1_000, 5_000, 10_000)]
     public int Objects { get; set; }
 
     [GlobalSetup]
