@@ -26,7 +26,7 @@ public sealed record DialogueBox(SceneObject Box, UiText Name, UiText Text, Scen
         var box = UiRect.Place(layer, "Dialogue Box", new Vector2(0f, 1f), new Vector2(272f, -24f), size, new Vector2(0f, 1f));
         box.Add<UiImage>(i =>
         {
-            i.Sprite = UiKit.CardOfSize(size);
+            i.Sprite = kit.Card(size);
             i.CatchesPointer = false;
         });
         var name = kit.Label(box, "Speaker", speaker, new Vector2(0f, 0f), new Vector2(150f, 26f), new Vector2(260f, 36f), 26f, Palette.OrangeDark, TextAlignment.MiddleLeft);
@@ -38,7 +38,7 @@ public sealed record DialogueBox(SceneObject Box, UiText Name, UiText Text, Scen
         var portrait = UiRect.Place(layer, "Portrait", new Vector2(0f, 1f), new Vector2(PortraitHidden.X, PortraitHidden.Y), portraitSize);
         portrait.Add<UiImage>(i =>
         {
-            i.Sprite = UiKit.CardOfSize(portraitSize);
+            i.Sprite = kit.Card(portraitSize);
             i.CatchesPointer = false;
         });
         UiRect.Place(portrait, "Face", new Vector2(0.5f), new Vector2(0f, -8f), new Vector2(170f)).Add<UiImage>(i =>

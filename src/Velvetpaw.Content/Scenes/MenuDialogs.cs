@@ -19,8 +19,8 @@ public static class MenuDialogs
     {
         var (panel, card) = kit.Panel("SettingsPanel", new Vector2(700f, 520f));
         kit.Title(card, "Settings");
-        menu.offSprite = Switch("SwitchOn", on: true);
-        menu.onSprite = Switch("SwitchOff", on: false);
+        menu.offSprite = kit.Painted("SwitchOn", () => Switch("SwitchOn", on: true));
+        menu.onSprite = kit.Painted("SwitchOff", () => Switch("SwitchOff", on: false));
         menu.MusicButton = SwitchRow(kit, card, "Music", 150f, new ClickBinding(menu, nameof(MainMenu.BtnMusic)));
         Slider(kit, card, "Music", SliderSetting.MusicVolume, new Vector2(175f, 150f));
         menu.VolumeButton = SwitchRow(kit, card, "Sound", 230f, new ClickBinding(menu, nameof(MainMenu.BtnVolume)));
@@ -91,8 +91,8 @@ public static class MenuDialogs
         var (panel, card) = kit.Panel("RatePanel", new Vector2(600f, 420f));
         kit.Title(card, "Enjoying Velvetpaw?");
         kit.Label(card, "Ask", "Click a star to rate the game.", new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(500f, 40f), 26f, Palette.Ink);
-        menu._selectedStar = Star("StarLit", Palette.Gold);
-        menu._notSelectedStar = Star("StarUnlit", new Color(0.78f, 0.76f, 0.72f));
+        menu._selectedStar = kit.Painted("StarLit", () => Star("StarLit", Palette.Gold));
+        menu._notSelectedStar = kit.Painted("StarUnlit", () => Star("StarUnlit", new Color(0.78f, 0.76f, 0.72f)));
         var stars = new UiButton[5];
         for (var i = 0; i < stars.Length; i++)
         {
@@ -116,7 +116,7 @@ public static class MenuDialogs
         kit.Title(card, "Daily rewards");
         var window = panel.Add<DailyRewardsWindow>();
         var cards = new UiImage[DailyRewardCalendar.Days];
-        var paw = PawPrint();
+        var paw = kit.Painted("PawPrint", PawPrint);
         for (var i = 0; i < cards.Length; i++)
         {
             var reward = DailyRewardCalendar.RewardOf(i + 1);
@@ -145,13 +145,13 @@ public static class MenuDialogs
     }
 
     /// <summary>A paw print: a pad and four toes, the calendar's own unit apart from the coins.</summary>
-    private static Sprite PawPrint() =>
-        Sprite.Of(TexturePainter.Blank("PawPrint", 64, 64)
+    private static Texture PawPrint() =>
+        TexturePainter.Blank("PawPrint", 64, 64)
             .FillCircle(new Vector2(32f, 42f), 14f, Palette.OrangeDark)
             .FillCircle(new Vector2(14f, 26f), 7f, Palette.OrangeDark)
             .FillCircle(new Vector2(25f, 14f), 7f, Palette.OrangeDark)
             .FillCircle(new Vector2(39f, 14f), 7f, Palette.OrangeDark)
-            .FillCircle(new Vector2(50f, 26f), 7f, Palette.OrangeDark));
+            .FillCircle(new Vector2(50f, 26f), 7f, Palette.OrangeDark);
 
     private static UiImage SwitchRow(UiKit kit, SceneObject card, string label, float y, ClickBinding flip)
     {
@@ -179,14 +179,14 @@ public static class MenuDialogs
         kit.Button(card, "BtnClose", "Close", new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(200f, 56f), Palette.Berry, Palette.BerryDark, close);
 
     /// <summary>A sliding switch: green with the knob on the right when on, grey with it on the left when off.</summary>
-    private static Sprite Switch(string name, bool on) =>
-        Sprite.Of(TexturePainter.Blank(name, 132, 64)
+    private static Texture Switch(string name, bool on) =>
+        TexturePainter.Blank(name, 132, 64)
             .FillRoundedRect(Vector2.Zero, new Vector2(132f, 64f), 31f, on ? new Color(0.2f, 0.6f, 0.3f) : new Color(0.45f, 0.45f, 0.45f))
             .FillRoundedRect(new Vector2(3f), new Vector2(126f, 58f), 28f, on ? new Color(0.35f, 0.8f, 0.45f) : Off)
-            .FillCircle(new Vector2(on ? 100f : 32f, 32f), 24f, Color.White));
+            .FillCircle(new Vector2(on ? 100f : 32f, 32f), 24f, Color.White);
 
-    private static Sprite Star(string name, Color color) =>
-        Sprite.Of(TexturePainter.Blank(name, 96, 96)
+    private static Texture Star(string name, Color color) =>
+        TexturePainter.Blank(name, 96, 96)
             .FillPolygon(TexturePainter.StarPoints(new Vector2(48f, 50f), 46f, 20f), Palette.OrangeDark)
-            .FillPolygon(TexturePainter.StarPoints(new Vector2(48f, 50f), 40f, 17f), color));
+            .FillPolygon(TexturePainter.StarPoints(new Vector2(48f, 50f), 40f, 17f), color);
 }

@@ -90,7 +90,7 @@ public static class ShopScene
         };
 
         var card = UiRect.Place(layer, "Wardrobe", new Vector2(0f, 0.5f), new Vector2(36f, 20f), CardSize, new Vector2(0f, 0.5f));
-        card.Add<UiImage>(i => i.Sprite = UiKit.CardOfSize(CardSize));
+        card.Add<UiImage>(i => i.Sprite = kit.Card(CardSize));
         var portions = new SceneObject[Tabs.Length];
         var backgrounds = new UiImage[Tabs.Length];
         for (var i = 0; i < Tabs.Length; i++)

@@ -50,7 +50,7 @@ public static class SpinScreen
         var rim = UiRect.Place(screen, "Rim", new Vector2(0.5f), new Vector2(0f, 10f), WheelSize + new Vector2(24f));
         rim.Add<UiImage>(i => { i.Sprite = kit.Round; i.Color = Palette.OrangeDark; i.CatchesPointer = false; });
         var wheel = UiRect.Place(rim, "Wheel", new Vector2(0.5f), Vector2.Zero, WheelSize);
-        wheel.Add<UiImage>(i => { i.Sprite = Sprite.Of(WheelPicture()); i.CatchesPointer = false; });
+        wheel.Add<UiImage>(i => { i.Sprite = kit.Painted("Wheel", WheelPicture); i.CatchesPointer = false; });
         // Turned so that its own y axis points out of the screen: a turn about it turns the picture.
         wheel.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
         wheel.Transform.LocalPosition = PhysicsCentre;
@@ -62,7 +62,7 @@ public static class SpinScreen
 
         UiRect.Place(rim, "Hub", new Vector2(0.5f), Vector2.Zero, new Vector2(70f)).Add<UiImage>(i => { i.Sprite = kit.Coin; i.CatchesPointer = false; });
         var pointer = UiRect.Place(rim, "Pointer", new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(56f, 64f));
-        pointer.Add<UiImage>(i => { i.Sprite = Sprite.Of(PointerPicture()); i.CatchesPointer = false; });
+        pointer.Add<UiImage>(i => { i.Sprite = kit.Painted("Pointer", PointerPicture); i.CatchesPointer = false; });
         wallet.Transform.Position = PhysicsCentre + new Vector3(0f, Radius, 0f);
 
         var spin = kit.Button(screen, "BtnSpinNow", "Spin!", new Vector2(1f, 0.5f), new Vector2(-190f, 40f), new Vector2(240f, 84f), Palette.Orange, Palette.OrangeDark,

@@ -12,6 +12,7 @@ namespace Velvetpaw.Content.Ui;
 public sealed class UiKit
 {
     private readonly Dictionary<(Color, Color), Sprite> _buttonFaces = [];
+    private readonly Dictionary<string, Sprite> _painted = [];
 
     private UiKit(World world)
     {
@@ -89,9 +90,28 @@ public sealed class UiKit
         var shade = UiRect.Stretch(panel, "Shade");
         shade.Add<UiImage>(i => { i.Sprite = White; i.Color = Palette.Shade; });
         var card = UiRect.Place(panel, "Card", new Vector2(0.5f), Vector2.Zero, cardSize);
-        card.Add<UiImage>(i => i.Sprite = CardOfSize(cardSize));
+        card.Add<UiImage>(i => i.Sprite = Card(cardSize));
         return (panel, card);
     }
+
+    /// <summary>
+    /// The picture <paramref name="paint"/> makes, painted on the first ask for <paramref name="key"/>
+    /// only: a scene built again (the menu after a level) shows the same pictures without painting
+    /// them again. The key names everything the picture shows.
+    /// </summary>
+    public Sprite Painted(string key, Func<Texture> paint)
+    {
+        if (!_painted.TryGetValue(key, out var sprite))
+        {
+            sprite = Sprite.Of(paint());
+            _painted[key] = sprite;
+        }
+
+        return sprite;
+    }
+
+    /// <summary>A cream card with a dark edge, painted at half the card's reference size so that its corners stay round.</summary>
+    public Sprite Card(Vector2 size) => Painted($"Card {size.X}x{size.Y}", () => CardPicture(size));
 
     public UiText Label(SceneObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter) =>
         UiRect.Place(parent, name, anchor, offset, size).Add<UiText>(t =>
@@ -161,13 +181,12 @@ public sealed class UiKit
         });
     }
 
-    /// <summary>A cream card with a dark edge, painted at half the card's reference size so that its corners stay round.</summary>
-    public static Sprite CardOfSize(Vector2 size)
+    private static Texture CardPicture(Vector2 size)
     {
         var pixels = new Vector2(MathF.Round(size.X / 2f), MathF.Round(size.Y / 2f));
-        return Sprite.Of(TexturePainter.Blank("Card", (int)pixels.X, (int)pixels.Y)
+        return TexturePainter.Blank("Card", (int)pixels.X, (int)pixels.Y)
             .FillRoundedRect(Vector2.Zero, pixels, 16f, Palette.OrangeDark)
-            .FillRoundedRect(new Vector2(3f), pixels - new Vector2(6f), 13f, Palette.Cream));
+            .FillRoundedRect(new Vector2(3f), pixels - new Vector2(6f), 13f, Palette.Cream);
     }
 
     private Sprite Face(Color face, Color edge)

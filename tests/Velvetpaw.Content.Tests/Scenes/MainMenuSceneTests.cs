@@ -77,5 +77,30 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Equal(MainMenuScene.NextScene, _host.World.Scenes.Current);
     }
 
+    [Fact]
+    public void TheMenuBuiltAgainAfterTheShopShowsThePicturesPaintedTheFirstTime()
+    {
+        var first = PaintedPictures();
+
+        _host.LoadScene("ShopScene");
+        _host.Step();
+        _host.LoadScene(GameContent.FirstScene);
+        _host.Step();
+
+        var again = PaintedPictures();
+        Assert.Contains(again, t => t.Name == "Card");
+        Assert.Contains(again, t => t.Name == "Wheel");
+        Assert.All(again, t => Assert.Contains(t, first));
+    }
+
     public void Dispose() => _host.Dispose();
+
+    /// <summary>The pictures of the menu's cards, wheel, switches and stars, shown or hidden.</summary>
+    private HashSet<Texture> PaintedPictures() =>
+        _host.World.Objects
+            .SelectMany(o => o.GetAll<UiImage>())
+            .Select(i => i.Sprite?.Texture)
+            .OfType<Texture>()
+            .Where(t => t.Name is "Card" or "Wheel" or "Pointer" or "SwitchOn" or "SwitchOff" or "StarLit" or "StarUnlit" or "PawPrint")
+            .ToHashSet(ReferenceEqualityComparer.Instance as IEqualityComparer<Texture>);
 }
