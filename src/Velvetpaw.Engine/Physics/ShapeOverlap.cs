@@ -36,7 +36,7 @@ internal static class ShapeOverlap
 
     private static bool SphereBox(Vector3 sphereCenter, float radius, Vector3 boxCenter, ColliderShape box)
     {
-        Quaternion rotation = box.Body.Body.Orientation;
+        Quaternion rotation = box.Shape.RigidBody.Orientation;
         var local = Vector3.Transform(sphereCenter - boxCenter, Quaternion.Conjugate(rotation));
         var half = box.HalfSize;
         var nearest = Vector3.Clamp(local, -half, half);
@@ -47,10 +47,10 @@ internal static class ShapeOverlap
     {
         var shapeA = a.Shape;
         var shapeB = b.Shape;
-        var orientationA = a.Body.Body.Orientation;
-        var orientationB = b.Body.Body.Orientation;
-        var positionA = a.Body.Body.Position;
-        var positionB = b.Body.Body.Position;
+        var orientationA = a.Shape.RigidBody.Orientation;
+        var orientationB = b.Shape.RigidBody.Orientation;
+        var positionA = a.Shape.RigidBody.Position;
+        var positionB = b.Shape.RigidBody.Position;
         return NarrowPhase.Overlap(in shapeA, in shapeB, in orientationA, in orientationB, in positionA, in positionB);
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 
 namespace Velvetpaw.Engine.Physics;
 
@@ -19,6 +20,7 @@ internal sealed class TriggerTracker
     private readonly Dictionary<ulong, int> _slots = new(new PairKeys());
     private readonly List<TouchingPair> _touching = [];
     private int _step = -1;
+    private bool _anyPlaced;
 
     /// <summary>Pairs that began touching in the last step, in registration order.</summary>
     public List<ColliderPair> Entered { get; } = [];
@@ -30,11 +32,11 @@ internal sealed class TriggerTracker
     public void BeginStep(DynamicTree tree, int step, IReadOnlyList<PhysicsBody> placed)
     {
         _step = step;
+        _anyPlaced = placed.Count > 0;
         Entered.Clear();
         foreach (ref var touching in CollectionsMarshal.AsSpan(_touching))
         {
-            var pair = touching.Pair;
-            if (pair.BothRegistered && pair.First.Body.MovedInStep != step && pair.Second.Body.MovedInStep != step)
+            if (touching.FirstBody.MovedInStep != step && touching.SecondBody.MovedInStep != step && touching.Pair.BothRegistered)
             {
                 touching.FoundInStep = step;
             }
@@ -52,17 +54,20 @@ internal sealed class TriggerTracker
     /// <summary>A potential pair with a trigger on one side, handed over by the broad phase during the step.</summary>
     public void Consider(ColliderShape a, ColliderShape b)
     {
-        var bodyA = a.Body;
-        var bodyB = b.Body;
+        // The library's own body data is at hand here; ours is looked at only when it must be.
+        var physicsA = a.Shape.RigidBody;
+        var physicsB = b.Shape.RigidBody;
 
         // A placed body looked around itself as the step began, and found every static collider
         // in its bounds there: the tree holds those where game code last put them.
-        if ((bodyA.PlacedInStep == _step && bodyB.Driver is null) || (bodyB.PlacedInStep == _step && bodyA.Driver is null))
+        if (_anyPlaced
+            && ((physicsB.MotionType == MotionType.Static && a.Body.PlacedInStep == _step)
+                || (physicsA.MotionType == MotionType.Static && b.Body.PlacedInStep == _step)))
         {
             return;
         }
 
-        if (bodyA.MovedInStep == _step || bodyB.MovedInStep == _step || a.Shape.RigidBody.IsActive || b.Shape.RigidBody.IsActive)
+        if (physicsA.IsActive || physicsB.IsActive || a.Body.MovedInStep == _step || b.Body.MovedInStep == _step)
         {
             Test(a, b);
         }
@@ -79,8 +84,13 @@ internal sealed class TriggerTracker
             var entry = touching[i];
             if (entry.FoundInStep == _step)
             {
-                touching[kept] = entry;
-                _slots[entry.Pair.Key] = kept++;
+                if (kept != i)
+                {
+                    touching[kept] = entry;
+                    _slots[entry.Pair.Key] = kept;
+                }
+
+                kept++;
                 continue;
             }
 
@@ -129,11 +139,12 @@ internal sealed class TriggerTracker
         }
 
         slot = _touching.Count;
-        _touching.Add(new TouchingPair(pair, _step));
+        _touching.Add(new TouchingPair(pair, pair.First.Body, pair.Second.Body, _step));
         Entered.Add(pair);
     }
 
-    private record struct TouchingPair(ColliderPair Pair, int FoundInStep);
+    /// <summary>A touching pair, with its bodies at hand for the test of which pairs rest.</summary>
+    private record struct TouchingPair(ColliderPair Pair, PhysicsBody FirstBody, PhysicsBody SecondBody, int FoundInStep);
 
     /// <summary>
     /// Pair keys hashed by all their bits: the two registration numbers are small and close
