@@ -185,8 +185,18 @@ public sealed class RoutineScheduler
 
     private void Advance(Routine routine)
     {
-        var moved = false;
-        _world.Guard.Run(routine.Owner, routine.Name, () => moved = routine.Iterator.MoveNext());
+        // Guarded here rather than through a closure, which would be garbage at every step.
+        bool moved;
+        try
+        {
+            moved = routine.Iterator.MoveNext();
+        }
+        catch (Exception e)
+        {
+            _world.Guard.Report(routine.Owner, routine.Name, e);
+            moved = false;
+        }
+
         if (!moved || routine.Ended)
         {
             routine.Ended = true;
