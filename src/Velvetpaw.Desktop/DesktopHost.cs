@@ -73,6 +73,7 @@ internal sealed class DesktopHost(
     public int Run()
     {
         var display = DisplayCheck.Probe();
+        using var probeConnection = display.Connection;
         if (display.Problem is { } problem)
         {
             return CannotOpen(problem);
@@ -95,7 +96,7 @@ internal sealed class DesktopHost(
         var fonts = new FontSet(world.Log);
         try
         {
-            return OpenWindowAndRun(size, frameTimes, firstScene, fonts);
+            return OpenWindowAndRun(size, frameTimes, firstScene, fonts, probeConnection);
         }
         finally
         {
@@ -118,7 +119,7 @@ internal sealed class DesktopHost(
         return true;
     }
 
-    private int OpenWindowAndRun(WindowSize size, FrameTimesFile? frameTimes, Task<bool> firstScene, FontSet fonts)
+    private int OpenWindowAndRun(WindowSize size, FrameTimesFile? frameTimes, Task<bool> firstScene, FontSet fonts, DisplayConnection? probeConnection)
     {
         RaylibLog.RouteTo(world.Log, options.Verbose, () =>
         {
@@ -129,6 +130,7 @@ internal sealed class DesktopHost(
         var flags = ConfigFlags.ResizableWindow | (options.Frames is null ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Width, size.Height, "Velvetpaw");
+        probeConnection?.Dispose();
         if (!Raylib.IsWindowReady())
         {
             return CannotOpen("The window library could not make it (OpenGL 3.3 may be missing); the log has its reasons.");

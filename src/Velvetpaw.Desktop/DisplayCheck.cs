@@ -6,7 +6,31 @@ namespace Velvetpaw.Desktop;
 /// <summary>What the display offers a window, found out before the window is made.</summary>
 /// <param name="Problem">What stands in the way of a window, or null when nothing does.</param>
 /// <param name="Screen">The size of the screen in pixels, when it is known.</param>
-internal readonly record struct DisplayReport(string? Problem, WindowSize? Screen);
+/// <param name="Connection">The probe's connection, left open for the window's maker to close once the window has its own.</param>
+internal readonly record struct DisplayReport(string? Problem, WindowSize? Screen, DisplayConnection? Connection = null);
+
+/// <summary>
+/// The probe's connection to the X display, kept open until the window has its own: an X server
+/// resets when its last client leaves and turns connections away while it does, so on a display
+/// with no other client (a virtual screen) a probe that hung up at once would have the window
+/// wait for a reset, or be turned away.
+/// </summary>
+internal sealed unsafe class DisplayConnection(nint x11, nint display) : IDisposable
+{
+    private bool _closed;
+
+    public void Dispose()
+    {
+        if (_closed)
+        {
+            return;
+        }
+
+        _closed = true;
+        ((delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay"))(display);
+        NativeLibrary.Free(x11);
+    }
+}
 
 /// <summary>
 /// Whether a window can be opened at all. raylib's window setup crashes the process when it finds
@@ -21,14 +45,16 @@ internal static unsafe class DisplayCheck
     /// <summary>The pause between two attempts, in milliseconds.</summary>
     private const int RetryPauseMs = 200;
 
-    public static DisplayReport Probe()
+    /// <summary>Tries the display DISPLAY names.</summary>
+    public static DisplayReport Probe() => Probe(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static DisplayReport Probe(string? name)
     {
         if (!OperatingSystem.IsLinux())
         {
             return new DisplayReport(null, null);
         }
 
-        var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
         {
             return Refused("DISPLAY is not set: there is no X display to open a window on (run it under xvfb-run for a virtual one).");
@@ -39,13 +65,18 @@ internal static unsafe class DisplayCheck
             return Refused("libX11.so.6 is missing: there is no X client library to open a window with.");
         }
 
+        var report = default(DisplayReport);
         try
         {
-            return Probe(x11, name);
+            report = Probe(x11, name);
+            return report;
         }
         finally
         {
-            NativeLibrary.Free(x11);
+            if (report.Connection is null)
+            {
+                NativeLibrary.Free(x11);
+            }
         }
     }
 
@@ -59,11 +90,20 @@ internal static unsafe class DisplayCheck
         var displayWidth = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayWidth");
         var displayHeight = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayHeight");
 
-        var display = open(0);
+        var named = System.Text.Encoding.UTF8.GetBytes(name + "\0");
+        nint Open()
+        {
+            fixed (byte* text = named)
+            {
+                return open((nint)text);
+            }
+        }
+
+        var display = Open();
         for (var attempt = 1; display == 0 && attempt < ConnectAttempts; attempt++)
         {
             Thread.Sleep(RetryPauseMs);
-            display = open(0);
+            display = Open();
         }
 
         if (display == 0)
@@ -71,6 +111,7 @@ internal static unsafe class DisplayCheck
             return Refused($"The X display \"{name}\" does not answer.");
         }
 
+        var held = false;
         try
         {
             int opcode, firstEvent, firstError;
@@ -84,11 +125,16 @@ internal static unsafe class DisplayCheck
             }
 
             var screen = defaultScreen(display);
-            return new DisplayReport(null, new WindowSize(displayWidth(display, screen), displayHeight(display, screen)));
+            var report = new DisplayReport(null, new WindowSize(displayWidth(display, screen), displayHeight(display, screen)), new DisplayConnection(x11, display));
+            held = true;
+            return report;
         }
         finally
         {
-            close(display);
+            if (!held)
+            {
+                close(display);
+            }
         }
     }
 

@@ -18,16 +18,25 @@ internal sealed class VirtualScreen : IDisposable
     /// <summary>The display's name, such as ":3".</summary>
     public string Display { get; }
 
-    public static VirtualScreen Start(params string[] options)
+    public static VirtualScreen Start(params string[] options) => Start(resets: false, options);
+
+    /// <summary>A screen that resets whenever its last client leaves, as a plain Xvfb (or xvfb-run) does.</summary>
+    public static VirtualScreen StartResetting() => Start(resets: true, []);
+
+    private static VirtualScreen Start(bool resets, string[] options)
     {
         var start = new ProcessStartInfo(Program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
 
-        // The server picks a free display number and writes it to the file descriptor named. It
-        // keeps running when its last client leaves, where it would otherwise reset and turn the
-        // next connection away meanwhile.
+        // The server picks a free display number and writes it to the file descriptor named. Unless
+        // asked to reset, it keeps running when its last client leaves, where it would otherwise
+        // reset and turn the next connection away meanwhile.
         start.ArgumentList.Add("-displayfd");
         start.ArgumentList.Add("1");
-        start.ArgumentList.Add("-noreset");
+        if (!resets)
+        {
+            start.ArgumentList.Add("-noreset");
+        }
+
         foreach (var option in options)
         {
             start.ArgumentList.Add(option);
