@@ -216,7 +216,7 @@ internal sealed class DesktopHost(
         using var windowFonts = fonts;
         using var scene = new SceneRenderer(textures, world.Log);
         using var sound = new SoundOut(world.Log, SoundDevices.OfThisMachine());
-        var ui = new UiRenderer(textures, fonts);
+        using var ui = new UiRenderer(textures, fonts);
         var pictures = new WindowPictures(world.Log, () => WallClock.Now);
         pictures.Answered += _pictureToast.Show;
         var requests = PictureRequests.Of(world);

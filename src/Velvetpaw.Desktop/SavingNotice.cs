@@ -34,7 +34,7 @@ internal static class SavingNotice
 
         var size = TextSize(width, height);
         var panel = Panel(width, height, ui.Fonts.Measure(text, size).X, size);
-        UiRenderer.Fill(panel, Background);
+        ui.Fill(panel, Background);
         var placement = new UiPlacement(new Vector2(panel.X, panel.Y), new Vector2(panel.Width, panel.Height), Vector2.Zero, 0f);
         ui.DrawText(text, placement, size, Color.White, TextAlignment.MiddleCenter, wrap: true);
     }

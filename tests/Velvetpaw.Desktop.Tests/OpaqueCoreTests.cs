@@ -43,6 +43,45 @@ public class OpaqueCoreTests
         }
     }
 
+    [Theory]
+    [InlineData("solid", "all")] // one colour: flat all over
+    [InlineData("card with a rim", "part")] // flat inside its rim
+    [InlineData("ring with a flag beside the centre", "none")] // no rectangle shrunk evenly round the centre misses the flag and the ring
+    public void TheFlatPartHoldsOnlyPixelsOfTheCentresColourWithARimOfThemRound(string name, string flat)
+    {
+        var picture = FlatPicture(name);
+
+        var found = OpaqueCore.FlatOf(picture.Pixels, picture.Width, picture.Height);
+
+        Assert.Equal(flat == "none", found is null);
+        if (found is not var (core, colour))
+        {
+            return;
+        }
+
+        Assert.Equal(Cream, colour);
+        var area = core.In(new PixelRect(0f, 0f, picture.Width, picture.Height));
+        Assert.Equal(flat == "all", area == new PixelRect(0f, 0f, picture.Width, picture.Height));
+        var margin = flat == "all" ? 0 : 1;
+        for (var y = (int)area.Y - margin; y < area.Y + area.Height + margin; y++)
+        {
+            for (var x = (int)area.X - margin; x < area.X + area.Width + margin; x++)
+            {
+                Assert.True(picture.GetPixel(x, y) == Cream, $"{name}: ({x}, {y}) in or next to the flat part {area} is another colour");
+            }
+        }
+
+        Assert.True(area.Width >= 20f && area.Height >= 20f, $"{name}: the flat part {area} keeps most of the middle");
+    }
+
+    [Fact]
+    public void APictureWithASeeThroughCentreHasNoFlatPart()
+    {
+        var picture = Paint("frame with a see-through middle");
+
+        Assert.Null(OpaqueCore.FlatOf(picture.Pixels, picture.Width, picture.Height));
+    }
+
     [Fact]
     public void OnlyWholeFullStrengthImagesCoverAndEachHidesOnlyWhatWasDrawnBeforeIt()
     {
@@ -58,7 +97,7 @@ public class OpaqueCoreTests
         Image(canvas, "Card", Vector2.Zero, new Vector2(400f, 300f));
         Image(canvas, "Button", Vector2.Zero, new Vector2(100f, 40f));
         using var fonts = new FontSet(new Log(), []);
-        var ui = new UiRenderer(new GpuTextures(), fonts);
+        using var ui = new UiRenderer(new GpuTextures(), fonts);
 
         var frame = ui.Collect(world, 1280, 720, coveredAfter: new PixelRect(600f, 300f, 20f, 20f));
 
@@ -75,6 +114,28 @@ public class OpaqueCoreTests
     {
         var element = UiRect.Place(canvas, name, new Vector2(0.5f, 0.5f), offset, size);
         element.Add<UiImage>(look);
+    }
+
+    private static readonly Color Cream = new(1f, 0.97f, 0.9f);
+
+    /// <summary>Pictures of 40×40 pixels, by name, cream where they are flat.</summary>
+    private static Texture FlatPicture(string name)
+    {
+        var dark = new Color(0.3f, 0.15f, 0.05f);
+        return new Texture(name, 40, 40).Paint((x, y) =>
+        {
+            var (dx, dy) = (Math.Min(x, 39 - x), Math.Min(y, 39 - y));
+            var fromCentre = MathF.Sqrt(((x - 19.5f) * (x - 19.5f)) + ((y - 19.5f) * (y - 19.5f)));
+            return name switch
+            {
+                "solid" => Cream,
+                "card with a rim" => dx < 1 && dy < 1 ? Color.Clear : dx < 3 || dy < 3 ? dark : Cream,
+                // A pole from above the centre down to its left and a pennant to its upper right: the flat part lies below right.
+                "ring with a flag beside the centre" => fromCentre >= 17f ? Color.Clear : fromCentre >= 14f ? dark
+                    : (x is 17 or 18 && y is > 6 and < 22) || (x is > 18 and < 26 && y is > 6 and < 13) ? dark : Cream,
+                _ => Color.Clear,
+            };
+        });
     }
 
     private static Texture Paint(string name)

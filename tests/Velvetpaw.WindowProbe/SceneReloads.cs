@@ -51,7 +51,7 @@ internal static class SceneReloads
         using var textures = new GpuTextures();
         using var fonts = new FontSet(log);
         using var scene = new SceneRenderer(textures, log);
-        var ui = new UiRenderer(textures, fonts);
+        using var ui = new UiRenderer(textures, fonts);
         var uploads = new SceneUploads(textures, scene, fonts);
         world.Scenes.LoadNow(Level);
         uploads.Prepare(world);

@@ -127,13 +127,13 @@ internal sealed class KeyHints(ISettingsStore store, Func<string, string>? keyOf
         var (card, scale) = Card(width, height);
         if (!ui.WindowShaded)
         {
-            UiRenderer.FillAround(new PixelRect(0f, 0f, width, height), Covered(width, height), Palette.Shade);
+            ui.FillAround(new PixelRect(0f, 0f, width, height), Covered(width, height), Palette.Shade);
         }
 
         // The cream face, then its orange rim drawn outward from it: no pixel is painted twice.
         var face = new PixelRect(card.X + (4f * scale), card.Y + (4f * scale), card.Width - (8f * scale), card.Height - (8f * scale));
-        UiRenderer.FillRounded(face, 15f * scale, Palette.Cream);
-        UiRenderer.RimRounded(face, 15f * scale, 4f * scale, Palette.OrangeDark);
+        ui.FillRounded(face, 15f * scale, Palette.Cream);
+        ui.RimRounded(face, 15f * scale, 4f * scale, Palette.OrangeDark);
 
         var font = FontSize * scale;
         var row = RowHeight * scale;

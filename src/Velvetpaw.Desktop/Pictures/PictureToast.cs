@@ -41,7 +41,7 @@ internal sealed class PictureToast
         var size = SavingNotice.TextSize(width, height);
         var strip = SavingNotice.Panel(width, height, ui.Fonts.Measure(Text, size).X, size);
         strip = strip with { Y = height - strip.Y - strip.Height };
-        UiRenderer.Fill(strip, _failed ? Failed : Saved);
+        ui.Fill(strip, _failed ? Failed : Saved);
         ui.DrawText(Text, new UiPlacement(new Vector2(strip.X, strip.Y), new Vector2(strip.Width, strip.Height), Vector2.Zero, 0f), size, Color.White, TextAlignment.MiddleCenter, wrap: true);
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Ui;
 using Color = Velvetpaw.Engine.Core.Color;
 
@@ -9,9 +11,10 @@ namespace Velvetpaw.Desktop.Rendering;
 /// <summary>
 /// Draws over the 3D scene: first the canvases' images and texts in their order (with the focus
 /// ring round the focused button), then the immediate-mode GUI pass of the frame, then anything
-/// the desktop adds itself.
+/// the desktop adds itself. Plain colour (a shade, a plain rectangle, the flat middle of a card)
+/// is drawn without reading a texture, and written unblended where it is opaque.
 /// </summary>
-internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
+internal sealed class UiRenderer(GpuTextures textures, FontSet fonts) : IDisposable
 {
     private static readonly Color RingColor = new(1f, 0.85f, 0.3f);
     private static readonly Color RingEdge = new(0.2f, 0.1f, 0.05f, 0.85f);
@@ -20,6 +23,9 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
     // same from frame to frame, and laying one out makes lists, strings and arrays each time.
     private Dictionary<TextKey, LaidOutText> _laidOut = [];
     private Dictionary<TextKey, LaidOutText> _laidOutBefore = [];
+
+    private readonly PlainShader _plain = new();
+    private readonly ConditionalWeakTable<Texture, FlatPart> _flats = [];
 
     public FontSet Fonts => fonts;
 
@@ -69,7 +75,7 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
             {
                 case UiImageDrawable { FillMethod: FillMethod.None, Placement.Rotation: 0f } image:
                     // What an opaque picture drawn later hides is left out: a shade or card under a card costs only its visible part.
-                    FillAround(image.Placement, frame.LargestCoverOver(i, image.Rect), image.Color, textures.Get(image.Sprite?.Texture));
+                    DrawWhole(image, frame.LargestCoverOver(i, image.Rect));
                     WindowShaded |= IsShade(image, frame.Width, frame.Height);
                     break;
                 case UiImageDrawable image:
@@ -115,19 +121,72 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
         Rlgl.EnableBackfaceCulling();
     }
 
+    public void Dispose() => _plain.Dispose();
+
     /// <summary>A plain rectangle in window pixels.</summary>
-    public static void Fill(PixelRect area, Color color) =>
-        Polygon(Unturned(area), Corners, color, GpuTextures.White);
+    public void Fill(PixelRect area, Color color) => FillAround(area, null, color);
 
     /// <summary>A plain rectangle in window pixels but for <paramref name="hole"/>, which something opaque covers later.</summary>
-    public static void FillAround(PixelRect area, PixelRect? hole, Color color) =>
-        FillAround(Unturned(area), hole, color, GpuTextures.White);
+    public void FillAround(PixelRect area, PixelRect? hole, Color color) =>
+        _plain.Draw(color, () => FillAround(Unturned(area), hole, color, GpuTextures.White));
 
     /// <summary>The window pixels an image hides completely: the opaque core of its picture, when it is drawn whole, unturned and at full strength.</summary>
     private PixelRect? CoverOf(UiImageDrawable image) =>
         image is { FillMethod: FillMethod.None, Color.A: >= 1f, Placement.Rotation: 0f } && textures.CoreOf(image.Sprite?.Texture) is { } core
             ? core.In(image.Rect)
             : null;
+
+    /// <summary>
+    /// An unturned picture drawn whole but for the part <paramref name="hole"/> covers: its flat
+    /// middle, where it has one, as plain colour, and the rest of the picture round that.
+    /// </summary>
+    private void DrawWhole(UiImageDrawable image, PixelRect? hole)
+    {
+        var texture = textures.Get(image.Sprite?.Texture);
+        if (FlatOf(image.Sprite?.Texture) is not { Area: { } flat } part)
+        {
+            FillAround(image.Placement, hole, image.Color, texture);
+            return;
+        }
+
+        var middle = flat.In(image.Rect);
+        if (middle != image.Rect)
+        {
+            FillAround(image.Placement, middle, image.Color, texture);
+        }
+
+        FillAround(middle, hole, Tinted(part.Color, image.Color));
+    }
+
+    /// <summary>The flat middle of a picture (all of a plain rectangle), found once per picture.</summary>
+    private FlatPart FlatOf(Texture? texture)
+    {
+        if (texture is null)
+        {
+            return FlatPart.Plain;
+        }
+
+        if (!_flats.TryGetValue(texture, out var part) || part.Version != texture.Version)
+        {
+            var found = OpaqueCore.FlatOf(texture.Pixels, texture.Width, texture.Height);
+            part = new FlatPart(texture.Version, found?.Area, found?.Color ?? Color.White);
+            _flats.AddOrUpdate(texture, part);
+        }
+
+        return part;
+    }
+
+    /// <summary>A picture's pixel under a tint, both as bytes, multiplied as the window library's shader would: the same colour on screen.</summary>
+    private static Color Tinted(Color pixel, Color tint)
+    {
+        static float Times(float a, float b) => MathF.Round(Color.ToByte(a) * Color.ToByte(b) / 255f) / 255f;
+        return new Color(Times(pixel.R, tint.R), Times(pixel.G, tint.G), Times(pixel.B, tint.B), Times(pixel.A, tint.A));
+    }
+
+    private sealed record FlatPart(int Version, OpaqueCore? Area, Color Color)
+    {
+        public static readonly FlatPart Plain = new(0, OpaqueCore.Whole, Color.White);
+    }
 
     /// <summary>An unturned picture over its rectangle but for the part <paramref name="hole"/> covers, as up to four bands round it.</summary>
     private static void FillAround(UiPlacement placement, PixelRect? hole, Color color, Texture2D texture)
@@ -159,18 +218,12 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts)
     }
 
     /// <summary>A rectangle with round corners of <paramref name="radius"/> pixels.</summary>
-    public static void FillRounded(PixelRect area, float radius, Color color)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Raylib.DrawRectangleRounded(ToRaylib(area), Roundness(area, radius), 8, color.ToRaylib());
-    }
+    public void FillRounded(PixelRect area, float radius, Color color) =>
+        _plain.Draw(color, () => Raylib.DrawRectangleRounded(ToRaylib(area), Roundness(area, radius), 8, color.ToRaylib()));
 
     /// <summary>A rim of <paramref name="width"/> pixels round the outside of a rectangle with round corners of <paramref name="radius"/> pixels.</summary>
-    public static void RimRounded(PixelRect area, float radius, float width, Color color)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Raylib.DrawRectangleRoundedLinesEx(ToRaylib(area), Roundness(area, radius), 8, width, color.ToRaylib());
-    }
+    public void RimRounded(PixelRect area, float radius, float width, Color color) =>
+        _plain.Draw(color, () => Raylib.DrawRectangleRoundedLinesEx(ToRaylib(area), Roundness(area, radius), 8, width, color.ToRaylib()));
 
     /// <summary>Lays out and draws text in a placed rectangle.</summary>
     public void DrawText(string text, UiPlacement placement, float size, Color color, TextAlignment alignment, bool wrap)
