@@ -77,18 +77,29 @@ internal sealed class GpuMeshes : IDisposable
         _entries.Clear();
     }
 
-    private static RaylibMesh Upload(MeshChunk chunk)
+    /// <summary>
+    /// Hands the chunk's vertices to the graphics card from its own arrays and keeps no copy of
+    /// them here. The indices are kept: the window library draws a mesh by its indices only while
+    /// it holds them, and frees them with it.
+    /// </summary>
+    private static unsafe RaylibMesh Upload(MeshChunk chunk)
     {
         var gpu = new RaylibMesh(chunk.Vertices.Length, chunk.Indices.Length / 3);
-        gpu.AllocVertices();
-        gpu.AllocNormals();
-        gpu.AllocTexCoords();
         gpu.AllocIndices();
-        chunk.Vertices.CopyTo(gpu.VerticesAs<Vector3>());
-        chunk.Normals.CopyTo(gpu.NormalsAs<Vector3>());
-        chunk.Uvs.CopyTo(gpu.TexCoordsAs<Vector2>());
         chunk.Indices.CopyTo(gpu.IndicesAs<ushort>());
-        Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        fixed (Vector3* vertices = chunk.Vertices)
+        fixed (Vector3* normals = chunk.Normals)
+        fixed (Vector2* uvs = chunk.Uvs)
+        {
+            gpu.Vertices = (float*)vertices;
+            gpu.Normals = (float*)normals;
+            gpu.TexCoords = (float*)uvs;
+            Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        }
+
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
         return gpu;
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Velvetpaw.Engine.Rendering;
 
@@ -17,7 +18,6 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly ConditionalWeakTable<Texture, Core> _cores = [];
-    private byte[] _pixels = [];
     private long _frame;
 
     /// <summary>raylib's 1×1 white texture, for surfaces without a picture.</summary>
@@ -118,24 +118,22 @@ internal sealed unsafe class GpuTextures : IDisposable
         return uploaded;
     }
 
-    private Texture2D Upload(Texture texture, bool mipmapped)
+    /// <summary>The picture goes to the graphics card from a buffer freed at once: no copy of it stays on this side.</summary>
+    private static Texture2D Upload(Texture texture, bool mipmapped)
     {
         var (width, height) = (texture.Width, texture.Height);
         var size = mipmapped ? MipChain.Bytes(width, height) : width * height * 4;
-        if (_pixels.Length < size)
-        {
-            _pixels = new byte[size];
-        }
-
-        RaylibColors.WriteRgba(texture.Pixels, _pixels);
-        if (mipmapped)
-        {
-            MipChain.Build(_pixels.AsSpan(0, size), width, height);
-        }
-
+        var data = (byte*)NativeMemory.Alloc((nuint)size);
         Texture2D gpu;
-        fixed (byte* data = _pixels)
+        try
         {
+            var pixels = new Span<byte>(data, size);
+            RaylibColors.WriteRgba(texture.Pixels, pixels);
+            if (mipmapped)
+            {
+                MipChain.Build(pixels, width, height);
+            }
+
             var image = new Image
             {
                 Data = data,
@@ -145,6 +143,10 @@ internal sealed unsafe class GpuTextures : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(data);
         }
 
         Raylib.SetTextureFilter(gpu, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
