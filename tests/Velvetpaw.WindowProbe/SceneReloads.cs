@@ -15,7 +15,10 @@ internal static class SceneReloads
     private const int Height = 180;
     private const int FramesPerLoad = 20;
 
-    /// <summary>Prints "LOADS textures TEXTURES meshes MESHES replaced REPLACED" for each number of loads asked, all in one window.</summary>
+    /// <summary>
+    /// Prints "LOADS textures TEXTURES meshes MESHES replaced REPLACED kept KEPT" for each number of
+    /// loads asked, all in one window; KEPT counts the objects of earlier loads still in memory.
+    /// </summary>
     public static void Report(IEnumerable<int> loadCounts)
     {
         Raylib.InitWindow(Width, Height, "Velvetpaw scene upload test");
@@ -28,8 +31,8 @@ internal static class SceneReloads
         {
             foreach (var loads in loadCounts)
             {
-                var (textures, meshes, replaced) = GraphicsCardAfter(loads);
-                Console.WriteLine($"{loads} textures {textures} meshes {meshes} replaced {replaced}");
+                var (textures, meshes, replaced, kept) = GraphicsCardAfter(loads);
+                Console.WriteLine($"{loads} textures {textures} meshes {meshes} replaced {replaced} kept {kept}");
             }
         }
         finally
@@ -38,8 +41,11 @@ internal static class SceneReloads
         }
     }
 
-    /// <summary>Plays the level, reloading it <paramref name="loads"/> times, and counts what the graphics card holds half way to the next load.</summary>
-    private static (int Textures, int Meshes, int Replaced) GraphicsCardAfter(int loads)
+    /// <summary>
+    /// Plays the level, reloading it <paramref name="loads"/> times, and counts what the graphics
+    /// card holds half way to the next load, and how many objects of earlier loads the memory holds.
+    /// </summary>
+    private static (int Textures, int Meshes, int Replaced, int Kept) GraphicsCardAfter(int loads)
     {
         var lines = new MemoryLogSink();
         var log = new Log();
@@ -55,8 +61,10 @@ internal static class SceneReloads
         var uploads = new SceneUploads(textures, scene, fonts);
         world.Scenes.LoadNow(Level);
         uploads.Prepare(world);
+        var seen = new List<WeakReference<SceneObject>>();
         for (var frame = 0; frame < (loads * FramesPerLoad) + (FramesPerLoad / 2); frame++)
         {
+            Watch(world, seen);
             Raylib.BeginDrawing();
             uploads.Step(world, 1f / 60f, () =>
             {
@@ -67,9 +75,20 @@ internal static class SceneReloads
             Raylib.EndDrawing();
         }
 
+        var kept = seen.Count(r => r.TryGetTarget(out var earlier) && !world.Objects.Contains(earlier));
         world.End();
         var replaced = lines.Lines.Count(l => l.StartsWith($"Scene \"{Level}\" replaces", StringComparison.Ordinal));
-        return (textures.Count, scene.MeshCount, replaced);
+        return (textures.Count, scene.MeshCount, replaced, kept);
+    }
+
+    /// <summary>Notes, without holding it, the first object of each load that goes with the load.</summary>
+    private static void Watch(World world, List<WeakReference<SceneObject>> seen)
+    {
+        var first = world.Objects.First(o => !o.SurvivesSceneLoads);
+        if (seen.Count == 0 || !seen[^1].TryGetTarget(out var last) || last != first)
+        {
+            seen.Add(new WeakReference<SceneObject>(first));
+        }
     }
 
     public sealed class Reloader : Component
