@@ -1,10 +1,16 @@
 # Sourced by the frame scripts once they have set $kind: builds the game as it says ("publish",
-# as it ships, precompiled; "build", the plain build output) and sets $game to its program and
-# $out to a scratch folder that goes when the script ends.
+# precompiled; "build", the plain build output; "release", the player's natively compiled release
+# from tools/release.sh, unpacked) and sets $game to its program, $launch to what starts it
+# ("${launch[@]}" "$game" ...) and $out to a scratch folder that goes when the script ends.
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
-if [ "$kind" = build ]; then
+launch=(dotnet)
+if [ "$kind" = release ]; then
+  tar -xzf "$("$root/tools/release.sh" "$out")" -C "$out"
+  game=$(echo "$out"/velvetpaw-*/velvetpaw)
+  launch=()
+elif [ "$kind" = build ]; then
   dotnet build -c Release "$root/src/Velvetpaw.Desktop" -v q -nologo >/dev/null
   game="$root/src/Velvetpaw.Desktop/bin/Release/net10.0/Velvetpaw.Desktop.dll"
 else

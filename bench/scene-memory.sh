@@ -2,8 +2,10 @@
 # Resident memory of each scene left running in its window at its own 60 frames a second, beside a
 # bare window: every scene (all the main ones unless named) runs for the given seconds (60 unless
 # given) on a fresh data directory, and its resident set is read every 10 seconds. Prints, per
-# scene, the readings and their highest, and the bare window's highest.
-# Usage: xvfb-run -a -s "-screen 0 1920x1080x24" bench/scene-memory.sh [seconds] [publish|build] [size] [scene...]
+# scene, the readings and their highest, and the bare window's highest. The scenes and the bare
+# window run one after another, or all at once with AT_ONCE=1 (for long runs; the readings are
+# each process's own).
+# Usage: xvfb-run -a -s "-screen 0 1920x1080x24" bench/scene-memory.sh [seconds] [publish|build|release] [size] [scene...]
 set -euo pipefail
 seconds=${1:-60}
 kind=${2:-publish}
@@ -32,15 +34,28 @@ watch_memory() {
   printf '%s\n' "${readings[@]}"
 }
 
-echo "load before: $(cut -d' ' -f1-3 /proc/loadavg)"
-for scene in "${scenes[@]}"; do
-  dotnet "$game" --data-dir "$out/data-$RANDOM$RANDOM" --scene "$scene" --size "$size" >"$out/printed" 2>&1 &
+# Watches scene $1 (or the bare window, for "bare") and prints its line.
+run() {
+  local name=$1 printed="$out/printed-$1" readings
+  if [ "$name" = bare ]; then
+    # The bare window draws as fast as it can; an hour of frames outlasts the run.
+    dotnet "$bare" 100000000 "$size" >"$printed" 2>&1 &
+  else
+    "${launch[@]}" "$game" --data-dir "$out/data-$name" --scene "$name" --size "$size" >"$printed" 2>&1 &
+  fi
   readings=$(watch_memory $!)
-  echo "$scene: $(echo $readings) MiB, highest $(echo "$readings" | sort -n | tail -1)"
-  [ -n "$readings" ] || cat "$out/printed"
-done
-# The bare window draws as fast as it can; an hour of frames outlasts the run.
-dotnet "$bare" 100000000 "$size" >/dev/null 2>&1 &
-readings=$(watch_memory $!)
-echo "bare window: $(echo $readings) MiB, highest $(echo "$readings" | sort -n | tail -1)"
+  echo "$([ "$name" = bare ] && echo "bare window" || echo "$name"): $(echo $readings) MiB, highest $(echo "$readings" | sort -n | tail -1)"
+  [ -n "$readings" ] || cat "$printed"
+}
+
+echo "load before: $(cut -d' ' -f1-3 /proc/loadavg)"
+if [ "${AT_ONCE:-0}" = 1 ]; then
+  for name in "${scenes[@]}" bare; do
+    run "$name" >"$out/line-$name" &
+  done
+  wait
+  for name in "${scenes[@]}" bare; do cat "$out/line-$name"; done
+else
+  for name in "${scenes[@]}" bare; do run "$name"; done
+fi
 echo "load after: $(cut -d' ' -f1-3 /proc/loadavg)"
