@@ -7,7 +7,8 @@ out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
 launch=(dotnet)
 if [ "$kind" = release ]; then
-  tar -xzf "$("$root/tools/release.sh" "$out")" -C "$out"
+  archive=$("$root/tools/release.sh" "$out")
+  tar -xzf "$archive" -C "$out"
   game=$(echo "$out"/velvetpaw-*/velvetpaw)
   launch=()
 elif [ "$kind" = build ]; then
