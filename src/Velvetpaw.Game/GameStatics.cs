@@ -20,6 +20,19 @@ internal static class GameStatics
     [SuppressMessage("Usage", "CA2255", Justification = "Registering the reset as the assembly loads is what lets a world built without the game's content still reset its statics.")]
     internal static void Register() => StaticResets.Register(Reset);
 
+    /// <summary>
+    /// Clears a registered instance as it is destroyed: left registered, it would keep its whole
+    /// scene in memory until an instance of the next scene begins.
+    /// </summary>
+    internal static void Unregister<T>(ref T? registered, T instance)
+        where T : class
+    {
+        if (ReferenceEquals(registered, instance))
+        {
+            registered = null;
+        }
+    }
+
     private static void Reset()
     {
         Allads.instance = null;

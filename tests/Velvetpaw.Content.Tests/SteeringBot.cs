@@ -57,7 +57,8 @@ internal sealed class SteeringBot(HeadlessHost host)
         var frames = (int)(maxSeconds / host.FrameTime);
         for (var i = 0; i < frames; i++)
         {
-            if (DistanceTo(target) <= within || (stop?.Invoke() ?? false))
+            // A stop that came with a scene change comes first: the cat it steered has gone with its scene.
+            if ((stop?.Invoke() ?? false) || DistanceTo(target) <= within)
             {
                 Release();
                 return true;

@@ -82,6 +82,8 @@ public class CashItemsC : Component
         _RewardTxt!.Text = RewardMessage(CoinsGet);
     }
 
+    protected override void OnDestroyed() => GameStatics.Unregister(ref ins, this);
+
     protected override void OnBegin()
     {
         if (!ins.IsAlive())

@@ -167,6 +167,8 @@ public class InAppPurchase : Component
 
     public void BtnPlay() => World.Scenes.Load(SceneNames.LoadingScene);
 
+    protected override void OnDestroyed() => GameStatics.Unregister(ref ins, this);
+
     protected override void OnBegin()
     {
         if (!ins.IsAlive())

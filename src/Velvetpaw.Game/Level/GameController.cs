@@ -237,6 +237,8 @@ public sealed class GameController : Component
         Func_SetControll(false);
     }
 
+    protected override void OnDestroyed() => GameStatics.Unregister(ref ins, this);
+
     protected override void OnBegin()
     {
         if (!ins.IsAlive())

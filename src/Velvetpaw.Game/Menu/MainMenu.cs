@@ -212,6 +212,8 @@ public class MainMenu : Component
         }
     }
 
+    protected override void OnDestroyed() => GameStatics.Unregister(ref ins, this);
+
     protected override void OnBegin()
     {
         if (!ins.IsAlive())

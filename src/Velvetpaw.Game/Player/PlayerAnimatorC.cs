@@ -228,6 +228,8 @@ public sealed class PlayerAnimatorC : Component
         }
     }
 
+    protected override void OnDestroyed() => GameStatics.Unregister(ref ins, this);
+
     protected override void OnBegin()
     {
         if (!ins.IsAlive())
