@@ -19,8 +19,6 @@ internal sealed class PhysicsBody
     private readonly JHandle<RigidBodyData> _data;
     private readonly List<ColliderShape> _shapes = [];
     private Vector3 _shapeScale;
-    private JVector _syncedPosition;
-    private JQuaternion _syncedOrientation;
     private Vector3 _pendingForce;
     private bool _forceQueued;
     private bool _writingBack;
@@ -222,35 +220,24 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>
-    /// Writes the simulated pose into the transform, without taking it for a move by game code;
-    /// a body that moved is marked for <paramref name="nextStep"/>, whose trigger test sees the new pose.
+    /// Writes the simulated pose into <paramref name="transform"/>, this body's, without taking it
+    /// for a move by game code; the body is marked for <paramref name="nextStep"/>, whose trigger
+    /// test sees the new pose.
     /// </summary>
-    public void WritePoseBack(int nextStep)
+    public void WritePoseBack(Transform transform, bool moved, bool turned, JVector position, JQuaternion orientation, int nextStep)
     {
-        ref readonly var data = ref _data.Data;
-        var position = data.Position;
-        var orientation = data.Orientation;
-        var moved = position != _syncedPosition;
-        var turned = orientation != _syncedOrientation;
-        if (!moved && !turned)
-        {
-            return;
-        }
-
-        _syncedPosition = position;
-        _syncedOrientation = orientation;
         MovedInStep = nextStep;
         _writingBack = true;
         try
         {
             if (moved)
             {
-                _transform.Position = position;
+                transform.Position = position;
             }
 
             if (turned)
             {
-                _transform.Rotation = orientation;
+                transform.Rotation = orientation;
             }
         }
         finally
@@ -296,8 +283,7 @@ internal sealed class PhysicsBody
         ref var data = ref _data.Data;
         var moved = data.Position != position;
         var turned = data.Orientation != orientation;
-        _syncedPosition = position;
-        _syncedOrientation = orientation;
+        _physics.PoseSynced(this, position, orientation);
 
         // Each of the library's setters refits the body in the tree, where its pairs are taken
         // out and looked up afresh: a body both moved and turned gets its turn written in

@@ -240,6 +240,8 @@ public sealed class PhysicsWorld
 
     internal void DynamicChanged(PhysicsBody body) => _moving.Resort(body);
 
+    internal void PoseSynced(PhysicsBody body, JVector position, JQuaternion orientation) => _moving.Synced(body, position, orientation);
+
     /// <summary>
     /// Sweeps an upright capsule of <paramref name="self"/>'s object by <paramref name="motion"/>
     /// and finds the first solid collider of another object ahead. <paramref name="fraction"/> is
@@ -293,19 +295,16 @@ public sealed class PhysicsWorld
 
         _pushed.Clear();
         var pull = Gravity * seconds;
-        foreach (var body in _moving.Dynamic)
+        foreach (ref readonly var moving in _moving.Dynamic)
         {
-            body.ApplyGravity(pull);
+            moving.Body.ApplyGravity(pull);
         }
 
         _triggers.BeginStep(_jitter.DynamicTree, _step, _placed);
         _placed.Clear();
         _jitter.Step(seconds, multiThread: false);
         _triggers.EndStep();
-        foreach (var body in _moving.All)
-        {
-            body.WritePoseBack(_step + 1);
-        }
+        _moving.WritePosesBack(_step + 1);
 
         // From here on, moves made by the hooks below count toward the next step.
         _step++;
