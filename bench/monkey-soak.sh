@@ -70,8 +70,10 @@ monkey() {
       xdotool key "${tapped_keys[RANDOM % ${#tapped_keys[@]}]}"
       ;;
     6 | 7)
-      # Clicks keep off the top right corner, where the main menu's Quit button sits.
+      # Half the clicks go to the band along the bottom, where the menus' Play, Race and Home
+      # buttons sit; none to the top right corner, where the main menu's Quit button sits.
       x=$((RANDOM % width)) y=$((RANDOM % height))
+      if [ $((RANDOM % 2)) = 0 ]; then y=$((height * 83 / 100 + RANDOM % (height / 10))); fi
       if [ $x -gt $((width * 4 / 5)) ] && [ $y -lt $((height / 6)) ]; then y=$((y + height / 3)); fi
       xdotool mousemove "$x" "$y" click 1
       ;;
