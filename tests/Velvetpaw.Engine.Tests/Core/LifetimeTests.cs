@@ -98,6 +98,30 @@ public class LifetimeTests
         Assert.Contains("100 times", reports[2]);
     }
 
+    [Theory]
+    [InlineData("create", "OnCreate")]
+    [InlineData("enabled", "OnEnabled")]
+    [InlineData("begin", "OnBegin")]
+    [InlineData("disabled", "OnDisabled")]
+    [InlineData("destroyed", "OnDestroyed")]
+    public void AFailingLifeHookIsReportedByNameAndTheComponentLivesOn(string hook, string hookName)
+    {
+        using var host = new HeadlessHost();
+        var faulty = host.World.CreateObject("Faulty").Add<FailsInOneHook>(f => f.FailsIn = hook);
+        var fine = host.World.CreateObject("Fine").Add<Probe>();
+        host.Step();
+        faulty.SceneObject.Destroy();
+        fine.SceneObject.Destroy();
+        host.Step();
+
+        Assert.Equal(
+            ["probe:create@0", "probe:enabled@0", "probe:begin@1", "probe:frame@1", "probe:gui@1", "probe:frame@2", "probe:gui@2", "probe:disabled@2", "probe:destroyed@2"],
+            faulty.Journal.Where(j => !j.Contains("physics")));
+        Assert.Equal(faulty.Journal, fine.Journal);
+        Assert.Single(host.LogLines, l => l.Contains("FailsInOneHook on \"Faulty\" during " + hookName, StringComparison.Ordinal));
+        Assert.DoesNotContain(host.LogLines, l => l.Contains("\"Fine\"", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ACopyWithALifespanIsRemovedWhenItRunsOutAndItsTemplateStays()
     {
@@ -125,6 +149,30 @@ public class LifetimeTests
             {
                 Target!.Destroy();
                 SawTargetAfterDestroy = World.Find("Child") is not null && Target.IsAlive();
+            }
+        }
+    }
+
+    private sealed class FailsInOneHook : Probe
+    {
+        public string FailsIn = "";
+
+        protected internal override void OnCreate() => NoteOrFail("create");
+
+        protected internal override void OnEnabled() => NoteOrFail("enabled");
+
+        protected internal override void OnBegin() => NoteOrFail("begin");
+
+        protected internal override void OnDisabled() => NoteOrFail("disabled");
+
+        protected internal override void OnDestroyed() => NoteOrFail("destroyed");
+
+        private void NoteOrFail(string hook)
+        {
+            Note(hook);
+            if (hook == FailsIn)
+            {
+                throw new InvalidOperationException($"fails in {hook}");
             }
         }
     }
