@@ -90,7 +90,8 @@ internal sealed class DesktopHost(
         DisplayLoss.Handle(DisplayLost);
         world.Links.Opener = new SystemLinkOpener();
         WindowSettings.Of(world).KeyPanelRequested += () => _keyHints.Value.Show();
-        var firstScene = Task.Run(LoadFirstScene);
+        var physicsWarmUp = Task.Run(PhysicsWarmUp.Run);
+        var firstScene = Task.Run(() => LoadFirstScene(physicsWarmUp));
 
         // Its glyph atlas is made on a worker while the window opens too; only the upload waits for the window.
         var fonts = new FontSet(world.Log);
@@ -105,12 +106,14 @@ internal sealed class DesktopHost(
         }
     }
 
-    /// <summary>On a worker while the window opens: the physics warm-up, then the store, then the first scene; false when the store cannot be used.</summary>
-    private bool LoadFirstScene()
+    /// <summary>On a worker while the window opens: the store, then the first scene once the physics warm-up beside it is done; false when the store cannot be used.</summary>
+    private bool LoadFirstScene(Task physicsWarmUp)
     {
-        // The warm-up comes first: the physics library numbers bodies from one unguarded counter.
-        PhysicsWarmUp.Run();
-        if (storeReady?.Invoke() == false)
+        var storeUsable = storeReady?.Invoke() != false;
+
+        // The physics library numbers bodies from one unguarded counter: its warm-up ends before any scene makes one.
+        physicsWarmUp.GetAwaiter().GetResult();
+        if (!storeUsable)
         {
             return false;
         }
