@@ -4,7 +4,7 @@ using Velvetpaw.WindowProbe;
 
 // The window tests' child process. Each check opens a window of its own, draws, and prints or saves
 // what the test reads; the test makes the assertions.
-// Usage: Velvetpaw.WindowProbe axes FILE | shadow FILE | covered FILE | pane FILE | fog FILE | text FILE | reloads N... | clicks
+// Usage: Velvetpaw.WindowProbe axes FILE | shadow FILE | covered FILE | pane FILE | fog FILE | ui FILE | text FILE | reloads N... | clicks
 if (DisplayCheck.Probe().Problem is { } problem)
 {
     Console.Error.WriteLine($"The window probe cannot open its window. {problem}");
@@ -38,6 +38,9 @@ switch (args)
     case ["fog", var file]:
         RendererScenes.Save(RendererScenes.Fog(), file);
         return 0;
+    case ["ui", var file]:
+        UiPicture.Save(file);
+        return 0;
     case ["text", var file]:
         TextPicture.Save(file);
         return 0;
@@ -48,6 +51,6 @@ switch (args)
         Console.WriteLine(RawClicks.Report());
         return 0;
     default:
-        Console.Error.WriteLine("Usage: Velvetpaw.WindowProbe axes FILE | shadow FILE | covered FILE | pane FILE | fog FILE | text FILE | reloads N... | clicks");
+        Console.Error.WriteLine("Usage: Velvetpaw.WindowProbe axes FILE | shadow FILE | covered FILE | pane FILE | fog FILE | ui FILE | text FILE | reloads N... | clicks");
         return 2;
 }
