@@ -52,16 +52,21 @@ time_ms() {
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 # One untimed run of each warms the disk cache and makes the data directory, as a player's first
-# start does (with the list of methods a start compiles, which the runtime compiles ahead from then on).
+# start does (with the list of methods a start compiles, which the runtime compiles ahead from then
+# on). Each round also times a first start, on a data directory of its own.
 time_ms "${bare[@]}" >/dev/null
 time_ms "${game[@]}" --data-dir "$data" --frames 1 >/dev/null
-game_times=() bare_times=()
-for _ in $(seq "$runs"); do
+game_times=() bare_times=() first_times=()
+for round in $(seq "$runs"); do
   bare_times+=($(time_ms "${bare[@]}"))
   game_times+=($(time_ms "${game[@]}" --data-dir "$data" --frames 1))
+  first_times+=($(time_ms "${game[@]}" --data-dir "$out/first-$round" --frames 1))
 done
 game_median=$(printf '%s\n' "${game_times[@]}" | median)
+first_median=$(printf '%s\n' "${first_times[@]}" | median)
 bare_median=$(printf '%s\n' "${bare_times[@]}" | median)
+ratio() { awk -v g="$1" -v b="$bare_median" 'BEGIN { printf "%.2f", g / b }'; }
 echo "game ms: ${game_times[*]}"
+echo "first start ms: ${first_times[*]}"
 echo "bare ms: ${bare_times[*]}"
-echo "median game ${game_median} ms, bare ${bare_median} ms, ratio $(awk -v g="$game_median" -v b="$bare_median" 'BEGIN { printf "%.2f", g / b }')"
+echo "median game ${game_median} ms, bare ${bare_median} ms, ratio $(ratio "$game_median"); first start ${first_median} ms, ratio $(ratio "$first_median")"
