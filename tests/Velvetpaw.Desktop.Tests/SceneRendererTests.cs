@@ -44,13 +44,14 @@ public sealed class SceneRendererTests : IDisposable
     [DisplayFact]
     public void PixelsCoveredByAnOpaquePictureAreLeftOutAndTheRestIsDrawn()
     {
-        // A red wall fills the view; the probe covers most of the window's left half.
-        var picture = Render("covered");
+        // A red wall fills the view, a green cube before it; the probe covers most of the window's left half, the cube with it.
+        var picture = Render("covered", out var printed);
 
         var (width, height) = (picture.GetLength(1), picture.GetLength(0));
         Assert.True(picture[height / 2, width / 4].R < 20, $"a covered pixel keeps the background: {picture[height / 2, width / 4]}");
         Assert.True(picture[height / 2, width * 3 / 4].R > 200, $"an uncovered pixel shows the wall: {picture[height / 2, width * 3 / 4]}");
         Assert.True(picture[4, width / 4].R > 200, $"the margin round the covered area shows the wall: {picture[4, width / 4]}");
+        Assert.Contains("Drew 1 meshes.", printed);
     }
 
     [DisplayFact]
@@ -80,10 +81,13 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     /// <summary>The probe's world of that name, drawn once in the probe's window.</summary>
-    private Color[,] Render(string scene)
+    private Color[,] Render(string scene) => Render(scene, out _);
+
+    /// <summary>The probe's world of that name, drawn once in the probe's window, and what the probe printed.</summary>
+    private Color[,] Render(string scene, out string printed)
     {
         var file = Path.Combine(_folder, scene + ".png");
-        var (exitCode, printed) = ProgramProcess.Probe(scene, file);
+        (var exitCode, printed) = ProgramProcess.Probe(scene, file);
         Assert.True(exitCode == 0, $"The probe ended with {exitCode}:\n{printed}");
         return Picture.Read(file);
     }

@@ -30,7 +30,7 @@ switch (args)
         RendererScenes.Save(RendererScenes.ShadowAndParticles(), file);
         return 0;
     case ["covered", var file]:
-        RendererScenes.Save(RendererScenes.Wall(), file, [RendererScenes.CoveredArea]);
+        RendererScenes.Save(RendererScenes.WallWithCubeUnderTheCover(), file, [RendererScenes.CoveredArea]);
         return 0;
     case ["pane", var file]:
         RendererScenes.Save(RendererScenes.Pane(), file);

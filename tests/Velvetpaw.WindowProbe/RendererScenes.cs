@@ -72,6 +72,14 @@ internal static class RendererScenes
         return world;
     }
 
+    /// <summary>The red wall with a green cube before it, small and far enough to lie wholly inside <see cref="CoveredArea"/>.</summary>
+    public static World WallWithCubeUnderTheCover()
+    {
+        var world = Wall();
+        Cube(world, new Vector3(-1.2f, 0f, 3f), Color.Green);
+        return world;
+    }
+
     /// <summary>
     /// The red wall behind a pane whose picture is clear on its left half and opaque blue on its
     /// right, and a green cube standing before the pane.
@@ -112,7 +120,7 @@ internal static class RendererScenes
     /// Draws one frame of the world in a window of its own, leaving out the window pixels of
     /// <paramref name="covered"/>, and saves what the screen shows as a PNG.
     /// </summary>
-    public static void Save(World world, string file, IEnumerable<PixelRect>? covered = null)
+    public static void Save(World world, string file, IReadOnlyList<PixelRect>? covered = null)
     {
         Raylib.InitWindow(Width, Height, "Velvetpaw renderer test");
         if (!Raylib.IsWindowReady())
@@ -126,6 +134,7 @@ internal static class RendererScenes
             using var renderer = new SceneRenderer(textures, new Log());
             Raylib.BeginDrawing();
             renderer.Draw(world, Width, Height, covered);
+            Console.WriteLine($"Drew {renderer.DrawnCount} meshes.");
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             var saved = Raylib.ExportImage(image, file);

@@ -59,10 +59,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Clears the window to the camera's sky and draws the scene, but for the window pixels of
-    /// <paramref name="covered"/>, which something opaque is drawn over later; without a main
-    /// camera the window stays black.
+    /// <paramref name="covered"/>, which something opaque is drawn over later (a mesh wholly
+    /// behind one of them is not drawn at all); without a main camera the window stays black.
     /// </summary>
-    public void Draw(World world, int width, int height, IEnumerable<PixelRect>? covered = null)
+    public void Draw(World world, int width, int height, IReadOnlyList<PixelRect>? covered = null)
     {
         _drawList.Collect(world, (float)width / Math.Max(1, height));
         DrawnCount = 0;
@@ -98,6 +98,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (i == _drawList.OpaqueCount)
             {
                 Rlgl.EnableColorBlend();
+            }
+
+            if (covered is not null && Hidden(item, covered, width, height))
+            {
+                continue;
             }
 
             // A mirroring placement turns triangles around, and with them the side to cull.
@@ -191,6 +196,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private static int Index(bool yes) => yes ? 1 : 0;
+
+    /// <summary>Whether the item lies wholly inside one of the covered rectangles.</summary>
+    private bool Hidden(DrawItem item, IReadOnlyList<PixelRect> covered, int width, int height)
+    {
+        if (_drawList.WindowArea(item.WorldBounds, width, height) is not { } area)
+        {
+            return false;
+        }
+
+        foreach (var cover in covered)
+        {
+            if (area.X >= cover.X && area.Y >= cover.Y && area.X + area.Width <= cover.X + cover.Width && area.Y + area.Height <= cover.Y + cover.Height)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private void Draw(DrawItem item)
     {

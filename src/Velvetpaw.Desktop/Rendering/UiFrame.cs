@@ -9,7 +9,7 @@ internal readonly record struct UiCover(int Order, PixelRect Area);
 internal sealed record UiFrame(IReadOnlyList<UiDrawable> Drawables, int Width, int Height, IReadOnlyList<UiCover> Covers)
 {
     /// <summary>Window pixels the UI paints opaque: the 3D scene need not be drawn there.</summary>
-    public IEnumerable<PixelRect> Covered => Covers.Select(c => c.Area);
+    public IReadOnlyList<PixelRect> Covered { get; } = [.. Covers.Select(c => c.Area)];
 
     /// <summary>Of the opaque areas drawn after the drawable at <paramref name="order"/>, the one that hides most of <paramref name="rect"/>, if any does.</summary>
     public PixelRect? LargestCoverOver(int order, PixelRect rect)

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Effects;
+using Velvetpaw.Engine.Ui;
 
 namespace Velvetpaw.Engine.Rendering;
 
-/// <summary>One mesh to draw: what, with which look, and where; <paramref name="ReachesFog"/> when some of it may lie past the fog's start.</summary>
-public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 LocalToWorld, bool ReachesFog);
+/// <summary>One mesh to draw: what, with which look, where, within which bounds in the world; <paramref name="ReachesFog"/> when some of it may lie past the fog's start.</summary>
+public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 LocalToWorld, Bounds WorldBounds, bool ReachesFog);
 
 /// <summary>How the scene is lit: a direction the light travels, its colour at full strength, and ambient light.</summary>
 public readonly record struct SceneLighting(Vector3 Direction, Color Light, Color Ambient)
@@ -30,6 +31,9 @@ public sealed class SceneDrawList
 {
     /// <summary>A mesh whose bounds span less than this share of the picture's height is drawn by its coarse stand-in; below a quarter of it, by that one's, and so on.</summary>
     public const float CoarseBelowScreenShare = 0.05f;
+
+    /// <summary>A point nearer the eye's plane than this, units, is taken to reach it.</summary>
+    private const float NearestDepth = 1e-3f;
 
     private readonly List<(DrawItem Item, float Distance)> _opaque = [];
     private readonly List<(DrawItem Item, float Distance)> _seeThrough = [];
@@ -118,7 +122,7 @@ public sealed class SceneDrawList
             }
 
             var reach = bounds.Size.Length() * 0.5f;
-            var item = new DrawItem(mesh, material, renderer.LocalToWorld, centreDistance + reach > FogStart);
+            var item = new DrawItem(mesh, material, renderer.LocalToWorld, bounds, centreDistance + reach > FogStart);
             if (material.Color.A < 1f || material.MainTexture is { IsOpaque: false })
             {
                 _seeThrough.Add((item, centreDistance));
@@ -142,6 +146,34 @@ public sealed class SceneDrawList
         }
 
         CollectQuads(LiveRenderers.Of(world), camera.Transform, frustum);
+    }
+
+    /// <summary>
+    /// The rectangle of a picture <paramref name="width"/> × <paramref name="height"/> pixels (rows
+    /// from the top) that holds all of <paramref name="bounds"/> as this frame's camera sees them;
+    /// null when they reach to the eye's plane or behind it, where they could cover any pixel.
+    /// </summary>
+    public PixelRect? WindowArea(Bounds bounds, int width, int height)
+    {
+        var worldToClip = WorldToCamera * Projection;
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3(
+                (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+            var clip = Vector4.Transform(new Vector4(point, 1f), worldToClip);
+            if (clip.W <= NearestDepth)
+            {
+                return null;
+            }
+
+            var pixel = new Vector2(((clip.X / clip.W) + 1f) * 0.5f * width, (1f - (clip.Y / clip.W)) * 0.5f * height);
+            (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
+        }
+
+        return new PixelRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     /// <summary>About how much of the picture's height the bounds span, seen from <paramref name="distance"/> away.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velvetpaw.Engine.Core;
 using Velvetpaw.Engine.Effects;
 using Velvetpaw.Engine.Rendering;
+using Velvetpaw.Engine.Ui;
 
 namespace Velvetpaw.Engine.Tests.Rendering;
 
@@ -163,6 +164,22 @@ public class SceneDrawListTests
     }
 
     [Fact]
+    public void BoundsAheadAreFoundInTheWindowAndBoundsReachingBehindTheEyeAreNot()
+    {
+        // Square picture, 90° of view: at 10 units ahead the view is 20 units across.
+        Camera.FindMain(_world)!.FieldOfView = 90f;
+        _list.Collect(_world, 1f);
+
+        var ahead = _list.WindowArea(new Bounds(new Vector3(-1f, -1f, 10f), new Vector3(1f, 1f, 10f)), 200, 100);
+        var rightAndUp = _list.WindowArea(new Bounds(new Vector3(5f, 5f, 10f), new Vector3(5f, 5f, 10f)), 200, 100);
+        var behind = _list.WindowArea(new Bounds(new Vector3(-1f, -1f, -1f), new Vector3(1f, 1f, 10f)), 200, 100);
+
+        AssertClose(new PixelRect(90f, 45f, 20f, 10f), ahead!.Value);
+        AssertClose(new PixelRect(150f, 25f, 0f, 0f), rightAndUp!.Value);
+        Assert.Null(behind);
+    }
+
+    [Fact]
     public void TheLightComesFromTheEnabledDirectionalLightScaledByItsIntensity()
     {
         _list.Collect(_world, 1f);
@@ -246,6 +263,13 @@ public class SceneDrawListTests
         Assert.True(details[2].VertexCount < details[1].VertexCount && details[1].VertexCount * 3 < details[0].VertexCount);
         Assert.Same(details[steps], _list.Items.Single(i => i.Mesh != PrimitiveMeshes.Cube).Mesh);
         Assert.Contains(_list.Items, i => i.Mesh == PrimitiveMeshes.Cube);
+    }
+
+    private static void AssertClose(PixelRect expected, PixelRect actual)
+    {
+        float[] wanted = [expected.X, expected.Y, expected.Width, expected.Height];
+        float[] found = [actual.X, actual.Y, actual.Width, actual.Height];
+        Assert.True(wanted.Zip(found).All(p => MathF.Abs(p.First - p.Second) < 0.01f), $"{actual} where {expected} was wanted");
     }
 
     private ParticleEmitter Sparks(string name, Material material, Vector3 position)
