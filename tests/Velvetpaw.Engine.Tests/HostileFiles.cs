@@ -60,21 +60,24 @@ internal sealed class FullDisk : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
-    /// <summary>Writes a filler file until the disk takes no more.</summary>
+    /// <summary>Writes a filler file until the disk takes no more: a write refused for another reason (memory short on a busy machine) is tried again.</summary>
     public void Fill()
     {
         using var filler = new FileStream(File("filler"), FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
         var block = new byte[4096];
-        try
+        for (var refusals = 0; refusals < 100 && new DriveInfo(Path).AvailableFreeSpace > 0;)
         {
-            while (true)
+            try
             {
                 filler.Write(block);
             }
+            catch (IOException)
+            {
+                refusals++;
+            }
         }
-        catch (IOException)
-        {
-        }
+
+        Assert.Equal(0, new DriveInfo(Path).AvailableFreeSpace);
     }
 
     public void Dispose()
