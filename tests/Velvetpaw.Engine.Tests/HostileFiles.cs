@@ -82,7 +82,9 @@ internal sealed class FullDisk : IDisposable
 
     public void Dispose()
     {
-        HostileFiles.Run("umount", Path);
+        // Lazily: a process another test starts meanwhile holds a copy of this test's open files
+        // until it runs its program, and a plain unmount in that moment is refused as busy.
+        HostileFiles.Run("umount", "--lazy", Path);
         Directory.Delete(Path, recursive: true);
     }
 }
