@@ -19,7 +19,8 @@ for run in $(seq "$runs"); do
   for scene in "${scenes[@]}"; do
     for _ in 1 2 3; do
       data="$out/data-$run-$scene-$RANDOM"
-      if [ -n "$seed_data" ]; then cp -r "$seed_data" "$data"; rm -f "$data/velvetpaw.lock"; fi
+      # The copy's own log goes: its closing lines are of older runs.
+      if [ -n "$seed_data" ]; then cp -r "$seed_data" "$data"; rm -f "$data/velvetpaw.lock" "$data"/velvetpaw.log*; fi
       dotnet "$game" --data-dir "$data" --scene "$scene" --frames 300 --size "$size" >/dev/null 2>&1 && break
     done
     grep -o 'median frame time [0-9.]* ms, 95th percentile [0-9.]* ms, worst after the first [0-9.]* ms' "$data/velvetpaw.log" |
