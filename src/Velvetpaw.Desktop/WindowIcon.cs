@@ -59,8 +59,7 @@ internal static unsafe class WindowIcon
     public static bool Save(int size, string file)
     {
         var picture = Paint(size);
-        var bytes = RaylibColors.ToRgba(picture.Pixels);
-        fixed (byte* data = bytes)
+        fixed (Rgba8* data = picture.Pixels)
         {
             return Raylib.ExportImage(Picture(picture, data), file);
         }
@@ -69,15 +68,14 @@ internal static unsafe class WindowIcon
     /// <summary>Gives the open window <paramref name="picture"/> as its icon (the window library keeps a copy).</summary>
     public static void Apply(Texture picture)
     {
-        var bytes = RaylibColors.ToRgba(picture.Pixels);
-        fixed (byte* data = bytes)
+        fixed (Rgba8* data = picture.Pixels)
         {
             Raylib.SetWindowIcon(Picture(picture, data));
         }
     }
 
     /// <summary>The window library's view of the painted picture, over its pixels at <paramref name="data"/>.</summary>
-    private static Image Picture(Texture picture, byte* data) => new()
+    private static Image Picture(Texture picture, Rgba8* data) => new()
     {
         Data = data,
         Width = picture.Width,

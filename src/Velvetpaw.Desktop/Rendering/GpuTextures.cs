@@ -118,41 +118,52 @@ internal sealed unsafe class GpuTextures : IDisposable
         return uploaded;
     }
 
-    /// <summary>The picture goes to the graphics card from a buffer freed at once: no copy of it stays on this side.</summary>
+    /// <summary>
+    /// The picture's own bytes go to the graphics card as they are; a mipmapped one goes from a
+    /// buffer with its smaller levels, freed at once: no copy of it stays on this side.
+    /// </summary>
     private static Texture2D Upload(Texture texture, bool mipmapped)
     {
+        var gpu = mipmapped ? UploadMipmapped(texture) : UploadPlain(texture);
+        Raylib.SetTextureFilter(gpu, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, mipmapped ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return gpu;
+    }
+
+    private static Texture2D UploadPlain(Texture texture)
+    {
+        fixed (Rgba8* data = texture.Pixels)
+        {
+            return Raylib.LoadTextureFromImage(Picture(texture, data, levels: 1));
+        }
+    }
+
+    private static Texture2D UploadMipmapped(Texture texture)
+    {
         var (width, height) = (texture.Width, texture.Height);
-        var size = mipmapped ? MipChain.Bytes(width, height) : width * height * 4;
+        var size = MipChain.Bytes(width, height);
         var data = (byte*)NativeMemory.Alloc((nuint)size);
-        Texture2D gpu;
         try
         {
-            var pixels = new Span<byte>(data, size);
-            RaylibColors.WriteRgba(texture.Pixels, pixels);
-            if (mipmapped)
-            {
-                MipChain.Build(pixels, width, height);
-            }
-
-            var image = new Image
-            {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = mipmapped ? MipChain.Levels(width, height) : 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
+            var chain = new Span<byte>(data, size);
+            MemoryMarshal.AsBytes(texture.Pixels).CopyTo(chain);
+            MipChain.Build(chain, width, height);
+            return Raylib.LoadTextureFromImage(Picture(texture, data, MipChain.Levels(width, height)));
         }
         finally
         {
             NativeMemory.Free(data);
         }
-
-        Raylib.SetTextureFilter(gpu, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, mipmapped ? TextureWrap.Repeat : TextureWrap.Clamp);
-        return gpu;
     }
+
+    private static Image Picture(Texture texture, void* data, int levels) => new()
+    {
+        Data = data,
+        Width = texture.Width,
+        Height = texture.Height,
+        Mipmaps = levels,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
 
     private sealed record Core(int Version, OpaqueCore? Area);
 

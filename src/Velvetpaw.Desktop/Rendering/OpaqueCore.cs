@@ -1,4 +1,5 @@
 using Velvetpaw.Engine.Core;
+using Velvetpaw.Engine.Rendering;
 using Velvetpaw.Engine.Ui;
 
 namespace Velvetpaw.Desktop.Rendering;
@@ -16,30 +17,30 @@ internal readonly record struct OpaqueCore(float Left, float Top, float Right, f
     public static readonly OpaqueCore Whole = new(0f, 0f, 1f, 1f);
 
     /// <summary>The opaque core of the pixels, rows from the top; null when the centre is not opaque.</summary>
-    public static OpaqueCore? Of(ReadOnlySpan<Color> pixels, int width, int height) =>
-        width > 0 && height > 0 ? Around(pixels, width, height, static pixel => pixel.A >= 1f) : null;
+    public static OpaqueCore? Of(ReadOnlySpan<Rgba8> pixels, int width, int height) =>
+        width > 0 && height > 0 ? Around(pixels, width, height, static pixel => pixel.A == byte.MaxValue) : null;
 
     /// <summary>
     /// The opaque part round the centre that is all the centre's colour, and that colour; all of a
     /// picture of one colour, which filtering cannot change anywhere; null when the centre is not opaque.
     /// </summary>
-    public static (OpaqueCore Area, Color Color)? FlatOf(ReadOnlySpan<Color> pixels, int width, int height)
+    public static (OpaqueCore Area, Color Color)? FlatOf(ReadOnlySpan<Rgba8> pixels, int width, int height)
     {
-        if (width <= 0 || height <= 0 || pixels[(height / 2 * width) + (width / 2)] is not { A: >= 1f } centre)
+        if (width <= 0 || height <= 0 || pixels[(height / 2 * width) + (width / 2)] is not { A: byte.MaxValue } centre)
         {
             return null;
         }
 
         if (!pixels.ContainsAnyExcept(centre))
         {
-            return (Whole, centre);
+            return (Whole, centre.ToColor());
         }
 
-        return Around(pixels, width, height, pixel => pixel == centre) is { } area ? (area, centre) : null;
+        return Around(pixels, width, height, pixel => pixel == centre) is { } area ? (area, centre.ToColor()) : null;
     }
 
     /// <summary>The span through the centre of the pixels that <paramref name="fits"/>, shrunk until all inside do; null when the centre does not.</summary>
-    private static OpaqueCore? Around(ReadOnlySpan<Color> pixels, int width, int height, Func<Color, bool> fits)
+    private static OpaqueCore? Around(ReadOnlySpan<Rgba8> pixels, int width, int height, Func<Rgba8, bool> fits)
     {
         // Counts of pixels that do not fit above and left of each corner, so that any rectangle is checked at once.
         var clear = new int[(width + 1) * (height + 1)];
