@@ -59,7 +59,9 @@ public class OpaqueCoreTests
             return;
         }
 
-        Assert.Equal(Cream, colour);
+        // Read for the screen, the pixels keep their 8-bit form.
+        var cream = Rgba8.From(Cream).ToColor();
+        Assert.Equal(cream, colour);
         var area = core.In(new PixelRect(0f, 0f, picture.Width, picture.Height));
         Assert.Equal(flat == "all", area == new PixelRect(0f, 0f, picture.Width, picture.Height));
         var margin = flat == "all" ? 0 : 1;
@@ -67,7 +69,7 @@ public class OpaqueCoreTests
         {
             for (var x = (int)area.X - margin; x < area.X + area.Width + margin; x++)
             {
-                Assert.True(picture.GetPixel(x, y) == Cream, $"{name}: ({x}, {y}) in or next to the flat part {area} is another colour");
+                Assert.True(picture.GetPixel(x, y) == cream, $"{name}: ({x}, {y}) in or next to the flat part {area} is another colour");
             }
         }
 
