@@ -135,15 +135,8 @@ internal static class RendererScenes
             Raylib.BeginDrawing();
             renderer.Draw(world, Width, Height, covered);
             Console.WriteLine($"Drew {renderer.DrawnCount} meshes.");
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var saved = Raylib.ExportImage(image, file);
-            Raylib.UnloadImage(image);
+            ScreenPicture.Save(file);
             Raylib.EndDrawing();
-            if (!saved)
-            {
-                throw new IOException($"The picture could not be saved to {file}.");
-            }
         }
         finally
         {

@@ -27,15 +27,8 @@ internal static class TextPicture
             Raylib.ClearBackground(Color.Black);
             fonts.DrawLine("I", new Vector2(40f, 0f), 0f, 200f, Color.White);
             fonts.DrawLine("I", new Vector2(250f, 0f), 0f, 12f, Color.White);
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var saved = Raylib.ExportImage(image, file);
-            Raylib.UnloadImage(image);
+            ScreenPicture.Save(file);
             Raylib.EndDrawing();
-            if (!saved)
-            {
-                throw new IOException($"The picture could not be saved to {file}.");
-            }
         }
         finally
         {

@@ -46,15 +46,8 @@ internal static class UiPicture
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             ui.Draw(world, Width, Height);
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var saved = Raylib.ExportImage(image, file);
-            Raylib.UnloadImage(image);
+            ScreenPicture.Save(file);
             Raylib.EndDrawing();
-            if (!saved)
-            {
-                throw new IOException($"The picture could not be saved to {file}.");
-            }
         }
         finally
         {
