@@ -24,16 +24,16 @@ width=${size%x*}
 height=${size#*x}
 RANDOM=$seed
 
-# A virtual screen of the window's size on a free display; prints its number.
+# A virtual screen of the window's size on a free display; prints its number. It runs in a
+# subshell of its caller, so the screen's process id is kept in a file for the exit trap.
 start_screen() {
   local file="$out/display-$1"
   Xvfb -displayfd 3 -screen 0 "${size}x24" -nolisten tcp 3>"$file" >/dev/null 2>&1 &
-  screens+=($!)
+  echo $! >"$out/screen-$1.pid"
   while [ ! -s "$file" ]; do sleep 0.1; done
   cat "$file"
 }
-screens=()
-trap 'kill "${screens[@]}" 2>/dev/null || true; rm -rf "$out"' EXIT
+trap 'kill $(cat "$out"/screen-*.pid 2>/dev/null) 2>/dev/null || true; rm -rf "$out"' EXIT
 game_display=:$(start_screen game)
 bare_display=:$(start_screen bare)
 
