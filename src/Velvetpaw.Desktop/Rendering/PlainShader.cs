@@ -35,24 +35,26 @@ internal sealed class PlainShader : IDisposable
     private Shader? _shader;
 
     /// <summary>
-    /// Runs <paramref name="draw"/>, whose shapes are all of <paramref name="color"/>, with this
-    /// shader; an opaque colour is written over what lies under it, unblended.
+    /// Draws what follows, until <see cref="End"/>, with this shader: shapes all of
+    /// <paramref name="color"/>; an opaque colour is written over what lies under it, unblended.
     /// </summary>
-    public void Draw(Engine.Core.Color color, Action draw)
+    public void Begin(Engine.Core.Color color)
     {
         _shader ??= Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        var opaque = color.A >= 1f;
 
         // What is batched is drawn before the shader or the blending changes, as it was meant.
         Raylib.BeginShaderMode(_shader.Value);
-        if (opaque)
+        if (color.A >= 1f)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
         }
+    }
 
-        draw();
-        if (opaque)
+    /// <summary>Ends what <see cref="Begin"/> began with the same <paramref name="color"/>.</summary>
+    public void End(Engine.Core.Color color)
+    {
+        if (color.A >= 1f)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();

@@ -127,8 +127,12 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts) : IDisposa
     public void Fill(PixelRect area, Color color) => FillAround(area, null, color);
 
     /// <summary>A plain rectangle in window pixels but for <paramref name="hole"/>, which something opaque covers later.</summary>
-    public void FillAround(PixelRect area, PixelRect? hole, Color color) =>
-        _plain.Draw(color, () => FillAround(Unturned(area), hole, color, GpuTextures.White));
+    public void FillAround(PixelRect area, PixelRect? hole, Color color)
+    {
+        _plain.Begin(color);
+        FillAround(Unturned(area), hole, color, GpuTextures.White);
+        _plain.End(color);
+    }
 
     /// <summary>The window pixels an image hides completely: the opaque core of its picture, when it is drawn whole, unturned and at full strength.</summary>
     private PixelRect? CoverOf(UiImageDrawable image) =>
@@ -218,12 +222,20 @@ internal sealed class UiRenderer(GpuTextures textures, FontSet fonts) : IDisposa
     }
 
     /// <summary>A rectangle with round corners of <paramref name="radius"/> pixels.</summary>
-    public void FillRounded(PixelRect area, float radius, Color color) =>
-        _plain.Draw(color, () => Raylib.DrawRectangleRounded(ToRaylib(area), Roundness(area, radius), 8, color.ToRaylib()));
+    public void FillRounded(PixelRect area, float radius, Color color)
+    {
+        _plain.Begin(color);
+        Raylib.DrawRectangleRounded(ToRaylib(area), Roundness(area, radius), 8, color.ToRaylib());
+        _plain.End(color);
+    }
 
     /// <summary>A rim of <paramref name="width"/> pixels round the outside of a rectangle with round corners of <paramref name="radius"/> pixels.</summary>
-    public void RimRounded(PixelRect area, float radius, float width, Color color) =>
-        _plain.Draw(color, () => Raylib.DrawRectangleRoundedLinesEx(ToRaylib(area), Roundness(area, radius), 8, width, color.ToRaylib()));
+    public void RimRounded(PixelRect area, float radius, float width, Color color)
+    {
+        _plain.Begin(color);
+        Raylib.DrawRectangleRoundedLinesEx(ToRaylib(area), Roundness(area, radius), 8, width, color.ToRaylib());
+        _plain.End(color);
+    }
 
     /// <summary>Lays out and draws text in a placed rectangle.</summary>
     public void DrawText(string text, UiPlacement placement, float size, Color color, TextAlignment alignment, bool wrap)
